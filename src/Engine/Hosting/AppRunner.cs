@@ -1,0 +1,66 @@
+namespace Velmoran.Engine;
+
+/// <summary>
+/// Runs the game: opens the back end, boots, steps frames until the window closes (or the frame budget ends), then
+/// takes the quit path (pause, then quit) so that everything is saved.
+/// </summary>
+public static class AppRunner
+{
+    private static volatile bool _quitRequested;
+
+    public static IPlatformBackend? Backend { get; private set; }
+
+    /// <summary>Ends the run after the current frame through the normal quit path.</summary>
+    public static void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Called just before the last frame of a run with a frame budget is presented.</summary>
+    public static event Action<AppOptions>? LastFrame;
+
+    public static int Run(AppOptions options, IPlatformBackend backend, Action boot)
+    {
+        Backend = backend;
+        _quitRequested = false;
+        if (!backend.Open(out string? error))
+        {
+            Console.Error.WriteLine(error ?? "The game window could not be opened.");
+            backend.Dispose();
+            return 2;
+        }
+        try
+        {
+            MainThread.Reset();
+            boot();
+            bool minimized = false;
+            int frames = 0;
+            while (true)
+            {
+                float real = backend.BeginFrame(Input.Current);
+                if (backend.IsMinimized != minimized)
+                {
+                    minimized = backend.IsMinimized;
+                    GameLoop.SendPause(minimized);
+                }
+                if (backend.CloseRequested || _quitRequested) break;
+                if (minimized)
+                {
+                    // No frames while minimised: the game is paused and saved; poll the window slowly.
+                    Thread.Sleep(50);
+                    continue;
+                }
+                frames++;
+                bool last = options.Frames is { } budget && frames >= budget;
+                GameLoop.Step(real, real);
+                if (last) LastFrame?.Invoke(options);
+                backend.Present();
+                if (last) break;
+            }
+            GameLoop.SendQuit();
+            return 0;
+        }
+        finally
+        {
+            backend.Dispose();
+            Backend = null;
+        }
+    }
+}

@@ -1,0 +1,261 @@
+namespace Velmoran.Engine;
+
+/// <summary>
+/// The frame: one call of <see cref="Step(float, float)"/> runs every phase in a fixed order.
+/// </summary>
+/// <remarks>
+/// Order within a frame:
+/// <list type="number">
+/// <item>time advances (capped, never 0 after the first frame);</item>
+/// <item>main-thread hand-overs, then work queued for this frame's start, then scene loads requested earlier;</item>
+/// <item><see cref="FrameStarted"/> (input routing);</item>
+/// <item>first-frame steps of behaviours that have not started, then every update;</item>
+/// <item>routines waiting on a frame, seconds, a condition or an operation;</item>
+/// <item>late updates, then delayed destroys whose time has come;</item>
+/// <item><see cref="Rendering"/> (the draw), then routines waiting for the end of the frame, then
+/// <see cref="FrameEnded"/>;</item>
+/// <item>deferred destroys, then scene unloads.</item>
+/// </list>
+/// An exception from one hook is logged and the frame goes on.
+/// </remarks>
+public static class GameLoop
+{
+    private static readonly List<Behaviour> _behaviours = [];
+    private static readonly List<Routine> _routines = [];
+    private static readonly List<Entity> _entityDestroys = [];
+    private static readonly List<Component> _componentDestroys = [];
+    private static readonly List<DelayedDestroy> _delayed = [];
+    private static readonly List<(int Frame, Action Action)> _frameStart = [];
+    private static bool _behavioursDirty;
+
+    /// <summary>Input routing and other engine work before the updates.</summary>
+    public static event Action? FrameStarted;
+
+    /// <summary>The draw of the frame.</summary>
+    public static event Action? Rendering;
+
+    /// <summary>After drawing and the end-of-frame routines.</summary>
+    public static event Action? FrameEnded;
+
+    public static bool IsPaused { get; private set; }
+
+    public static bool HasQuit { get; private set; }
+
+    /// <summary>True while <see cref="Step(float, float)"/> runs.</summary>
+    public static bool InFrame { get; private set; }
+
+    public static int BehaviourCount => _behaviours.Count(b => !b.IsDestroyedCore);
+
+    public static void Step(float deltaTime) => Step(deltaTime, deltaTime);
+
+    /// <summary>Runs one frame with a frame time and the real time that passed.</summary>
+    public static void Step(float deltaTime, float realDeltaTime)
+    {
+        if (InFrame) throw new InvalidOperationException("A frame is already running.");
+        InFrame = true;
+        try
+        {
+            FrameTime.Advance(deltaTime);
+            FrameTime.RealtimeSinceStartup += Math.Max(0f, realDeltaTime);
+            MainThread.RunPending();
+            RunFrameStartWork();
+            Scenes.ProcessLoads();
+            Raise(FrameStarted, "frame start");
+
+            var snapshot = _behaviours.ToArray();
+            foreach (var b in snapshot)
+            {
+                if (b.Started || !b.IsActiveAndEnabled) continue;
+                b.Started = true;
+                Guard(b, b.OnFirstFrame);
+            }
+            foreach (var b in snapshot)
+                if (b.Started && b.IsActiveAndEnabled) Guard(b, b.OnUpdate);
+
+            foreach (var r in _routines.ToArray()) r.Advance(RoutinePhase.Update);
+
+            foreach (var b in snapshot)
+                if (b.Started && b.IsActiveAndEnabled) Guard(b, b.OnLateUpdate);
+
+            RunDelayedDestroys();
+            Raise(Rendering, "rendering");
+            foreach (var r in _routines.ToArray()) r.Advance(RoutinePhase.EndOfFrame);
+            Raise(FrameEnded, "frame end");
+
+            ProcessDestroys();
+            Scenes.ProcessUnloads();
+            Compact();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Tells every live behaviour that the application paused or resumed. Repeats are dropped.</summary>
+    public static void SendPause(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        foreach (var b in LiveBehaviours()) Guard(b, () => b.OnAppPause(paused));
+    }
+
+    public static void SendFocus(bool focused)
+    {
+        foreach (var b in LiveBehaviours()) Guard(b, () => b.OnAppFocus(focused));
+    }
+
+    /// <summary>The quit path: pause first (so everything saves), then quit. Runs once.</summary>
+    public static void SendQuit()
+    {
+        if (HasQuit) return;
+        SendPause(true);
+        HasQuit = true;
+        foreach (var b in LiveBehaviours()) Guard(b, b.OnAppQuit);
+    }
+
+    /// <summary>Clears the whole world: scenes, entities, routines, templates, content, time. For tests and start-up.</summary>
+    public static void Reset()
+    {
+        Scenes.Reset();
+        _behaviours.Clear();
+        _routines.Clear();
+        _entityDestroys.Clear();
+        _componentDestroys.Clear();
+        _delayed.Clear();
+        _frameStart.Clear();
+        FrameStarted = null;
+        Rendering = null;
+        FrameEnded = null;
+        IsPaused = false;
+        HasQuit = false;
+        InFrame = false;
+        Templates.Reset();
+        Content.Reset();
+        MainThread.Reset();
+        FrameTime.Reset();
+    }
+
+    internal static void Guard(Component owner, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(owner.ToString(), e);
+        }
+    }
+
+    internal static void Register(Component component)
+    {
+        if (component is Behaviour b) _behaviours.Add(b);
+    }
+
+    internal static void Unregister(Component component)
+    {
+        if (component is Behaviour) _behavioursDirty = true;
+    }
+
+    internal static void AddRoutine(Routine routine) => _routines.Add(routine);
+
+    internal static void StopRoutinesOf(Behaviour owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    internal static void StopRoutinesOf(Entity entity)
+    {
+        foreach (var r in _routines)
+            if (r.Owner.Entity == entity) r.Stop();
+    }
+
+    internal static void QueueDestroy(Entity entity) => _entityDestroys.Add(entity);
+
+    internal static void QueueDestroy(Component component) => _componentDestroys.Add(component);
+
+    internal static void QueueDelayedDestroy(Entity? entity, Component? component, float delay) =>
+        _delayed.Add(new DelayedDestroy(entity, component, FrameTime.Time + delay));
+
+    /// <summary>Runs an action at the start of the first frame after the given one.</summary>
+    internal static void AtFrameStart(int afterFrame, Action action) => _frameStart.Add((afterFrame, action));
+
+    private static void RunFrameStartWork()
+    {
+        if (_frameStart.Count == 0) return;
+        var due = _frameStart.Where(w => w.Frame < FrameTime.FrameCount).ToArray();
+        _frameStart.RemoveAll(w => w.Frame < FrameTime.FrameCount);
+        foreach (var (_, action) in due)
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Exception("Frame-start work", e);
+            }
+        }
+    }
+
+    private static void RunDelayedDestroys()
+    {
+        if (_delayed.Count == 0) return;
+        foreach (var d in _delayed.ToArray())
+        {
+            if (FrameTime.Time + 1e-6 < d.At) continue;
+            _delayed.Remove(d);
+            if (d.Entity is not null) Entity.Destroy(d.Entity);
+            if (d.Component is not null) Entity.Destroy(d.Component);
+        }
+    }
+
+    private static void ProcessDestroys()
+    {
+        // Destroy hooks may destroy more; keep going until the queues are empty.
+        while (_componentDestroys.Count > 0 || _entityDestroys.Count > 0)
+        {
+            var components = _componentDestroys.ToArray();
+            _componentDestroys.Clear();
+            foreach (var c in components)
+                if (!c.IsDestroyedCore && c.Entity.IsAliveCore) c.DestroyNow();
+
+            var entities = _entityDestroys.ToArray();
+            _entityDestroys.Clear();
+            foreach (var e in entities) e.DestroyNow();
+        }
+    }
+
+    private static void Compact()
+    {
+        _routines.RemoveAll(r => r.IsDone);
+        if (_behavioursDirty)
+        {
+            _behaviours.RemoveAll(b => b.IsDestroyedCore);
+            _behavioursDirty = false;
+        }
+    }
+
+    private static IEnumerable<Behaviour> LiveBehaviours() =>
+        _behaviours.ToArray().Where(b => b.IsActiveAndEnabled);
+
+    private static void Raise(Action? handlers, string what)
+    {
+        if (handlers is null) return;
+        foreach (var h in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action)h)();
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"Engine {what}", e);
+            }
+        }
+    }
+
+    private sealed record DelayedDestroy(Entity? Entity, Component? Component, double At);
+}

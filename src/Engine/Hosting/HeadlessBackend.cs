@@ -1,0 +1,38 @@
+namespace Velmoran.Engine;
+
+/// <summary>
+/// No window, GPU or audio device: frames advance by a fixed step and everything else runs as in the window.
+/// Tests script window events through the settable properties.
+/// </summary>
+public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IPlatformBackend
+{
+    public string Name => "headless";
+
+    public bool IsHeadless => true;
+
+    public float FrameTimeStep { get; set; } = frameTime;
+
+    public bool CloseRequested { get; set; }
+
+    public bool IsMinimized { get; set; }
+
+    public bool Open(out string? error)
+    {
+        error = null;
+        return true;
+    }
+
+    public float BeginFrame(InputState input)
+    {
+        input.BeginFrame();
+        return FrameTimeStep;
+    }
+
+    public void Present()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,26 @@
+namespace Velmoran.Engine;
+
+/// <summary>
+/// The window (or its absence): frames, window events and input. Drawing hangs off
+/// <see cref="GameLoop.Rendering"/>; the back end presents the finished frame.
+/// </summary>
+public interface IPlatformBackend : IDisposable
+{
+    string Name { get; }
+
+    bool IsHeadless { get; }
+
+    /// <summary>Opens the window and devices; false with a one-line reason when that is impossible.</summary>
+    bool Open(out string? error);
+
+    /// <summary>Reads window events and input for the coming frame; returns the real seconds since the last one.</summary>
+    float BeginFrame(InputState input);
+
+    /// <summary>The player asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    bool IsMinimized { get; }
+
+    /// <summary>Shows the frame that was drawn.</summary>
+    void Present();
+}

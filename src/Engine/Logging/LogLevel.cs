@@ -1,0 +1,9 @@
+namespace Velmoran.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+
+namespace Velmoran.Engine;
+
+/// <summary>
+/// A component with a frame lifecycle and routines.
+/// </summary>
+/// <remarks>
+/// Order for one behaviour: <see cref="Component.OnCreate"/> (inside add-component), <see cref="OnEnabled"/>,
+/// then on its first frame while active and enabled <see cref="OnFirstFrame"/> before its first
+/// <see cref="OnUpdate"/>; <see cref="OnLateUpdate"/> after every update and routine of the frame;
+/// <see cref="OnDisabled"/> and <see cref="Component.OnDestroyed"/> at the end. An exception in any hook is logged
+/// and the frame goes on.
+/// </remarks>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    /// <summary>Whether the behaviour updates; a disabled one keeps its routines but gets no frame steps.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyedCore || !Entity.ActiveInHierarchy) return;
+            if (value) GameLoop.Guard(this, OnEnabled);
+            else GameLoop.Guard(this, OnDisabled);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && IsAliveCore && Entity.ActiveInHierarchy;
+
+    internal bool Started { get; set; }
+
+    /// <summary>Runs when the behaviour becomes enabled and active (also right after creation).</summary>
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    /// <summary>The first-frame step: once, before the first <see cref="OnUpdate"/>.</summary>
+    protected internal virtual void OnFirstFrame()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    protected internal virtual void OnAppPause(bool paused)
+    {
+    }
+
+    protected internal virtual void OnAppFocus(bool focused)
+    {
+    }
+
+    /// <summary>The application is quitting; the pause path has run before.</summary>
+    protected internal virtual void OnAppQuit()
+    {
+    }
+
+    /// <summary>
+    /// Starts a routine owned by this behaviour. It runs at once up to its first wait, then is resumed once per
+    /// frame; it pauses while the entity is inactive and ends when the behaviour or entity is destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (!IsAliveCore) throw new InvalidOperationException($"Cannot start a routine on the destroyed {this}.");
+        var routine = new Routine(this, body);
+        GameLoop.AddRoutine(routine);
+        routine.Advance(RoutinePhase.Immediate);
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines() => GameLoop.StopRoutinesOf(this);
+
+    internal override void RunCreate()
+    {
+        GameLoop.Guard(this, OnCreate);
+        if (!IsDestroyedCore && _enabled && Entity.ActiveInHierarchy) GameLoop.Guard(this, OnEnabled);
+    }
+
+    internal void HierarchyActiveChanged(bool nowActive)
+    {
+        if (!_enabled) return;
+        if (nowActive) GameLoop.Guard(this, OnEnabled);
+        else GameLoop.Guard(this, OnDisabled);
+    }
+
+    internal override void BeforeDestroy(bool wasActive)
+    {
+        if (_enabled && wasActive) GameLoop.Guard(this, OnDisabled);
+        GameLoop.StopRoutinesOf(this);
+    }
+}

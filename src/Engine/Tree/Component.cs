@@ -1,0 +1,73 @@
+namespace Velmoran.Engine;
+
+/// <summary>
+/// A part attached to an entity. The creation step (<see cref="OnCreate"/>) runs inside
+/// <see cref="Entity.AddComponent{T}"/>; <see cref="OnDestroyed"/> runs when the component or its entity goes.
+/// </summary>
+public abstract class Component
+{
+    private Entity? _entity;
+
+    public Entity Entity
+    {
+        get => _entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an entity.");
+        internal set => _entity = value;
+    }
+
+    public Transform Transform => Entity.Transform;
+
+    public string Name => Entity.Name;
+
+    /// <summary>False once the component or its entity is destroyed (a deferred destroy: at the end of that frame).</summary>
+    public bool IsAlive => IsAliveCore;
+
+    internal bool IsAliveCore => _entity is not null && !IsDestroyedCore && _entity.IsAliveCore;
+
+    internal bool IsDestroyedCore { get; private set; }
+
+    internal bool DestroyQueued { get; set; }
+
+    public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Entity.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        Entity.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => Entity.GetComponentInParent<T>();
+
+    /// <summary>The creation step: runs synchronously inside add-component.</summary>
+    protected virtual void OnCreate()
+    {
+    }
+
+    /// <summary>Runs once when the component or its entity is destroyed.</summary>
+    protected virtual void OnDestroyed()
+    {
+    }
+
+    internal virtual void RunCreate() => GameLoop.Guard(this, OnCreate);
+
+    internal virtual void RunDestroy(bool wasActive)
+    {
+        if (IsDestroyedCore) return;
+        BeforeDestroy(wasActive);
+        GameLoop.Guard(this, OnDestroyed);
+        IsDestroyedCore = true;
+        GameLoop.Unregister(this);
+    }
+
+    internal virtual void BeforeDestroy(bool wasActive)
+    {
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyedCore) return;
+        RunDestroy(Entity.ActiveInHierarchy);
+        Entity.RemoveComponentEntry(this);
+    }
+
+    public override string ToString() => _entity is null ? GetType().Name : $"{GetType().Name} on {_entity.Name}";
+}

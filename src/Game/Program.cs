@@ -1,0 +1,22 @@
+using Velmoran.Engine;
+
+namespace Velmoran;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 64;
+        }
+        IPlatformBackend backend = new HeadlessBackend();
+        return AppRunner.Run(options, backend, () => { });
+    }
+}
