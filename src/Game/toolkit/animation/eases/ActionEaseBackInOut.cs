@@ -7,7 +7,6 @@ public class ActionEaseBackInOut : ActionEase
 
     public ActionEaseBackInOut(ActionInterval action, float overshoot) : base(action) => _overshoot = overshoot;
 
-
     public override void Update(float t)
     {
         float s = _overshoot;

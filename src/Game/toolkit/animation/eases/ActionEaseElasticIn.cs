@@ -7,7 +7,6 @@ public class ActionEaseElasticIn : ActionEase
 
     public ActionEaseElasticIn(ActionInterval action, float period) : base(action) => _period = period;
 
-
     public override void Update(float t)
     {
         if (t == 0f || t == 1f)

@@ -7,7 +7,6 @@ public class ActionEaseRateInOut : ActionEase
 
     public ActionEaseRateInOut(ActionInterval action, float rate) : base(action) => _rate = rate;
 
-
     public override void Update(float t)
     {
         float u = 2f * t;

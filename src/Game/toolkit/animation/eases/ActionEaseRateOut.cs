@@ -7,7 +7,6 @@ public class ActionEaseRateOut : ActionEase
 
     public ActionEaseRateOut(ActionInterval action, float rate) : base(action) => _rate = 1f / rate;
 
-
     public override void Update(float t)
     {
         _action.Update(MathF.Pow(t, _rate));
