@@ -1,22 +1,24 @@
 using Velmoran.Engine;
 
 /// <summary>
-/// The game's dialog queue, owned by the scene root. It keeps the modal camera that dialogs are shown under.
+/// The game's dialog queue, one instance owned by the scene root. Dialogs are shown under its modal camera, which
+/// lives across scene loads and is active only while a dialog is up.
 /// </summary>
 public sealed class DialogsPool
 {
     public const string ModalCameraPath = "Prefabs/modalCamera";
 
-    private readonly Entity? _modalCamera;
+    private readonly Entity? _camera;
 
     public DialogsPool()
     {
-        _modalCamera = Templates.Instantiate(ModalCameraPath);
-        if (_modalCamera is null) return;
-        _modalCamera.SetActive(false);
-        Entity.DontDestroyOnLoad(_modalCamera);
+        _camera = Templates.Instantiate(ModalCameraPath);
+        if (_camera is null) return;
+        _camera.Transform.Position = Help.ScreenCenter;
+        _camera.SetActive(false);
+        Entity.DontDestroyOnLoad(_camera);
     }
 
-    /// <summary>The modal camera's object, inactive until a dialog shows; null when its template is missing.</summary>
-    public Entity? ModalCamera => _modalCamera;
+    /// <summary>The modal camera's transform; null when its template is missing.</summary>
+    public Transform? Root => _camera?.Transform;
 }
