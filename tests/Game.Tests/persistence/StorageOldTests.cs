@@ -7,16 +7,16 @@ public sealed class StorageOldTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static byte[] Bytes(Record record)
+    private static byte[] Bytes(TestRecord record)
     {
         using var memory = new MemoryStream();
         using (var writer = new BinaryWriter(memory, StorageOld.Encoding, leaveOpen: true)) record.Serialize(writer);
         return memory.ToArray();
     }
 
-    private Record Read(string shortName)
+    private TestRecord Read(string shortName)
     {
-        var record = new Record();
+        var record = new TestRecord();
         using var reader = new BinaryReader(File.OpenRead(_folder.File(shortName)));
         record.Deserialize(reader);
         return record;
@@ -25,16 +25,16 @@ public sealed class StorageOldTests : IDisposable
     [Fact]
     public void Each_save_rotates_the_previous_main_file_into_the_backup()
     {
-        StorageOld.Save(new Record(1, "first"), "player");
+        StorageOld.Save(new TestRecord(1, "first"), "player");
         Assert.Equal(["player.dat"], _folder.Files());
         Assert.Equal(1, Read("player.dat").Number);
 
-        StorageOld.Save(new Record(2, "second"), "player");
+        StorageOld.Save(new TestRecord(2, "second"), "player");
         Assert.Equal(["player.dat", "player_old.dat"], _folder.Files());
         Assert.Equal(2, Read("player.dat").Number);
         Assert.Equal(1, Read("player_old.dat").Number);
 
-        StorageOld.Save(new Record(3, "third"), "player");
+        StorageOld.Save(new TestRecord(3, "third"), "player");
         Assert.Equal(["player.dat", "player_old.dat"], _folder.Files());
         Assert.Equal(3, Read("player.dat").Number);
         Assert.Equal(2, Read("player_old.dat").Number);
@@ -43,13 +43,13 @@ public sealed class StorageOldTests : IDisposable
     [Fact]
     public void A_serializer_that_fails_midway_leaves_main_and_backup_byte_for_byte()
     {
-        StorageOld.Save(new Record(1, "first"), "quests");
-        StorageOld.Save(new Record(2, "second"), "quests");
+        StorageOld.Save(new TestRecord(1, "first"), "quests");
+        StorageOld.Save(new TestRecord(2, "second"), "quests");
         byte[] main = _folder.Bytes("quests.dat");
         byte[] old = _folder.Bytes("quests_old.dat");
 
         var e = Assert.Throws<InvalidOperationException>(() =>
-            StorageOld.Save(new Record(3, "third") { FailMidway = true }, "quests"));
+            StorageOld.Save(new TestRecord(3, "third") { FailMidway = true }, "quests"));
         Assert.Equal("serializer failed", e.Message);
 
         Assert.Equal(main, _folder.Bytes("quests.dat"));
@@ -57,21 +57,21 @@ public sealed class StorageOldTests : IDisposable
         Assert.Equal(BitConverter.GetBytes(3), _folder.Bytes("quests_tmp.dat"));
 
         // The next good save truncates the left-over write file and moves it into place.
-        StorageOld.Save(new Record(4, "fourth"), "quests");
+        StorageOld.Save(new TestRecord(4, "fourth"), "quests");
         Assert.Equal(["quests.dat", "quests_old.dat"], _folder.Files());
-        Assert.Equal(Bytes(new Record(4, "fourth")), _folder.Bytes("quests.dat"));
+        Assert.Equal(Bytes(new TestRecord(4, "fourth")), _folder.Bytes("quests.dat"));
         Assert.Equal(main, _folder.Bytes("quests_old.dat"));
     }
 
     [Fact]
     public void The_write_file_reaches_the_disk_before_any_file_is_moved()
     {
-        StorageOld.Save(new Record(1, "first"), "session");
-        StorageOld.Save(new Record(2, "second"), "session");
+        StorageOld.Save(new TestRecord(1, "first"), "session");
+        StorageOld.Save(new TestRecord(2, "second"), "session");
         var journal = new List<string>();
         StorageOld.Storage = new JournalStorage(journal);
 
-        StorageOld.Save(new Record(3, "third"), "session");
+        StorageOld.Save(new TestRecord(3, "third"), "session");
 
         Assert.Equal(["create session_tmp.dat", "flush to disk session_tmp.dat", "close session_tmp.dat",
             "delete session_old.dat", "move session.dat -> session_old.dat", "move session_tmp.dat -> session.dat"],
@@ -115,7 +115,7 @@ public sealed class StorageOldTests : IDisposable
         Prepare("player.dat", main, 1);
         Prepare("player_old.dat", backup, 2);
         var called = new List<string>();
-        var record = new Record(0, "");
+        var record = new TestRecord(0, "");
 
         bool loaded = StorageOld.Load(record, "player", _ => called.Add("first"), _ => called.Add("second"));
 
@@ -127,9 +127,9 @@ public sealed class StorageOldTests : IDisposable
 
     private void Prepare(string shortName, FileState state, int number)
     {
-        if (state == FileState.Readable) _folder.Write(shortName, Bytes(new Record(number, "ok")));
+        if (state == FileState.Readable) _folder.Write(shortName, Bytes(new TestRecord(number, "ok")));
         // Cut inside the text: the record's reader runs out of data.
-        if (state == FileState.Unreadable) _folder.Write(shortName, Bytes(new Record(number, "cut here"))[..7]);
+        if (state == FileState.Unreadable) _folder.Write(shortName, Bytes(new TestRecord(number, "cut here"))[..7]);
     }
 
     private List<(LogLevel, string)> ExpectedLog(string lines)
@@ -161,10 +161,10 @@ public sealed class StorageOldTests : IDisposable
     {
         Prepare("quests.dat", FileState.Unreadable, 1);
         Exception? seen = null;
-        Assert.False(StorageOld.Load(new Record(), "quests", forceOld: false, e => seen = e));
+        Assert.False(StorageOld.Load(new TestRecord(), "quests", forceOld: false, e => seen = e));
         Assert.IsType<EndOfStreamException>(seen);
         // The single attempt with forceOld reads only the backup, and there is none.
-        Assert.True(StorageOld.Load(new Record(), "quests", forceOld: true, _ => Assert.Fail("no attempt was made")));
+        Assert.True(StorageOld.Load(new TestRecord(), "quests", forceOld: true, _ => Assert.Fail("no attempt was made")));
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class StorageOldTests : IDisposable
         Prepare("player_old.dat", FileState.Readable, 2);
         StorageOld.Storage = new UnopenableStorage(_folder.File("player.dat"));
         var called = new List<string>();
-        var record = new Record();
+        var record = new TestRecord();
 
         Assert.True(StorageOld.Load(record, "player", _ => called.Add("first"), _ => called.Add("second")));
 
@@ -188,9 +188,9 @@ public sealed class StorageOldTests : IDisposable
     {
         Prepare("session.dat", FileState.Unreadable, 1);
         Prepare("session_old.dat", FileState.Readable, 2);
-        var made = new List<Record>();
+        var made = new List<TestRecord>();
 
-        bool ok = StorageOld.Load(() => { var r = new Record(); made.Add(r); return r; }, "session", null, null, out var loaded);
+        bool ok = StorageOld.Load(() => { var r = new TestRecord(); made.Add(r); return r; }, "session", null, null, out var loaded);
 
         Assert.True(ok);
         Assert.Equal(2, made.Count);
@@ -202,19 +202,19 @@ public sealed class StorageOldTests : IDisposable
     [Fact]
     public void The_fresh_object_read_gives_none_when_nothing_was_read()
     {
-        Assert.True(StorageOld.Load(() => new Record(), "session", null, null, out var nothing));
+        Assert.True(StorageOld.Load(() => new TestRecord(), "session", null, null, out var nothing));
         Assert.Null(nothing);
         Prepare("session.dat", FileState.Unreadable, 1);
-        Assert.False(StorageOld.Load(() => new Record(), "session", null, null, out var failed));
+        Assert.False(StorageOld.Load(() => new TestRecord(), "session", null, null, out var failed));
         Assert.Null(failed);
     }
 
     [Fact]
     public void Delete_removes_main_and_backup_and_leaves_the_write_file()
     {
-        StorageOld.Save(new Record(1, "a"), "scenario");
-        StorageOld.Save(new Record(2, "b"), "scenario");
-        Assert.Throws<InvalidOperationException>(() => StorageOld.Save(new Record(3, "c") { FailMidway = true }, "scenario"));
+        StorageOld.Save(new TestRecord(1, "a"), "scenario");
+        StorageOld.Save(new TestRecord(2, "b"), "scenario");
+        Assert.Throws<InvalidOperationException>(() => StorageOld.Save(new TestRecord(3, "c") { FailMidway = true }, "scenario"));
         Assert.True(StorageOld.FileExists("scenario"));
 
         StorageOld.Delete("scenario");
@@ -300,9 +300,9 @@ public sealed class StorageOldBeforeHostTests : IDisposable
     [Fact]
     public void Nothing_is_saved_or_loaded_before_the_host_knows_its_folder()
     {
-        var e = Assert.Throws<InvalidOperationException>(() => StorageOld.Save(new Record(1, "a"), "player"));
+        var e = Assert.Throws<InvalidOperationException>(() => StorageOld.Save(new TestRecord(1, "a"), "player"));
         Assert.Equal("Operation failed due Foundation native plugin is not started yet", e.Message);
-        Assert.Throws<InvalidOperationException>(() => StorageOld.Load(new Record(), "player", null, null));
+        Assert.Throws<InvalidOperationException>(() => StorageOld.Load(new TestRecord(), "player", null, null));
         Assert.False(Directory.Exists(_data.Path));
     }
 }

@@ -1,14 +1,14 @@
 /// <summary>A small saved record: an int and a text. Its reader fails on any file that is not one whole record.</summary>
-internal sealed class Record : ISerializable
+internal sealed class TestRecord : ISerializable
 {
     public int Number;
     public string Text = "";
 
-    public Record()
+    public TestRecord()
     {
     }
 
-    public Record(int number, string text)
+    public TestRecord(int number, string text)
     {
         Number = number;
         Text = text;
