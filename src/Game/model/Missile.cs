@@ -5,7 +5,7 @@
 public partial class Missile
 {
     /// <summary>Turns of flight per hop between the two regions.</summary>
-    public const int TURNS_PER_HOP = 3;
+    private const int TURNS_PER_HOP = 3;
 
     public Missile(int origin, int target)
     {
