@@ -1,70 +1,53 @@
 using System.Globalization;
 using System.Numerics;
 
-/// <summary>Shared gameplay functions.</summary>
+/// <summary>The game's shared gameplay functions and values.</summary>
 public static partial class Help
 {
-    private static readonly LockedRandom _random = new(new Random());
+    /// <summary>
+    /// The one generator of every rule draw, shared with the card battle's worker thread; made once per run with a
+    /// time-dependent seed. Tests fix the sequence with <see cref="RuleRandom.Reseed"/>.
+    /// </summary>
+    public static RuleRandom Random { get; } = new();
+
+    /// <summary>The smallest touch area a button gets.</summary>
+    public static readonly Vector2 TouchAreaMinSize = new(90, 90);
+
+    /// <summary>The invariant number format with digits grouped by three and "." between the groups.</summary>
+    public static readonly NumberFormatInfo MoneyFormat = CreateMoneyFormat();
 
     /// <summary>
-    /// The one rule generator of the game. Every draw takes one lock, so the battle's worker thread and the
-    /// main thread share one sequence.
+    /// Money as the player reads it: "1.234.567" below ten million, else whole millions followed by "KK"
+    /// ("12KK", "2.147KK"). The same whatever the current culture.
     /// </summary>
-    public static Random Random => _random;
+    public static string FormatMoney(int money) =>
+        money < 10_000_000
+            ? money.ToString("N0", MoneyFormat)
+            : (money / 1_000_000).ToString("N0", MoneyFormat) + "KK";
 
-    /// <summary>Restarts the rule generator's sequence from a seed; tests use it.</summary>
-    public static void SeedRandom(int seed) => _random.Reseed(seed);
-
-    /// <summary>Visible area in world units (the native 720 x 1280 until the window measures it).</summary>
-    public static Vector3 TargetScreenSize { get; set; } = new(720, 1280, 0);
-
-    /// <summary>Money for display: groups of three split by "." below 10,000,000, else whole millions + "KK".</summary>
-    public static string FormatMoney(int money)
+    /// <summary>Appends the item unless an equal one is present; true when appended.</summary>
+    public static bool ExclusiveAdd<T>(List<T> list, T item)
     {
-        if (money < 10000000) return Group(money);
-        return Group(money / 1000000) + "KK";
+        if (list.Contains(item)) return false;
+        list.Add(item);
+        return true;
     }
 
-    private static string Group(int value)
+    /// <summary>True when every element is absent.</summary>
+    public static bool IsEmpty<T>(T?[] array) where T : class
     {
-        var nfi = (NumberFormatInfo)CultureInfo.InvariantCulture.NumberFormat.Clone();
-        nfi.NumberGroupSeparator = ".";
-        return value.ToString("#,0", nfi);
+        foreach (var item in array)
+        {
+            if (item is not null) return false;
+        }
+        return true;
     }
 
-    private sealed class LockedRandom(Random inner) : Random
+    private static NumberFormatInfo CreateMoneyFormat()
     {
-        private readonly Lock _gate = new();
-        private Random _inner = inner;
-
-        public void Reseed(int seed)
-        {
-            lock (_gate) _inner = new Random(seed);
-        }
-
-        public override int Next()
-        {
-            lock (_gate) return _inner.Next();
-        }
-
-        public override int Next(int maxValue)
-        {
-            lock (_gate) return _inner.Next(maxValue);
-        }
-
-        public override int Next(int minValue, int maxValue)
-        {
-            lock (_gate) return _inner.Next(minValue, maxValue);
-        }
-
-        public override double NextDouble()
-        {
-            lock (_gate) return _inner.NextDouble();
-        }
-
-        protected override double Sample()
-        {
-            lock (_gate) return _inner.NextDouble();
-        }
+        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
+        format.NumberGroupSizes = [3];
+        format.NumberGroupSeparator = ".";
+        return NumberFormatInfo.ReadOnly(format);
     }
 }

@@ -5,7 +5,7 @@ internal static class ModelFixture
 
     public static GameSession NewGame(int turn = 1, int seed = SEED)
     {
-        Help.SeedRandom(seed);
+        Help.Random.Reseed(seed);
         var session = new GameSession();
         GameSession.Current = session;
         session.Turns = turn;
