@@ -67,15 +67,15 @@ public static class GameLoop
             {
                 if (b.Started || !b.IsActiveAndEnabled) continue;
                 b.Started = true;
-                Guard(b, b.OnFirstFrame);
+                b.InvokeFirstFrame();
             }
             foreach (var b in snapshot)
-                if (b.Started && b.IsActiveAndEnabled) Guard(b, b.OnUpdate);
+                if (b.Started && b.IsActiveAndEnabled) b.InvokeUpdate();
 
             foreach (var r in _routines.ToArray()) r.Advance(RoutinePhase.Update);
 
             foreach (var b in snapshot)
-                if (b.Started && b.IsActiveAndEnabled) Guard(b, b.OnLateUpdate);
+                if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
 
             RunDelayedDestroys();
             Raise(Rendering, "rendering");
@@ -97,12 +97,12 @@ public static class GameLoop
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        foreach (var b in LiveBehaviours()) Guard(b, () => b.OnAppPause(paused));
+        foreach (var b in LiveBehaviours()) b.InvokePause(paused);
     }
 
     public static void SendFocus(bool focused)
     {
-        foreach (var b in LiveBehaviours()) Guard(b, () => b.OnAppFocus(focused));
+        foreach (var b in LiveBehaviours()) b.InvokeFocus(focused);
     }
 
     /// <summary>The quit path: pause first (so everything saves), then quit. Runs once.</summary>
@@ -111,7 +111,7 @@ public static class GameLoop
         if (HasQuit) return;
         SendPause(true);
         HasQuit = true;
-        foreach (var b in LiveBehaviours()) Guard(b, b.OnAppQuit);
+        foreach (var b in LiveBehaviours()) b.InvokeQuit();
     }
 
     /// <summary>Clears the whole world: scenes, entities, routines, templates, content, time. For tests and start-up.</summary>

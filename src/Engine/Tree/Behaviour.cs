@@ -35,38 +35,38 @@ public abstract class Behaviour : Component
     internal bool Started { get; set; }
 
     /// <summary>Runs when the behaviour becomes enabled and active (also right after creation).</summary>
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>The first-frame step: once, before the first <see cref="OnUpdate"/>.</summary>
-    protected internal virtual void OnFirstFrame()
+    protected virtual void OnFirstFrame()
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
-    protected internal virtual void OnAppPause(bool paused)
+    protected virtual void OnAppPause(bool paused)
     {
     }
 
-    protected internal virtual void OnAppFocus(bool focused)
+    protected virtual void OnAppFocus(bool focused)
     {
     }
 
     /// <summary>The application is quitting; the pause path has run before.</summary>
-    protected internal virtual void OnAppQuit()
+    protected virtual void OnAppQuit()
     {
     }
 
@@ -90,6 +90,18 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllRoutines() => GameLoop.StopRoutinesOf(this);
+
+    internal void InvokeFirstFrame() => GameLoop.Guard(this, OnFirstFrame);
+
+    internal void InvokeUpdate() => GameLoop.Guard(this, OnUpdate);
+
+    internal void InvokeLateUpdate() => GameLoop.Guard(this, OnLateUpdate);
+
+    internal void InvokePause(bool paused) => GameLoop.Guard(this, () => OnAppPause(paused));
+
+    internal void InvokeFocus(bool focused) => GameLoop.Guard(this, () => OnAppFocus(focused));
+
+    internal void InvokeQuit() => GameLoop.Guard(this, OnAppQuit);
 
     internal override void RunCreate()
     {

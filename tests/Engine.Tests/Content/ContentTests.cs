@@ -1,0 +1,75 @@
+namespace Velmoran.Engine.Tests.Content;
+
+using Content = Velmoran.Engine.Content;
+
+public sealed class ContentTests : IDisposable
+{
+    private readonly CaptureLogSink _log = Headless.Reset();
+    private readonly string _root = Directory.CreateTempSubdirectory("velmoran-content-").FullName;
+
+    public ContentTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Audio", "SFX"));
+        File.WriteAllBytes(Path.Combine(_root, "velmorandb.bytes"), [1, 2, 3]);
+        File.WriteAllText(Path.Combine(_root, "Audio", "SFX", "click.txt"), "tick");
+        Content.Root = _root;
+    }
+
+    public void Dispose() => Directory.Delete(_root, true);
+
+    [Theory]
+    [InlineData("velmorandb", true)]
+    [InlineData("Audio/SFX/click", true)]
+    [InlineData("../etc/passwd", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("Audio/../velmorandb", false)]
+    [InlineData("Audio\\SFX\\click", false)]
+    [InlineData("", false)]
+    public void Only_relative_paths_inside_the_content_folder_are_accepted(string path, bool safe) =>
+        Assert.Equal(safe, Content.IsSafePath(path));
+
+    [Fact]
+    public void Files_load_by_resource_path_with_or_without_extension()
+    {
+        Assert.Equal([1, 2, 3], Content.LoadBytes("velmorandb"));
+        Assert.Equal("tick", Content.LoadText("Audio/SFX/click"));
+        Assert.Null(Content.LoadText("audio/sfx/click")); // paths are case-sensitive
+        Assert.Null(Content.LoadBytes("../outside"));
+        Assert.True(_log.Contains("refused"));
+    }
+
+    [Fact]
+    public void Registered_assets_are_made_once()
+    {
+        int made = 0;
+        Content.Register("AppProfile", () => { made++; return new object[] { "profile" }; });
+        var a = Content.Load<object[]>("AppProfile");
+        var b = Content.Load<object[]>("AppProfile");
+        Assert.Same(a, b);
+        Assert.Equal(1, made);
+        Assert.Null(Content.Load<object[]>("Missing"));
+    }
+
+    [Fact]
+    public void Templates_build_independent_instances_and_a_missing_one_logs()
+    {
+        Templates.Register("Prefabs/Thing", () =>
+        {
+            var e = new Entity("Thing");
+            new Entity("Part", e.Transform);
+            return e;
+        });
+        var a = Templates.Instantiate("Prefabs/Thing")!;
+        var b = Templates.Instantiate("Prefabs/Thing", a.Transform)!;
+        Assert.NotSame(a, b);
+        Assert.Same(a.Transform, b.Transform.Parent);
+        Assert.Null(Templates.Instantiate("Prefabs/Nothing"));
+        Assert.True(_log.Contains("Prefabs/Nothing"));
+
+        var op = Templates.InstantiateAsync("Prefabs/Thing");
+        Assert.False(op.IsDone);
+        Headless.Frame();
+        Assert.True(op.IsDone);
+        Assert.Equal("Thing", op.Result!.Name);
+    }
+}
