@@ -35,13 +35,13 @@ public sealed class DataBase
         return Deserialize(bytes, resourceName);
     }
 
-    /// <summary>Reads a bank from its bytes; throws <see cref="InvalidDataException"/> when the data ends early.</summary>
+    /// <summary>Reads a bank from its bytes; throws <see cref="InvalidDataException"/> when the data ends early or is damaged.</summary>
     public static DataBase Deserialize(byte[] bytes, string sourceName = ResourceName)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
+            using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), new UTF8Encoding(false, throwOnInvalidBytes: true));
             reader.ReadInt32();
             reader.ReadInt32();
             return new DataBase(Serializer.DeserializeQuestions(reader));
@@ -49,6 +49,11 @@ public sealed class DataBase
         catch (EndOfStreamException e)
         {
             throw new InvalidDataException($"The question bank '{sourceName}' ends early ({bytes.Length} bytes).", e);
+        }
+        catch (Exception e) when (e is IOException or FormatException or DecoderFallbackException)
+        {
+            // A string length that does not fit, or bytes that are not text.
+            throw new InvalidDataException($"The question bank '{sourceName}' is damaged: {e.Message}", e);
         }
     }
 

@@ -3,8 +3,11 @@ using Velmoran.Engine;
 using Vospel.LocalizationSystem;
 
 /// <summary>The text of a localization key in the loaded language, counted nouns and safe formatting.</summary>
-public static partial class LangLibrary
+public static class LangLibrary
 {
+    /// <summary>How many speech lines each faction has.</summary>
+    public const int GroupLinesCount = 5;
+
     private static readonly Lock _gate = new();
     private static readonly HashSet<string> _requested = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _badFormats = new(StringComparer.Ordinal);
@@ -28,6 +31,17 @@ public static partial class LangLibrary
         if (key is null) return "";
         lock (_gate) _requested.Add(key);
         return TextTables.TryGetText(key, out string text) && text.Length > 0 ? text : key;
+    }
+
+    /// <summary>
+    /// One of the faction's five speech lines ("Faction.{KeyName}{who}"). A negative <paramref name="who"/> picks
+    /// the line with one draw of the rule generator.
+    /// </summary>
+    public static string GetGroupText(Faction faction, int who)
+    {
+        ArgumentNullException.ThrowIfNull(faction);
+        if (who < 0) who = Help.Random.Next(GroupLinesCount);
+        return GetText(string.Format(CultureInfo.InvariantCulture, "Faction.{0}{1}", faction.KeyName, who));
     }
 
     /// <summary>The text of the key with the plural suffix ("One", "Few", "Many") that the number takes.</summary>
