@@ -217,6 +217,21 @@ public sealed class SceneControllerTests : IDisposable
         Assert.True(root.IsAlive);
     }
 
+    [Fact]
+    public void A_web_request_that_cannot_be_made_still_calls_back_with_its_error()
+    {
+        var root = SceneRoot.Create();
+        WebRequest? finished = null;
+
+        root.HttpRequest("not a url", r => finished = r);
+        Headless.FramesUntil(() => finished is not null, maxFrames: 600);
+
+        Assert.Equal("not a url", finished!.Url);
+        Assert.True(finished.IsDone);
+        Assert.NotNull(finished.Error);
+        Assert.Equal(0, finished.ResponseCode);
+    }
+
     private sealed class Listener : Behaviour, IMessageReceiver
     {
         public List<string> Heard { get; } = [];
