@@ -1,0 +1,4 @@
+/// <summary>Base of every event-bus message.</summary>
+public class GameEvent
+{
+}
