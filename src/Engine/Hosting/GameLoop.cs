@@ -132,6 +132,7 @@ public static class GameLoop
         InFrame = false;
         Templates.Reset();
         Content.Reset();
+        Camera.ResetAll();
         MainThread.Reset();
         FrameTime.Reset();
     }

@@ -15,6 +15,7 @@ public static class Headless
         Log.Sink = sink;
         EngineRandom.Seed(seed);
         WallClock.Current = new SystemWallClock();
+        Screen.Reset();
         return sink;
     }
 

@@ -177,7 +177,7 @@ public sealed class SmallHelpersTests
     public void Safe_invocation_and_flags()
     {
         int calls = 0;
-        Action? none = null;
+        System.Action? none = null;
         Assert.False(none.TryInvoke());
         Assert.Throws<NullReferenceException>(() => none.TryInvoke(exception: true));
         Assert.True(((Action<int, int>)((a, b) => calls += a + b)).TryInvoke(2, 3));
