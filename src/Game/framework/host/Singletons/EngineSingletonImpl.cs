@@ -21,5 +21,5 @@ public abstract class EngineSingletonImpl : Behaviour, IMessageReceiver
     /// Whether the application is really shutting down. Only then does a destroyed singleton stop <c>Instance</c>
     /// from making a new one; at any other time a destroyed duplicate or a scene's own copy must not disable it.
     /// </summary>
-    internal static bool ApplicationIsShuttingDown => GameLoop.HasQuit;
+    internal static bool ApplicationIsShuttingDown => Kumbra.SceneController.IsShuttingDown || GameLoop.HasQuit;
 }
