@@ -196,8 +196,14 @@ public sealed class CompositeActionTests
         var target = Target();
         int calls = 0;
         target.RunAction(new ActionRepeat(new ActionCallFunc(_ => calls++), 3));
-        for (int i = 0; i < 3; i++) _manager.Update(0.25f);
+
+        _manager.Update(0.25f);
+        Assert.Equal(1, calls);
+        _manager.Update(0.25f);
+
+        // The repeat of an instant lasts two steps; the last one runs every call still owed.
         Assert.Equal(3, calls);
+        Assert.Equal(-1, _manager.FindEntry(target));
     }
 
     [Theory]
