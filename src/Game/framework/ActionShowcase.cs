@@ -6,12 +6,13 @@ namespace Velmoran;
 
 /// <summary>
 /// A badge built in code the way every widget is, running the action system over and over: it moves along a
-/// sequence of legs while it turns and scales in with an elastic ease, then fades out and starts again. The boot
-/// scene shows it until the real start-up takes over.
+/// sequence of legs round the screen while it turns and scales in with an elastic ease, then fades out and starts
+/// again. Most of a cycle is movement, so a picture taken at any moment is likely to catch it mid-way. The boot scene
+/// shows it until the real start-up takes over.
 /// </summary>
 public static class ActionShowcase
 {
-    public const float LegDuration = 0.8f;
+    public const float LegDuration = 1.25f;
 
     public static Badge Build(Transform? parent = null)
     {
@@ -27,9 +28,10 @@ public static class ActionShowcase
                 new ActionSequence(
                     Leg(0.75f * size.X, 0.3f * size.Y),
                     Leg(0.75f * size.X, 0.7f * size.Y),
-                    Leg(0.25f * size.X, 0.7f * size.Y)),
-                new ActionRotateBy(new Vector3(0f, 0f, 360f), 3f * LegDuration),
-                new ActionEaseElasticOut(new ActionScaleTo(1.2f, 1.2f), 0.7853982f)),
+                    Leg(0.25f * size.X, 0.7f * size.Y),
+                    Leg(0.25f * size.X, 0.3f * size.Y)),
+                new ActionRotateBy(new Vector3(0f, 0f, 360f), 4f * LegDuration),
+                new ActionEaseElasticOut(new ActionScaleTo(1.2f, 1.5f), 0.7853982f)),
             new ActionEaseSinIn(new ActionOpacityTo(0f, 0.6f)))));
         return badge;
     }

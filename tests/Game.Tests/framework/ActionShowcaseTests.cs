@@ -19,11 +19,11 @@ public sealed class ActionShowcaseTests : IDisposable
         Assert.Equal(new Vector3(180f, 384f, 0f), badge.Position);
         Assert.Equal(new Vector3(0.3f, 0.3f, 1f), badge.Scale);
 
-        Headless.Frames(11, 0.125f);
+        Headless.Frames(12, 0.125f);
         var midway = badge.Position;
         Assert.Equal(540f, midway.X, 3);
-        Assert.InRange(midway.Y, 400f, 895f);
-        Assert.InRange(badge.Rotation.Z, 100f, 260f);
+        Assert.InRange(midway.Y, 385f, 895f);
+        Assert.Equal(108f, badge.Rotation.Z, 2);
         Assert.InRange(badge.Scale.X, 1.1f, 1.3f);
         Assert.Equal(1f, badge.Color.A);
 
@@ -32,8 +32,9 @@ public sealed class ActionShowcaseTests : IDisposable
         Headless.Frame(0.125f);
         Assert.Contains(shot!.GetPixels32(), p => p.R > 100);
 
-        Headless.Frames(10, 0.125f);
+        Headless.Frames(29, 0.125f);
         Assert.InRange(badge.Color.A, 0.01f, 0.99f);
+        Assert.Equal(new Vector3(180f, 384f, 0f), badge.Position);
 
         Headless.Frames(3, 0.125f);
         Assert.Equal(new Vector3(180f, 384f, 0f), badge.Position);
