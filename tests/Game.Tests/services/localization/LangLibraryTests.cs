@@ -9,14 +9,12 @@ public sealed class LangLibraryTests : IDisposable
 
     private readonly CaptureLogSink _log = Headless.Reset();
     private readonly TempContent _content = new();
-    private readonly Random _previousRandom = Help.Random;
     private readonly Func<CultureInfo> _previousCulture = EngineSystemToLocalizationLanguageProvider.SystemCulture;
 
     public LangLibraryTests() => _content.WriteTexts(("en", "en", English), ("ru", "ru", Russian));
 
     public void Dispose()
     {
-        Help.Random = _previousRandom;
         EngineSystemToLocalizationLanguageProvider.SystemCulture = _previousCulture;
         _content.Dispose();
         Headless.Reset();
@@ -93,12 +91,12 @@ public sealed class LangLibraryTests : IDisposable
         TextTables.Reset();
         var faction = new Faction(3, "Riches");
 
-        Help.Random = new Random(42);
+        Help.Random.Reseed(42);
         var expected = new Random(42);
         Assert.Equal($"line {expected.Next(5)}", LangLibrary.GetGroupText(faction, -1));
         Assert.Equal(expected.Next(), Help.Random.Next());
 
-        Help.Random = new Random(7);
+        Help.Random.Reseed(7);
         Assert.Equal("line 3", LangLibrary.GetGroupText(faction, 3));
         Assert.Equal(new Random(7).Next(), Help.Random.Next());
     }
