@@ -80,6 +80,21 @@ public sealed partial class ShippedTextsTests : IDisposable
             var faction = new Faction(id, keyNames[id]);
             for (int who = 0; who < LangLibrary.GroupLinesCount; who++) LangLibrary.GetGroupText(faction, who);
         }
+        var world = Multiverse.CreateWorld(Multiverse.Worlds.Default);
+        foreach (var region in world.Regions)
+        {
+            _ = (region.Name, region.NameForBattle);
+            foreach (var building in region.Buildings)
+            {
+                for (int level = 0; level <= 6; level++)
+                {
+                    building.Level = level;
+                    building.GetInfo(out _, out _);
+                    LangLibrary.GetText(building.KeyName + ".Title");
+                    LangLibrary.GetText(building.KeyName + ".Hint");
+                }
+            }
+        }
         foreach (var counted in new[] { "Building.Turn", "Building.Cross", "Building.Jail", "Share.Result" })
             for (int n = 0; n < 3; n++) LangLibrary.GetNumeral(n, counted);
         LangLibrary.GetText("Result.Nothing");
