@@ -17,6 +17,6 @@ public static class Program
             return 64;
         }
         IPlatformBackend backend = new HeadlessBackend();
-        return AppRunner.Run(options, backend, () => { });
+        return AppRunner.Run(options, backend, () => Services.InstallDesktop(ServiceSettings.Load()));
     }
 }
