@@ -21,6 +21,9 @@ public interface IPlatformBackend : IDisposable
 
     bool IsMinimized { get; }
 
+    /// <summary>Whether the window has the keyboard focus (reported to the game; losing it does not pause).</summary>
+    bool IsFocused { get; }
+
     /// <summary>Shows the frame that was drawn.</summary>
     void Present();
 }
