@@ -56,8 +56,11 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Log.Info(GlInfo.Describe());
         _device = new RaylibRenderDevice(Screen.Width, Screen.Height);
         Graphics.Device = _device;
-        Raylib.InitAudioDevice();
-        IsAudioReady = Raylib.IsAudioDeviceReady();
+        if (AudioDeviceLikely())
+        {
+            Raylib.InitAudioDevice();
+            IsAudioReady = Raylib.IsAudioDeviceReady();
+        }
         if (!IsAudioReady) Log.Warning("No audio device: running silent.");
         error = null;
         return true;
@@ -90,6 +93,20 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         _device = null;
         if (IsAudioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// False on a Linux machine with neither a sound card nor a sound server, where the audio library would only
+    /// print pages of errors before failing.
+    /// </summary>
+    private static bool AudioDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     private static void FitToDisplay()
