@@ -39,6 +39,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _height = height;
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
     }
 
     public void Render(DrawList frame)
@@ -144,13 +146,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             Raylib.BeginShaderMode(custom);
             SetUniforms(custom, material, item.Block);
         }
-        Rlgl.SetTexture(texture is null ? 0u : TextureFor(texture).Id);
-        Emit(mesh, material, item.LocalToWorld * worldToScreen, tint);
-        Rlgl.SetTexture(0);
+        uint textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(texture).Id;
+        Emit(mesh, material, item.LocalToWorld * worldToScreen, tint, textureId);
         if (shader is not null) Raylib.EndShaderMode();
     }
 
-    private void Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint)
+    private void Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId)
     {
         var v = new MeshView(mesh, material, toScreen, tint, _height);
         var tris = mesh.TriangleSpan;
@@ -159,8 +160,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         for (int start = 0; start < count; start += TrianglesPerChunk)
         {
             int end = Math.Min(count, start + TrianglesPerChunk);
-            Rlgl.CheckRenderBatchLimit((end - start) * 3);
-            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.CheckRenderBatchLimit((end - start) * 4 + 4);
+            // Each triangle goes out as a quad with its last corner repeated: in rlgl's batch only quads keep the
+            // texture set before Begin (a triangle draw resets it to the default one).
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
             for (int t = start; t < end; t++)
             {
                 int i0 = tris[t * 3], i1 = tris[t * 3 + 1], i2 = tris[t * 3 + 2];
@@ -168,9 +172,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 v.Vertex(i0);
                 v.Vertex(i1);
                 v.Vertex(i2);
+                v.Vertex(i2);
             }
             Rlgl.End();
         }
+        Rlgl.SetTexture(0);
     }
 
     private readonly ref struct MeshView(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, int height)
