@@ -1,8 +1,8 @@
 namespace Velmoran.Engine;
 
 /// <summary>
-/// The window (or its absence): frames, window events and input. Drawing hangs off
-/// <see cref="GameLoop.Rendering"/>; the back end presents the finished frame.
+/// The window (or its absence): frames, window events and input. The frame is drawn into the native target by
+/// <see cref="Graphics.Device"/> during the frame; the back end presents it afterwards.
 /// </summary>
 public interface IPlatformBackend : IDisposable
 {
