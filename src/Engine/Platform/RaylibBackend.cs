@@ -134,9 +134,7 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
                 down |= Raylib.IsKeyDown(code);
                 pressed |= Raylib.IsKeyPressed(code);
             }
-            if (down) input.PressKey(key);
-            else if (pressed) input.TapKey(key);
-            if (!down) input.ReleaseKey(key);
+            PolledInput.Key(input, key, down, pressed);
         }
     }
 
@@ -150,8 +148,7 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
                 down |= Raylib.IsMouseButtonDown(code);
                 pressed |= Raylib.IsMouseButtonPressed(code);
             }
-            if (down || pressed) input.PressButton(button);
-            if (!down) input.ReleaseButton(button);
+            PolledInput.Button(input, button, down, pressed);
         }
         input.PointerPosition = WindowLetterbox().WindowToTarget(Raylib.GetMousePosition());
         input.Wheel = Raylib.GetMouseWheelMove();
