@@ -1,6 +1,6 @@
 using System.Globalization;
 
-/// <summary>Runs a test under another language's number formats.</summary>
+/// <summary>Runs a test under another current culture (one that groups and separates numbers differently).</summary>
 internal sealed class CultureScope : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
