@@ -74,9 +74,13 @@ public sealed class JsonFuzzTests
                 JsonNode? node;
                 try
                 {
-                    node = random.Next(2) == 0
-                        ? JsonNode.ParseJsonString(text)
-                        : new JsonStringFormatter().Deserialize(new MemoryStream(Encoding.UTF8.GetBytes(text)));
+                    node = (round % 3) switch
+                    {
+                        0 => JsonNode.ParseJsonString(text),
+                        1 => new JsonStringFormatter().Deserialize(new MemoryStream(Encoding.UTF8.GetBytes(text))),
+                        // Raw byte damage: broken UTF-8 sequences included.
+                        _ => new JsonStringFormatter().Deserialize(new MemoryStream(Mutate(Encoding.UTF8.GetBytes(text), random))),
+                    };
                 }
                 catch (Exception e) when (e is FormatException || e.GetType() == typeof(ArgumentException))
                 {

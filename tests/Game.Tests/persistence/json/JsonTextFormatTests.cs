@@ -82,6 +82,18 @@ public sealed class JsonTextFormatTests
         Assert.Null(node);
     }
 
+    [Theory]
+    [InlineData("22 C3 28 22", "String \uFFFD(")]
+    [InlineData("22 F0 9F 98 22", "String \uFFFD")]
+    [InlineData("22 ED A0 80 22", "String \uFFFD")]
+    [InlineData("5B 61 E2 82 AC 5D", "[String a\u20AC]")]
+    [InlineData("EF BB BF 35", "String \uFEFF5")]
+    public void The_stream_reader_decodes_utf8_one_character_at_a_time(string hex, string expected)
+    {
+        var bytes = Convert.FromHexString(hex.Replace(" ", ""));
+        Assert.Equal(System.Text.RegularExpressions.Regex.Unescape(expected), JsonDescribe.Of(new JsonStringFormatter().Deserialize(new MemoryStream(bytes))));
+    }
+
     [Fact]
     public void A_repeated_key_raises_the_duplicate_key_error()
     {
