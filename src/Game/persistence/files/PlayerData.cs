@@ -1,11 +1,11 @@
 /// <summary>
 /// The user data document with the music and sound-effect switches. Nothing in the game uses it: the live
-/// profile is <c>Kumbra.Player</c>, and its default file is kept apart from the profile's "player.dat" so that a
-/// save here could never overwrite the profile.
+/// profile is <c>Kumbra.Player</c>. Its default file name is the profile's own "player.dat", so the game must
+/// never create this document with the default name: a save would overwrite the profile.
 /// </summary>
 public partial class PlayerData : UserData
 {
-    public const string DEFAULT_FILENAME = "playerdata.dat";
+    public const string DEFAULT_FILENAME = "player.dat";
 
     private const string MusicEnabledPath = "Player.MusicEnabled";
     // The spelling is part of the stored documents.

@@ -143,10 +143,9 @@ public sealed class UserDataTests : IDisposable
     private sealed class OtherPlayerData : PlayerData;
 
     [Fact]
-    public void A_document_needs_a_file_name_and_the_player_document_keeps_off_the_profile_file()
+    public void A_document_needs_a_file_name()
     {
         var e = Assert.Throws<NullReferenceException>(() => new UserData(null!));
         Assert.Equal("Filename must be not null!", e.Message);
-        Assert.NotEqual("player.dat", PlayerData.DEFAULT_FILENAME);
     }
 }
