@@ -52,6 +52,20 @@ public sealed class PlayerFileTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_quests_save_stops_the_profile_save_and_keeps_the_profile_dirty()
+    {
+        var player = Player.RealPlayer;
+        player.LoadFromFile();
+        player.CardPacks = 1;
+        StorageOld.Storage = new FailingCreate("quests_tmp.dat");
+
+        Assert.Throws<IOException>(() => player.SaveToFile(null, true));
+
+        Assert.True(player.IsDirty);
+        Assert.False(_folder.Exists("player.dat"));
+    }
+
+    [Fact]
     public void Only_a_dirty_or_forced_save_writes_and_it_leaves_the_profile_clean()
     {
         var player = Player.RealPlayer;
@@ -171,6 +185,12 @@ public sealed class PlayerFileTests : IDisposable
             Assert.Equal(-1, _folder.Bytes(file).AsSpan().IndexOf(token));
         Assert.DoesNotContain(_folder.Log.Entries, e => e.Message.Contains("token-0123456789", StringComparison.Ordinal));
         Assert.Null(Player.RealPlayer.SocialAccessToken);
+    }
+
+    private sealed class FailingCreate(string shortName) : UStorage
+    {
+        public override FileStream CreateFile(string name) =>
+            Path.GetFileName(name) == shortName ? throw new IOException("disk full") : base.CreateFile(name);
     }
 
     private sealed class MoveJournal(List<string> journal) : UStorage
