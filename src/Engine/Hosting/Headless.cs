@@ -16,6 +16,7 @@ public static class Headless
         EngineRandom.Seed(seed);
         WallClock.Current = new SystemWallClock();
         Screen.Reset();
+        Graphics.Device = new SoftwareRenderDevice();
         return sink;
     }
 

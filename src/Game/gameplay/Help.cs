@@ -25,6 +25,24 @@ public static partial class Help
             ? money.ToString("N0", MoneyFormat)
             : (money / 1_000_000).ToString("N0", MoneyFormat) + "KK";
 
+    /// <summary>
+    /// Moves the region's six reputations by a pattern indexed by faction id. An active consul blocks every loss
+    /// and zero entry, a jailed faction takes no change, and the faction's own setter clamps the result. The
+    /// pattern is only read: callers pass shared data such as a question's answer.
+    /// </summary>
+    public static void ApplyReputationPattern(Region region, IReadOnlyList<int> pattern, bool isActiveConsul)
+    {
+        ArgumentNullException.ThrowIfNull(region);
+        ArgumentNullException.ThrowIfNull(pattern);
+        var factions = region.Factions;
+        for (int i = 0; i < factions.Length; i++)
+        {
+            var faction = factions[i];
+            int change = (isActiveConsul && pattern[i] <= 0) || faction.Jailed > 0 ? 0 : pattern[i];
+            faction.Reputation = faction.Reputation + change;
+        }
+    }
+
     /// <summary>Appends the item unless an equal one is present; true when appended.</summary>
     public static bool ExclusiveAdd<T>(List<T> list, T item)
     {

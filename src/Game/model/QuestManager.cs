@@ -17,14 +17,21 @@ public sealed class QuestManager : Behaviour, ISerializable
 
     private int _lastCheckedHour;
 
-    /// <summary>The manager, made and loaded from its file on first use; it lives for the whole run.</summary>
+    /// <summary>
+    /// The manager, added to the scene root's object and loaded from its file on first use; it lives for the whole run.
+    /// </summary>
     public static QuestManager Instance
     {
         get
         {
             if (_instance.IsAlive()) return _instance!;
-            var holder = new Entity("QuestManager");
-            Entity.DontDestroyOnLoad(holder);
+            var holder = Kumbra.SceneController.Instance?.Entity;
+            if (holder is null)
+            {
+                // Without a scene root (tests, tools) the manager gets a persistent object of its own.
+                holder = new Entity("QuestManager");
+                Entity.DontDestroyOnLoad(holder);
+            }
             _instance = holder.AddComponent<QuestManager>();
             _instance.LoadProgress();
             return _instance;

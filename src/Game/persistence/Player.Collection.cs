@@ -18,15 +18,15 @@ public partial class Player
 
     /// <summary>The player's level of the card kind; 0 = not owned. Cards owned from the start and tokens read 1.</summary>
     public int LoadCardLevel(CardData card) =>
-        _dataRoot.GetInt32(CardKey(card, "Lvl"), card.AvailableOnStart || card.IsToken ? 1 : 0);
+        _dataRoot.GetInt32(CardProfile.LevelKey(card), card.DefaultLevel);
 
     /// <summary>Stores the level; it goes to the file with the next save of the profile.</summary>
-    public void SaveCardLevel(CardData card, int level) => SetW(CardKey(card, "Lvl"), level);
+    public void SaveCardLevel(CardData card, int level) => SetW(CardProfile.LevelKey(card), level);
 
     /// <summary>Copies collected toward the next level.</summary>
-    public int LoadCardCollected(CardData card) => _dataRoot.GetInt32(CardKey(card, "Count"), 0);
+    public int LoadCardCollected(CardData card) => _dataRoot.GetInt32(CardProfile.CountKey(card), 0);
 
-    public void SaveCardCollected(CardData card, int count) => SetW(CardKey(card, "Count"), count);
+    public void SaveCardCollected(CardData card, int count) => SetW(CardProfile.CountKey(card), count);
 
     public int AvatarTop
     {
@@ -54,7 +54,4 @@ public partial class Player
 
     private static string ScenarioKey(Scenario scenario, string what) =>
         string.Format(CultureInfo.InvariantCulture, "Scenario.{0}.{1}", scenario.Id, what);
-
-    private static string CardKey(CardData card, string what) =>
-        string.Format(CultureInfo.InvariantCulture, "Cards.{0}.{1}", (int)card.Type, what);
 }

@@ -10,7 +10,7 @@ namespace Kumbra;
 /// Star coins, consuls, the tutorial values and the graphics option are cached after their first read. Main thread
 /// only.
 /// </remarks>
-public partial class Player
+public partial class Player : ICardProfile
 {
     public const string FILE_NAME = "player";
 

@@ -32,4 +32,34 @@ public sealed class HelpTests
         Assert.True(Help.IsEmpty(Array.Empty<string>()));
         Assert.False(Help.IsEmpty(new string?[] { null, "x" }));
     }
+
+    [Theory]
+    [InlineData(true, new[] { 7, 10, 7, 8, 7, 9 })]
+    [InlineData(false, new[] { 5, 10, 7, 8, 6, 9 })]
+    public void A_reputation_pattern_moves_each_faction_by_its_id_and_a_consul_blocks_losses(bool consul, int[] expected)
+    {
+        var region = ModelFixture.NewRegion();
+        int[] pattern = [-2, 3, 0, 1, -1, 2];
+
+        Help.ApplyReputationPattern(region, pattern, consul);
+
+        Assert.Equal(expected, region.Factions.Select(f => f.Reputation));
+        Assert.Equal([-2, 3, 0, 1, -1, 2], pattern);
+
+        // The same pattern again gives the same changes.
+        Help.ApplyReputationPattern(region, pattern, consul);
+        Assert.Equal(expected.Select((r, i) => 2 * r - 7), region.Factions.Select(f => f.Reputation));
+    }
+
+    [Fact]
+    public void A_jailed_faction_keeps_its_reputation_and_the_clamp_holds_at_the_ends()
+    {
+        var region = ModelFixture.NewRegion();
+        region.Factions[1].Jailed = 2;
+        region.Factions[3].Reputation = 19;
+
+        Help.ApplyReputationPattern(region, [-10, 4, 0, 4, 0, 0], isActiveConsul: false);
+
+        Assert.Equal([0, 7, 7, 20, 7, 7], region.Factions.Select(f => f.Reputation));
+    }
 }

@@ -170,13 +170,4 @@ public sealed class PlayerKeyTests : IDisposable
         Assert.Equal(level, _player.LoadCardLevel(CardsLibrary.Cards[(int)type]));
         Assert.Equal(0, _player.LoadCardCollected(CardsLibrary.Cards[(int)type]));
     }
-
-    [Fact]
-    public void The_card_table_owns_29_kinds_from_the_start_and_has_4_tokens()
-    {
-        Assert.Equal(62, CardsLibrary.Cards.Length);
-        Assert.All(CardsLibrary.Cards, (c, i) => Assert.Equal(i, (int)c.Type));
-        Assert.Equal(29, CardsLibrary.Cards.Count(c => c.AvailableOnStart));
-        Assert.Equal([29, 30, 40, 59], CardsLibrary.Cards.Where(c => c.IsToken).Select(c => (int)c.Type));
-    }
 }

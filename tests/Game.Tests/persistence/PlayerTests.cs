@@ -15,14 +15,12 @@ public sealed class PlayerTests : IDisposable
         _onConsul = e => _heard.Add($"consul {e.Left}");
         Events.Instance.AddListener(_onCoins);
         Events.Instance.AddListener(_onConsul);
-        AchievementProgress.Recorded = (name, amount) => _heard.Add($"{name} +{amount}");
     }
 
     public void Dispose()
     {
         Events.Instance.RemoveListener(_onCoins);
         Events.Instance.RemoveListener(_onConsul);
-        AchievementProgress.Recorded = null;
         Headless.Reset();
     }
 
@@ -93,6 +91,20 @@ public sealed class PlayerTests : IDisposable
         Assert.True(_player.IsDirty);
     }
 
+    private static readonly string[] Achievements =
+        ["RichMan", "Fabulously", "TexasTee", "Overbudget", "Unyielding", "Victory", "LuckyOne"];
+
+    /// <summary>What each achievement gained while the action ran.</summary>
+    private static string Advances(System.Action action)
+    {
+        int[] before = [.. Achievements.Select(AchievementProgress.Get)];
+        action();
+        return string.Join('|', Achievements
+            .Select((name, i) => (name, gain: AchievementProgress.Get(name) - before[i]))
+            .Where(x => x.gain != 0)
+            .Select(x => $"{x.name} +{x.gain}"));
+    }
+
     [Theory]
     [InlineData(nameof(Player.TotalMoneyIncome), 40, 100, "RichMan +60|Fabulously +60")]
     [InlineData(nameof(Player.MoneyFromOil), 40, 100, "TexasTee +60")]
@@ -105,9 +117,7 @@ public sealed class PlayerTests : IDisposable
     {
         var accessor = typeof(Player).GetProperty(property)!;
         accessor.SetValue(_player, before);
-        _heard.Clear();
-        accessor.SetValue(_player, after);
-        Assert.Equal(expected, string.Join('|', _heard));
+        Assert.Equal(expected, Advances(() => accessor.SetValue(_player, after)));
         Assert.Equal(after, accessor.GetValue(_player));
     }
 
@@ -119,10 +129,9 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal(12, Player.AddSaturated(10, 2));
 
         _player.TotalMoneyIncome = int.MaxValue - 5;
-        _heard.Clear();
-        _player.TotalMoneyIncome = Player.AddSaturated(_player.TotalMoneyIncome, 50_000_000);
+        Assert.Equal("RichMan +5|Fabulously +5",
+            Advances(() => _player.TotalMoneyIncome = Player.AddSaturated(_player.TotalMoneyIncome, 50_000_000)));
         Assert.Equal(int.MaxValue, _player.TotalMoneyIncome);
-        Assert.Equal("RichMan +5|Fabulously +5", string.Join('|', _heard));
 
         _player.AllAudienceCount = int.MaxValue;
         _player.SetAudienceCount("Mafia", 7);

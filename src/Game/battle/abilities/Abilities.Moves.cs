@@ -1,0 +1,111 @@
+public static partial class Abilities
+{
+    /// <summary>
+    /// Moves a party unit into <paramref name="target"/>'s hand: its auras are withdrawn through its death hooks (run
+    /// without an army, so no death effect fires) and it returns to its definition.
+    /// </summary>
+    public static void ReturnToHand(Card c, Army target)
+    {
+        RunLeavingHooks(c);
+        c.Army?.Party.Remove(c);
+        target.Hand.Add(c);
+        c.Reset();
+        if (c.CardView != null)
+        {
+            c.CardView.FixZoneView(target.IsPlayer);
+            Events.Instance.Raise(new CardZoneChangedEvent(c, CardZoneChangedEvent.Zone.Hand, target.IsPlayer, false));
+        }
+    }
+
+    /// <summary>Readies a unit to leave its party alive: it gives back what it received and withdraws what it gave.</summary>
+    public static void PrepareForExclude(Card c, Army enemy)
+    {
+        ManageAuras(c, enemy, false, false);
+        RunLeavingHooks(c);
+    }
+
+    /// <summary>Settles a unit just put into a party slot: it takes and gives auras and gets its hooks.</summary>
+    public static void PostInclude(Card c, Army enemy, int slot)
+    {
+        ManageAuras(c, enemy, true, false);
+        ActivateAuras(c, enemy, false, null);
+        ActivateTriggers(c, enemy);
+        if (c.CardView != null && c.Army != null)
+            Events.Instance.Raise(new CardZoneChangedEvent(c, CardZoneChangedEvent.Zone.Party, c.Army.IsPlayer, false));
+        _ = slot;
+    }
+
+    /// <summary>Moves a unit alive into slot <paramref name="targetSlot"/> of <paramref name="target"/>'s party.</summary>
+    /// <remarks>The unit keeps its hit points, attack flags and freeze.</remarks>
+    public static void ChangeParty(Card c, Army target, int targetSlot)
+    {
+        var old = c.Army!;
+        PrepareForExclude(c, target);
+        old.Party.Remove(c);
+        target.Party.Insert(targetSlot, c);
+        ManageAuras(c, old, true, false);
+        ActivateAuras(c, old, false, null);
+        ActivateTriggers(c, old);
+        if (c.CardView != null)
+            Events.Instance.Raise(new CardZoneChangedEvent(c, CardZoneChangedEvent.Zone.Party, target.IsPlayer, false));
+    }
+
+    /// <summary>
+    /// A ranged ability shot: the target loses <paramref name="damage"/> (a shield takes it instead) and dies when it
+    /// has no hit points left, <paramref name="enemy"/> being given as its killer.
+    /// </summary>
+    public static void AbilityShot(Card source, IUnit target, int damage, Army? enemy, float delay)
+    {
+        Card.HitResult Impact()
+        {
+            target.HP -= damage;
+            if (target.HP > 0)
+                return Card.HitResult.AllAlive;
+            target.Destroy(enemy);
+            return Card.HitResult.EnemyDead;
+        }
+
+        if (source.CardView != null)
+            source.CardView.Shot(target.View, damage, Impact, delay, null);
+        else
+            Impact();
+    }
+
+    /// <summary>
+    /// A one-point shot whose deaths wait: only the shot that carries <paramref name="death"/> destroys every unit
+    /// of that list left below 1 hit point.
+    /// </summary>
+    public static void DelayedDeathShoot(Card source, IUnit target, float delay, List<IUnit>? death)
+    {
+        Card.HitResult Impact()
+        {
+            target.HP -= 1;
+            if (death != null)
+            {
+                foreach (var u in death)
+                {
+                    // A unit already gone (its slot emptied by an earlier death) must not die twice.
+                    if (u.HP < 1 && (u is not Card card || IsInParty(card)))
+                        u.Destroy(source.Army);
+                }
+            }
+            return Card.HitResult.AllAlive;
+        }
+
+        if (source.CardView != null)
+            source.CardView.Shot(target.View, 1, Impact, delay, null);
+        else
+            Impact();
+    }
+
+    private static bool IsInParty(Card card) => card.Army != null && card.Army.Party.GetCardIndex(card) >= 0;
+
+    /// <summary>Runs the death hooks without an army and clears them; the end-of-turn hooks are dropped.</summary>
+    private static void RunLeavingHooks(Card c)
+    {
+        var onDeath = c.OnDeath;
+        c.OnDeath = null;
+        c.OnEndOfTurn = null;
+        onDeath?.Invoke(c, null, null, null);
+    }
+}

@@ -1,0 +1,97 @@
+public static partial class Abilities
+{
+    /// <summary>
+    /// Attaches the card's death and end-of-turn hooks for its current abilities, in list order. The hooks capture
+    /// the card and <paramref name="enemy"/>; the card's party is read when they run.
+    /// </summary>
+    /// <remarks>Appends without clearing: every entry into a party comes after a clearing, or is a fresh card.</remarks>
+    public static void ActivateTriggers(Card card, Army enemy)
+    {
+        foreach (var ability in card.Abilities)
+        {
+            switch (ability)
+            {
+                case Ability.AttackUpAura:
+                    card.OnDeath += (_, _, _, _) => BuffPartyMates(card, -1);
+                    break;
+                case Ability.AttackUpAuraN2:
+                    card.OnDeath += (_, _, _, _) => BuffPartyMates(card, -2);
+                    break;
+                case Ability.ShieldsUpAura:
+                    card.OnDeath += (_, _, _, _) => DispellAura(card, Ability.ShieldsUpAura, Ability.Shield, u => u.DeactivateShield());
+                    break;
+                case Ability.HasteAura:
+                    card.OnDeath += (_, _, _, _) => DispellAura(card, Ability.HasteAura, Ability.Haste, u => u.DeactivateHaste());
+                    break;
+                case Ability.DoubleTurnAura:
+                    card.OnDeath += (_, _, _, _) => DispellAura(card, Ability.DoubleTurnAura, Ability.DoubleTurn, u => u.DeactivateDoubleTurn());
+                    break;
+                case Ability.AttackDebuffAura1:
+                    card.OnDeath += (_, _, _, _) =>
+                    {
+                        enemy.Party.ApplyToAllUnits(u => u.RealATK += 1);
+                        return null;
+                    };
+                    break;
+                case Ability.Heal:
+                    card.OnEndOfTurn += (_, _, _, callback) =>
+                    {
+                        EndOfTurnHeal(card);
+                        callback?.Invoke();
+                        return null;
+                    };
+                    break;
+                case Ability.Boom:
+                    card.OnDeath += (_, killer, _, _) =>
+                    {
+                        if (killer != null)
+                            Blast(card, enemy);
+                        return null;
+                    };
+                    break;
+                case Ability.DeathKill:
+                    card.OnDeath += (_, killer, _, _) =>
+                    {
+                        if (killer != null)
+                            DeathKill(card, enemy);
+                        return null;
+                    };
+                    break;
+            }
+        }
+    }
+
+    private static Dictionary<Ability, object>? BuffPartyMates(Card card, int delta)
+    {
+        card.Army?.Party.ApplyToAllUnits(u => u.RealATK += delta, u => u != card);
+        return null;
+    }
+
+    /// <summary>One unit of the healer's party below its MaxHP, the healer included, gains 1.</summary>
+    private static void EndOfTurnHeal(Card card)
+    {
+        var party = card.Army?.Party;
+        if (party == null)
+            return;
+        int slot = party.ApplyToRandomUnit(u => u.HP += 1, u => u.HP < u.MaxHP);
+        if (slot >= 0)
+            card.CardView?.ReflectionEffect();
+    }
+
+    /// <summary>2 to 4 damage to the enemy hero or a random living enemy unit.</summary>
+    private static void Blast(Card bomb, Army enemy)
+    {
+        var target = enemy.GetRandomTarget(u => u.HP > 0);
+        int hp = target.HP;
+        target.HP = hp - enemy.Random.Next(2, 5);
+        if (target.HP <= 0)
+            target.Destroy(bomb.Army);
+    }
+
+    /// <summary>A random living enemy unit dies outright: no shield and no hit points apply.</summary>
+    private static void DeathKill(Card card, Army enemy)
+    {
+        var victim = enemy.Party.GetRandomCard(out _, u => u.HP > 0);
+        victim?.Destroy(card.Army);
+    }
+}

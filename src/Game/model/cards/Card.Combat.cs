@@ -1,0 +1,137 @@
+public partial class Card
+{
+    /// <summary>
+    /// The attack exchange. The target loses this card's attack; unless this card shoots, it loses the target's
+    /// attack in return. <paramref name="callback"/> learns whether this card died.
+    /// </summary>
+    /// <remarks>
+    /// Only the used-attack flags change; the caller recomputes the able-to-attack flag afterwards. With widgets
+    /// the outcome is predicted from the values before the hit and the deaths follow the animation.
+    /// </remarks>
+    public void Hit(IUnit target, Action<bool>? callback)
+    {
+        DeactivateStealth(true);
+        if (Have(Ability.DoubleTurn) && !UsedSecondTurn)
+            UsedSecondTurn = true;
+        else
+            AttackedThisTurn = true;
+
+        bool shooter = Have(Ability.Shot);
+        if (_view != null)
+        {
+            HitShown(target, shooter, callback ?? throw new ArgumentNullException(nameof(callback)));
+            return;
+        }
+
+        target.HP -= ATK;
+        if (target.HP <= 0)
+            target.Destroy(Army);
+        if (!shooter)
+        {
+            SetHP(Math.Max(_hp - target.ATK, 0), false);
+            if (_hp <= 0)
+                Destroy(target.Army);
+        }
+        callback?.Invoke(_hp <= 0);
+    }
+
+    private void HitShown(IUnit target, bool shooter, Action<bool> callback)
+    {
+        var view = _view!;
+        if (shooter)
+        {
+            var predicted = !target.HaveShield && target.HP - ATK <= 0 ? HitResult.EnemyDead : HitResult.AllAlive;
+            view.Shot(target.View, ATK, () =>
+            {
+                target.HP -= ATK;
+                return predicted;
+            }, 0f, () =>
+            {
+                if (predicted == HitResult.EnemyDead)
+                    target.Destroy(Army);
+                callback(false);
+            });
+            return;
+        }
+
+        var result = HitResult.AllAlive;
+        if (!target.HaveShield && target.HP - ATK <= 0)
+            result |= HitResult.EnemyDead;
+        if (!HaveShield && _hp - target.ATK <= 0)
+            result |= HitResult.UnitDead;
+        view.Hit(target.View, () =>
+        {
+            HP = _hp - target.ATK;
+            target.HP -= ATK;
+            return result;
+        }, () =>
+        {
+            var enemyArmy = target.Army;
+            if ((result & HitResult.EnemyDead) != 0)
+                target.Destroy(Army);
+            if ((result & HitResult.UnitDead) != 0)
+                Destroy(enemyArmy);
+            callback((result & HitResult.UnitDead) != 0);
+        });
+    }
+
+    /// <summary>
+    /// The card dies (<paramref name="enemy"/> killed it) or leaves alive (null): its death hooks run while it still
+    /// stands in its slot, then the slot empties.
+    /// </summary>
+    public void Destroy(Army? enemy)
+    {
+        OnDeath?.Invoke(this, enemy, null, null);
+        if (Army != null)
+        {
+            var party = Army.Party.Cards;
+            for (int i = 0; i < party.Count; i++)
+                if (party[i] == this)
+                    party[i] = null;
+        }
+        _view?.Destroy(enemy);
+    }
+
+    /// <summary>
+    /// The standard play hook: attach triggers, give and take auras, then the on-play abilities. Returns the record
+    /// of random choices made (null when none).
+    /// </summary>
+    public static Dictionary<Ability, object>? OnCardPlay(Card card, Army? enemy, Dictionary<Ability, object>? data, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(enemy);
+        global::Abilities.ActivateTriggers(card, enemy);
+        global::Abilities.ActivateAuras(card, enemy, false, null);
+        global::Abilities.ManageAuras(card, enemy, true, false);
+        var record = global::Abilities.ActivateAbilities(card, enemy, out float time, data);
+        _ = time;
+        card._view?.ReflectionEffect();
+        callback?.Invoke();
+        return record;
+    }
+
+    /// <summary>Puts a new card (normally a token) into a party slot, at a given level.</summary>
+    public static Card SummonToken(Type type, int level, Army army, int slot)
+    {
+        var card = new Card(CardsLibrary.Cards[(int)type], level);
+        army.Party.Insert(slot, card);
+        return card;
+    }
+
+    /// <summary>A copy for the move search: same values and flags, no widget, no hooks, no profile read.</summary>
+    public Card Clone()
+    {
+        var copy = new Card(Data, _lvl)
+        {
+            MaxHP = MaxHP,
+            _hp = _hp,
+            _atk = _atk,
+            Abilities = [.. Abilities],
+            PostSummoninSickness = PostSummoninSickness,
+            _freezed = _freezed,
+            AttackedThisTurn = AttackedThisTurn,
+            UsedSecondTurn = UsedSecondTurn,
+        };
+        copy._ableToAttack = _ableToAttack && !_freezed;
+        return copy;
+    }
+}

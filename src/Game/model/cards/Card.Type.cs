@@ -1,0 +1,81 @@
+public partial class Card
+{
+    /// <summary>
+    /// The card kinds. The number is the row of <see cref="CardsLibrary.Cards"/> and is part of profile keys and
+    /// saved battles; the name is the widget's object name and art sprite.
+    /// </summary>
+    public enum Type
+    {
+        Veskit = 0,
+        Hammer = 1,
+        Helicopter = 2,
+        Lumbrasco = 3,
+        Banker = 4,
+        Bodybuilder = 5,
+        Sommelier = 6,
+        Hitman = 7,
+        Haddow = 8,
+        Farmer = 9,
+        Timberman = 10,
+        Harvester = 11,
+        Nurse = 12,
+        SportFan = 13,
+        SteelMaker = 14,
+        Butcher = 15,
+        Hater = 16,
+        Pastor = 17,
+        Rapper = 18,
+        Bear = 19,
+        Miner = 20,
+        Airplane = 21,
+        Tank = 22,
+        Rad = 23,
+        Sniper = 24,
+        Sergeant = 25,
+        MineMan = 26,
+        Blimp = 27,
+        Torvane = 28,
+        BombToken = 29,
+        SoldierToken = 30,
+        Police = 31,
+        Dog = 32,
+        Armoured = 33,
+        Patrol = 34,
+        Judge = 35,
+        Antiterror = 36,
+        Themis = 37,
+        Kervoss = 38,
+        Like = 39,
+        LikeToken = 40,
+        Fox = 41,
+        SuitMan = 42,
+        Earthmover = 43,
+        BinWagon = 44,
+        Propagandist = 45,
+        Lawyer = 46,
+        Dissident = 47,
+        Hippie = 48,
+        Sensei = 49,
+        Paparazzi = 50,
+        Brevvick = 51,
+        Amie = 52,
+        Machinegunman = 53,
+        Bikers = 54,
+        Gang = 55,
+        Racers = 56,
+        Thief = 57,
+        DragDealer = 58,
+        BikerToken = 59,
+        Pastrovan = 60,
+        Maniac = 61,
+    }
+
+    /// <summary>Outcome of an attack: 1 when the attacked unit dies plus 2 when the attacker dies.</summary>
+    public enum HitResult : byte
+    {
+        AllAlive = 0,
+        EnemyDead = 1,
+        UnitDead = 2,
+        BothDead = 3,
+    }
+}
