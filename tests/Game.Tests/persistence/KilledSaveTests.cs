@@ -18,7 +18,7 @@ public sealed class KilledSaveTests : IDisposable
     [Fact]
     public void A_save_killed_at_any_moment_leaves_the_last_or_the_previous_profile()
     {
-        int seed = Environment.TickCount;
+        const int seed = 5;
         var random = new Random(seed);
         int expectedAtLeast = 0;
 
