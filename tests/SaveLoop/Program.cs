@@ -3,6 +3,8 @@ using Kumbra;
 using Velmoran.Engine;
 using Zelk;
 
+namespace Velmoran.SaveLoop;
+
 /// <summary>
 /// Loads the profile from the data folder named by VELMORAN_DATA_DIR, prints "ready N" with the turn count it
 /// found, then saves forever, raising the count and a block of copies of it each time and printing "saved N" after

@@ -41,7 +41,7 @@ public sealed class KilledSaveTests : IDisposable
             Assert.InRange(turns, Math.Max(ready, newest - 1), newest + 1);
             if (turns > 0)
             {
-                for (int i = 0; i < Program.Copies; i++)
+                for (int i = 0; i < Velmoran.SaveLoop.Program.Copies; i++)
                     Assert.Equal(turns, tree.GetInt32(string.Create(CultureInfo.InvariantCulture, $"Copies.K{i}"), -1));
             }
             expectedAtLeast = turns;
