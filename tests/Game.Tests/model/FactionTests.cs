@@ -108,11 +108,11 @@ public class FactionTests
     public void Every_warning_set_advances_risk()
     {
         Faction faction = NewFaction(3);
-        int before = AchievementProgress.Get("Risk");
+        using var achievements = new AchievementLog();
         faction.Warnings = 1;
         faction.Warnings = 1;
         faction.Warnings = 0;
-        Assert.Equal(before + 3, AchievementProgress.Get("Risk"));
+        Assert.Equal(3, achievements.Get("Risk"));
         Assert.Equal(0, faction.Warnings);
     }
 

@@ -113,7 +113,7 @@ public class RegionTests
         oceania.Factions[3].Reputation = 12;
         oceania.Bank.Level = 2;
         int invaded = Kumbra.Player.RealPlayer.RegionsInvaded;
-        int commander = AchievementProgress.Get("Commander");
+        using var achievements = new AchievementLog();
 
         oceania.Invade();
 
@@ -126,7 +126,8 @@ public class RegionTests
         Assert.Equal(Region.States.Unavailable, regions[4].State);
         Assert.Equal(2, session.BestInvasion);
         Assert.Equal(invaded + 1, Kumbra.Player.RealPlayer.RegionsInvaded);
-        Assert.Equal(commander + 1, AchievementProgress.Get("Commander"));
+        Assert.Equal(1, achievements.Get("Commander"));
+        Assert.Equal(1, achievements.Get("Militaristic"));
         Assert.Equal(12, oceania.Factions[3].Reputation);
         Assert.Equal(2, oceania.Bank.Level);
     }
