@@ -108,11 +108,11 @@ public class FactionTests
     public void Every_warning_set_advances_risk()
     {
         Faction faction = NewFaction(3);
-        using var achievements = new AchievementLog();
+        int before = AchievementProgress.Get("Risk");
         faction.Warnings = 1;
         faction.Warnings = 1;
         faction.Warnings = 0;
-        Assert.Equal(3, achievements.Get("Risk"));
+        Assert.Equal(before + 3, AchievementProgress.Get("Risk"));
         Assert.Equal(0, faction.Warnings);
     }
 

@@ -113,7 +113,8 @@ public class RegionTests
         oceania.Factions[3].Reputation = 12;
         oceania.Bank.Level = 2;
         int invaded = Kumbra.Player.RealPlayer.RegionsInvaded;
-        using var achievements = new AchievementLog();
+        int commander = AchievementProgress.Get("Commander");
+        int militaristic = AchievementProgress.Get("Militaristic");
 
         oceania.Invade();
 
@@ -126,8 +127,8 @@ public class RegionTests
         Assert.Equal(Region.States.Unavailable, regions[4].State);
         Assert.Equal(2, session.BestInvasion);
         Assert.Equal(invaded + 1, Kumbra.Player.RealPlayer.RegionsInvaded);
-        Assert.Equal(1, achievements.Get("Commander"));
-        Assert.Equal(1, achievements.Get("Militaristic"));
+        Assert.Equal(commander + 1, AchievementProgress.Get("Commander"));
+        Assert.Equal(militaristic + 1, AchievementProgress.Get("Militaristic"));
         Assert.Equal(12, oceania.Factions[3].Reputation);
         Assert.Equal(2, oceania.Bank.Level);
     }

@@ -41,10 +41,10 @@ public class JailTests
     {
         (Region region, Jail jail) = NewJail(1);
         int jails = Kumbra.Player.RealPlayer.TotalJails;
-        using var achievements = new AchievementLog();
+        int punisher = AchievementProgress.Get("Punisher");
         Assert.True(jail.JailFaction(region.Factions[3]));
         Assert.Equal(jails + 1, Kumbra.Player.RealPlayer.TotalJails);
-        Assert.Equal(2, achievements.Get("Punisher"));
+        Assert.Equal(punisher + 2, AchievementProgress.Get("Punisher"));
         Assert.Equal(1, region.Factions[3].JailedCounter);
         Assert.True(region.Factions[3].JustJailed);
     }
