@@ -78,6 +78,7 @@ public static class GameLoop
                 if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
 
             RunDelayedDestroys();
+            RenderFrame();
             Raise(Rendering, "rendering");
             foreach (var r in _routines.ToArray()) r.Advance(RoutinePhase.EndOfFrame);
             Raise(FrameEnded, "frame end");
@@ -132,6 +133,7 @@ public static class GameLoop
         InFrame = false;
         Templates.Reset();
         Content.Reset();
+        Graphics.Reset();
         MainThread.Reset();
         FrameTime.Reset();
     }
@@ -235,6 +237,18 @@ public static class GameLoop
         {
             _behaviours.RemoveAll(b => b.IsDestroyedCore);
             _behavioursDirty = false;
+        }
+    }
+
+    private static void RenderFrame()
+    {
+        try
+        {
+            Graphics.RenderFrame();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Engine draw", e);
         }
     }
 

@@ -15,6 +15,8 @@ public static class Headless
         Log.Sink = sink;
         EngineRandom.Seed(seed);
         WallClock.Current = new SystemWallClock();
+        Screen.Reset();
+        Graphics.Device = new SoftwareRenderDevice();
         return sink;
     }
 

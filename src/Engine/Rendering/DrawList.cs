@@ -1,0 +1,65 @@
+namespace Velmoran.Engine;
+
+/// <summary>
+/// A frame's draws in order: cameras by depth, then within each camera by sorting layer, sorting order, z from far
+/// to near (a greater z first), then creation order. Built without any back end, so headless runs order the same way.
+/// </summary>
+public sealed class DrawList
+{
+    internal DrawList(int width, int height, IReadOnlyList<CameraPass> passes, int frame)
+    {
+        Width = width;
+        Height = height;
+        Passes = passes;
+        Frame = frame;
+    }
+
+    /// <summary>Size of the native render target.</summary>
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Frame { get; }
+
+    public IReadOnlyList<CameraPass> Passes { get; }
+
+    public IEnumerable<DrawItem> Items => Passes.SelectMany(p => p.Items);
+
+    /// <summary>Collects what the cameras see now, with this frame's one-frame draws.</summary>
+    public static DrawList Build()
+    {
+        var passes = new List<CameraPass>();
+        var renderers = Graphics.LiveRenderers();
+        foreach (var camera in Camera.AllCameras)
+        {
+            var items = new List<DrawItem>();
+            foreach (var r in renderers)
+            {
+                if (!r.IsVisible || !camera.SeesLayer(r.Entity.Layer)) continue;
+                try
+                {
+                    r.CollectDraws(new DrawSink(items, r));
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(r.ToString(), e);
+                }
+            }
+            Graphics.CollectOneFrameDraws(camera, items);
+            // A stable sort: ties keep the order the draws were added in.
+            var ordered = items.OrderBy(i => i, Comparer<DrawItem>.Create(Compare)).ToArray();
+            passes.Add(new CameraPass(camera, camera.ClearFlags, camera.BackgroundColor, camera.WorldToScreenMatrix, ordered));
+        }
+        return new DrawList(Screen.Width, Screen.Height, passes, FrameTime.FrameCount);
+    }
+
+    private static int Compare(DrawItem a, DrawItem b)
+    {
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        c = b.Z.CompareTo(a.Z);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    }
+}

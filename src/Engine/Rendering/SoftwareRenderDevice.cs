@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Velmoran.Engine;
+
+/// <summary>
+/// The headless device: keeps each frame's draw list and rasterises it on the CPU only when a capture asks, so
+/// frames stay cheap. Draws every shader as the default one (texture x vertex colour x tint, alpha blended), with a
+/// depth buffer for depth-testing shaders.
+/// </summary>
+public sealed class SoftwareRenderDevice : IRenderDevice
+{
+    private DrawList? _frame;
+    private DrawList? _rasterised;
+    private Color[] _color = [];
+    private float[] _depth = [];
+    private int _width;
+    private int _height;
+
+    public void Render(DrawList frame) => _frame = frame;
+
+    public Texture2D? Capture(int x, int y, int width, int height)
+    {
+        if (_frame is null || width <= 0 || height <= 0) return null;
+        if (!ReferenceEquals(_rasterised, _frame)) Rasterise(_frame);
+        var shot = new Texture2D(width, height, TextureFormat.RGB24);
+        var pixels = new Color32[width * height];
+        for (int row = 0; row < height; row++)
+        {
+            int sy = y + row;
+            for (int col = 0; col < width; col++)
+            {
+                int sx = x + col;
+                var c = (uint)sx < (uint)_width && (uint)sy < (uint)_height ? _color[sy * _width + sx] : Color.Black;
+                pixels[row * width + col] = c.ToColor32();
+            }
+        }
+        shot.SetPixels32(pixels);
+        shot.Apply();
+        return shot;
+    }
+
+    private void Rasterise(DrawList frame)
+    {
+        _width = frame.Width;
+        _height = frame.Height;
+        _color = new Color[_width * _height];
+        Array.Fill(_color, Color.Black);
+        _depth = new float[_width * _height];
+        Array.Fill(_depth, float.PositiveInfinity);
+        foreach (var pass in frame.Passes)
+        {
+            if (pass.Clear == CameraClear.Color) Array.Fill(_color, pass.Background with { A = 1f });
+            if (pass.Clear != CameraClear.Nothing) Array.Fill(_depth, float.PositiveInfinity);
+            foreach (var item in pass.Items) DrawMesh(item, pass.WorldToScreen);
+        }
+        _rasterised = frame;
+    }
+
+    private void DrawMesh(DrawItem item, Matrix4x4 worldToScreen)
+    {
+        var mesh = item.Mesh;
+        var material = item.Material;
+        var toScreen = item.LocalToWorld * worldToScreen;
+        var verts = mesh.VertexSpan;
+        var colors = mesh.ColorSpan;
+        var uvs = mesh.UvSpan;
+        var tris = mesh.TriangleSpan;
+        var tint = item.Block is { } b && b.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
+        var texture = (item.Block?.GetTexture(Material.MainTextureProperty)) ?? material.MainTexture;
+        bool depth = material.Shader.DepthTest;
+
+        var screen = new Vector3[verts.Length];
+        for (int i = 0; i < verts.Length; i++) screen[i] = Vector3.Transform(verts[i], toScreen);
+
+        for (int t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int i0 = tris[t], i1 = tris[t + 1], i2 = tris[t + 2];
+            if ((uint)i0 >= (uint)verts.Length || (uint)i1 >= (uint)verts.Length || (uint)i2 >= (uint)verts.Length) continue;
+            var v0 = new Vertex(screen[i0], ColorAt(colors, i0) * tint, UvAt(uvs, i0, material));
+            var v1 = new Vertex(screen[i1], ColorAt(colors, i1) * tint, UvAt(uvs, i1, material));
+            var v2 = new Vertex(screen[i2], ColorAt(colors, i2) * tint, UvAt(uvs, i2, material));
+            DrawTriangle(v0, v1, v2, texture, depth);
+        }
+    }
+
+    private void DrawTriangle(Vertex a, Vertex b, Vertex c, Texture2D? texture, bool depthTest)
+    {
+        float area = Edge(a.P, b.P, c.P);
+        if (area == 0f || float.IsNaN(area)) return;
+        if (area < 0f)
+        {
+            (b, c) = (c, b);
+            area = -area;
+        }
+        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.P.X, MathF.Min(b.P.X, c.P.X))));
+        int maxX = Math.Min(_width - 1, (int)MathF.Ceiling(MathF.Max(a.P.X, MathF.Max(b.P.X, c.P.X))));
+        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.P.Y, MathF.Min(b.P.Y, c.P.Y))));
+        int maxY = Math.Min(_height - 1, (int)MathF.Ceiling(MathF.Max(a.P.Y, MathF.Max(b.P.Y, c.P.Y))));
+        bool tl0 = IsTopLeft(b.P, c.P), tl1 = IsTopLeft(c.P, a.P), tl2 = IsTopLeft(a.P, b.P);
+        for (int y = minY; y <= maxY; y++)
+        {
+            for (int x = minX; x <= maxX; x++)
+            {
+                var p = new Vector3(x + 0.5f, y + 0.5f, 0f);
+                float w0 = Edge(b.P, c.P, p), w1 = Edge(c.P, a.P, p), w2 = Edge(a.P, b.P, p);
+                // Pixels on a shared edge belong to one triangle only, so seams do not blend twice.
+                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
+                if ((w0 == 0f && !tl0) || (w1 == 0f && !tl1) || (w2 == 0f && !tl2)) continue;
+                w0 /= area;
+                w1 /= area;
+                w2 /= area;
+                int at = y * _width + x;
+                float z = a.P.Z * w0 + b.P.Z * w1 + c.P.Z * w2;
+                if (depthTest)
+                {
+                    if (z > _depth[at]) continue;
+                    _depth[at] = z;
+                }
+                var color = a.C * w0 + b.C * w1 + c.C * w2;
+                if (texture is not null) color *= texture.Sample(a.Uv.X * w0 + b.Uv.X * w1 + c.Uv.X * w2, a.Uv.Y * w0 + b.Uv.Y * w1 + c.Uv.Y * w2);
+                Blend(at, color);
+            }
+        }
+    }
+
+    private void Blend(int at, Color src)
+    {
+        float alpha = Math.Clamp(src.A, 0f, 1f);
+        var dst = _color[at];
+        _color[at] = new Color(
+            Math.Clamp(src.R, 0f, 1f) * alpha + dst.R * (1f - alpha),
+            Math.Clamp(src.G, 0f, 1f) * alpha + dst.G * (1f - alpha),
+            Math.Clamp(src.B, 0f, 1f) * alpha + dst.B * (1f - alpha),
+            alpha + dst.A * (1f - alpha));
+    }
+
+    private static float Edge(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    // Counter-clockwise with y up: left edges run downwards, top edges run towards -x.
+    private static bool IsTopLeft(Vector3 from, Vector3 to)
+    {
+        float dx = to.X - from.X, dy = to.Y - from.Y;
+        return dy < 0f || (dy == 0f && dx < 0f);
+    }
+
+    private static Color ColorAt(ReadOnlySpan<Color> colors, int i) => i < colors.Length ? colors[i] : Color.White;
+
+    private static Vector2 UvAt(ReadOnlySpan<Vector2> uvs, int i, Material m) =>
+        i < uvs.Length ? uvs[i] * m.MainTextureScale + m.MainTextureOffset : Vector2.Zero;
+
+    private readonly record struct Vertex(Vector3 P, Color C, Vector2 Uv);
+}

@@ -1,0 +1,154 @@
+namespace Velmoran.Engine;
+
+/// <summary>
+/// A picture with readable and writable pixels. Row 0 is the bottom row, so uv (0, 0) is the lower-left corner;
+/// image files (top row first) are flipped when loaded and saved, nowhere else.
+/// </summary>
+/// <remarks>Pixel edits take effect on screen after <see cref="Apply"/>, which the window back end watches.</remarks>
+public sealed class Texture2D
+{
+    private static Texture2D? _white;
+    private Color32[] _pixels;
+
+    public Texture2D(int width, int height, TextureFormat format = TextureFormat.RGBA32)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Format = format;
+        _pixels = new Color32[width * height];
+        Fill(format == TextureFormat.RGBA32 ? new Color32(0, 0, 0, 0) : new Color32(0, 0, 0, 255));
+    }
+
+    /// <summary>A shared 1 x 1 opaque white texture.</summary>
+    public static Texture2D White => _white ??= MakeWhite();
+
+    public string Name { get; set; } = "";
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public TextureFormat Format { get; private set; }
+
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
+
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>Changes on <see cref="Apply"/> and <see cref="Reinitialize"/>.</summary>
+    public int Version { get; private set; }
+
+    internal ReadOnlySpan<Color32> PixelSpan => _pixels;
+
+    public Color32 GetPixel(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        return _pixels[y * Width + x];
+    }
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        _pixels[y * Width + x] = Store(color.ToColor32());
+    }
+
+    /// <summary>All pixels, bottom row first.</summary>
+    public Color32[] GetPixels32() => (Color32[])_pixels.Clone();
+
+    public Color[] GetPixels() => Array.ConvertAll(_pixels, p => (Color)p);
+
+    public void SetPixels32(Color32[] pixels)
+    {
+        if (pixels.Length != _pixels.Length)
+            throw new ArgumentException($"Expected {_pixels.Length} pixels, got {pixels.Length}.", nameof(pixels));
+        for (int i = 0; i < pixels.Length; i++) _pixels[i] = Store(pixels[i]);
+    }
+
+    public void SetPixels(Color[] pixels) => SetPixels32(Array.ConvertAll(pixels, p => p.ToColor32()));
+
+    public void Fill(Color32 color)
+    {
+        var c = Store(color);
+        Array.Fill(_pixels, c);
+    }
+
+    /// <summary>Makes the pixel edits visible to the renderer.</summary>
+    public void Apply() => Version++;
+
+    /// <summary>Resizes (and optionally reformats) the texture; its pixels become blank.</summary>
+    public void Reinitialize(int width, int height, TextureFormat? format = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
+        Width = width;
+        Height = height;
+        Format = format ?? Format;
+        _pixels = new Color32[width * height];
+        Fill(Format == TextureFormat.RGBA32 ? new Color32(0, 0, 0, 0) : new Color32(0, 0, 0, 255));
+        Version++;
+    }
+
+    /// <summary>Samples at a uv (0, 0 lower left) with the texture's wrap and filter modes.</summary>
+    public Color Sample(float u, float v)
+    {
+        float x = u * Width - 0.5f;
+        float y = v * Height - 0.5f;
+        if (FilterMode == FilterMode.Point) return Texel((int)MathF.Floor(x + 0.5f), (int)MathF.Floor(y + 0.5f));
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        var a = Color.LerpUnclamped(Texel(x0, y0), Texel(x0 + 1, y0), fx);
+        var b = Color.LerpUnclamped(Texel(x0, y0 + 1), Texel(x0 + 1, y0 + 1), fx);
+        return Color.LerpUnclamped(a, b, fy);
+    }
+
+    /// <summary>The texture as a PNG file (RGB for <see cref="TextureFormat.RGB24"/>, else RGBA).</summary>
+    public byte[] EncodeToPng() => Png.Encode(Width, Height, _pixels, Format == TextureFormat.RGB24);
+
+    /// <summary>Reads a PNG file; null (and a log line) when it is not one this decoder reads.</summary>
+    public static Texture2D? LoadPng(byte[] data, string name = "")
+    {
+        try
+        {
+            var (w, h, pixels) = Png.Decode(data);
+            var t = new Texture2D(w, h) { Name = name };
+            t._pixels = pixels;
+            t.Apply();
+            return t;
+        }
+        catch (Exception e) when (e is InvalidDataException or NotSupportedException or EndOfStreamException)
+        {
+            Log.Error($"Cannot read image '{name}': {e.Message}");
+            return null;
+        }
+    }
+
+    private Color Texel(int x, int y)
+    {
+        if (WrapMode == TextureWrapMode.Repeat)
+        {
+            x = ((x % Width) + Width) % Width;
+            y = ((y % Height) + Height) % Height;
+        }
+        else
+        {
+            x = Math.Clamp(x, 0, Width - 1);
+            y = Math.Clamp(y, 0, Height - 1);
+        }
+        return _pixels[y * Width + x];
+    }
+
+    private Color32 Store(Color32 c) => Format switch
+    {
+        TextureFormat.RGB24 => c with { A = 255 },
+        TextureFormat.Alpha8 => new Color32(255, 255, 255, c.A),
+        _ => c,
+    };
+
+    private static Texture2D MakeWhite()
+    {
+        var t = new Texture2D(1, 1) { Name = "white" };
+        t.Fill(new Color32(255, 255, 255, 255));
+        t.Apply();
+        return t;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velmoran.Engine;
+
+public enum TextureWrapMode
+{
+    Clamp,
+    Repeat,
+}

@@ -1,4 +1,0 @@
-/// <summary>Base of every event-bus message.</summary>
-public class GameEvent
-{
-}

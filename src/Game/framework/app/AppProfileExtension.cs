@@ -1,0 +1,4 @@
+/// <summary>Base of the game's settings extensions of the app profile.</summary>
+public class AppProfileExtension : Zelk.Application.AppProfileExtension
+{
+}

@@ -1,0 +1,7 @@
+/// <summary>Which form of a store link to make.</summary>
+public enum AppUrlType
+{
+    PlatformDefault = 0,
+    Http = 1,
+    AppLink = 2,
+}

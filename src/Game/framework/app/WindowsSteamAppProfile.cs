@@ -1,0 +1,4 @@
+public class WindowsSteamAppProfile : WindowsAppProfile
+{
+    public uint AppId;
+}

@@ -1,0 +1,7 @@
+namespace Zelk.Singletons;
+
+/// <summary>Names the object template that carries a singleton component.</summary>
+public interface IPrefabPath
+{
+    string? GetPrefabPath();
+}

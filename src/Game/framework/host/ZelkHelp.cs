@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Zelk;
+
+/// <summary>The framework's small shared services.</summary>
+public static class ZelkHelp
+{
+    private static Random? _random;
+
+    /// <summary>The smallest touch area.</summary>
+    public static readonly Vector2 TouchAreaMinSize = new(90, 90);
+
+    /// <summary>The invariant number format with digits grouped by three and "." between the groups.</summary>
+    public static readonly NumberFormatInfo MoneyFormat = CreateMoneyFormat();
+
+    /// <summary>
+    /// The framework's own generator, for presentation only (puffs, the playlist); main thread only. Rule draws use
+    /// <see cref="Help.Random"/>.
+    /// </summary>
+    public static Random Random => _random ??= new Random();
+
+    /// <summary>"1.234.567" below ten million, else whole millions followed by "KK"; culture-invariant.</summary>
+    public static string FormatMoney(int money) =>
+        money < 10_000_000
+            ? money.ToString("N0", MoneyFormat)
+            : (money / 1_000_000).ToString("N0", MoneyFormat) + "KK";
+
+    /// <summary>
+    /// Two to four non-negative whole numbers separated by dots. A part not given is below any given one, so
+    /// "1.4" is less than "1.4.0". Malformed text throws the parser's format, argument or overflow error.
+    /// </summary>
+    public static Version ToVersion(string text) => Version.Parse(text);
+
+    /// <summary>Every declared value of T, ordered by the values' bits read as unsigned numbers.</summary>
+    public static IEnumerable<T> GetEnumValues<T>() where T : struct, Enum => Enum.GetValues<T>();
+
+    /// <summary>Fast start, slow end.</summary>
+    public static float LerpOut(float a, float b, float t) => Lerp(a, b, MathF.Sin(Clamp01(t) * MathF.PI * 0.5f));
+
+    /// <summary>Slow start.</summary>
+    public static float LerpIn(float a, float b, float t) => Lerp(a, b, 1f - MathF.Cos(Clamp01(t) * MathF.PI * 0.5f));
+
+    /// <summary>Smoothstep.</summary>
+    public static float LerpInOut(float a, float b, float t)
+    {
+        float c = Clamp01(t);
+        return Lerp(a, b, c * c * (3f - 2f * c));
+    }
+
+    /// <summary>Smootherstep.</summary>
+    public static float LerpInOutSmooth(float a, float b, float t)
+    {
+        float c = Clamp01(t);
+        return Lerp(a, b, c * c * c * (c * (6f * c - 15f) + 10f));
+    }
+
+    public static float ParseFloat(string? text, float defaultValue) => StringExt.ParseFloat(text, defaultValue);
+
+    public static int ParseInt(string? text, int defaultValue) => StringExt.ParseInt(text, defaultValue);
+
+    private static float Lerp(float a, float b, float u) => a + (b - a) * Clamp01(u);
+
+    private static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
+
+    private static NumberFormatInfo CreateMoneyFormat()
+    {
+        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
+        format.NumberGroupSizes = [3];
+        format.NumberGroupSeparator = ".";
+        return NumberFormatInfo.ReadOnly(format);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zelk;
+
+public static class iPhone
+{
+    public static bool IsIPhoneX => DisplayNotch.IsExist;
+
+    public static bool IsTapticAvailable => Haptic.IsAvailable;
+}

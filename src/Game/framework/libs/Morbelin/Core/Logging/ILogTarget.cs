@@ -1,0 +1,10 @@
+namespace Morbelin.Core.Logging;
+
+public interface ILogTarget
+{
+    void Info(object message);
+
+    void Warning(object message);
+
+    void Error(object message);
+}

@@ -1,0 +1,6 @@
+namespace Vospel.Events;
+
+[Serializable]
+public sealed class Int32EngineEvent : EngineEvent<int>
+{
+}

@@ -1,0 +1,6 @@
+namespace Vospel.Events;
+
+[Serializable]
+public sealed class SingleEngineEvent : EngineEvent<float>
+{
+}

@@ -1,0 +1,6 @@
+namespace Vospel.Events;
+
+[Serializable]
+public sealed class StringEngineEvent : EngineEvent<string>
+{
+}

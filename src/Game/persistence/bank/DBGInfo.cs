@@ -1,0 +1,6 @@
+using Velmoran.Engine;
+
+/// <summary>Debug marker component; it has no behaviour.</summary>
+public sealed class DBGInfo : Behaviour
+{
+}

@@ -1,0 +1,160 @@
+using Velmoran.Engine;
+
+namespace Kumbra;
+
+/// <summary>
+/// Runs every action of the application. The scene root owns the one manager and steps it once per frame with the
+/// scaled frame time; targets register their actions through <see cref="AddAction"/>.
+/// </summary>
+/// <remarks>
+/// Things to be aware of:
+/// <list type="bullet">
+/// <item>Targets are matched by object identity, not by the engine object under them: two target objects over one
+/// transform are two entries.</item>
+/// <item>Targets are served in the order their entries were made, actions in the order they were added. An action
+/// added during a pass is stepped in that pass when its target is the one being walked or comes later.</item>
+/// <item>Nothing is caught: an exception from a step leaves the pass, and the next pass starts from the first entry.</item>
+/// <item>A target whose engine object is gone is dropped with its actions before they are stepped again.</item>
+/// </list>
+/// </remarks>
+public sealed class ActionManager
+{
+    private readonly MutableList<Entry> _entries = [];
+
+    /// <summary>The running actions of one target, in the order they were added.</summary>
+    public sealed class Entry
+    {
+        public IActionTarget? Target;
+
+        public readonly MutableList<Action> Actions = [];
+
+        public Entry(IActionTarget target) => Target = target;
+
+        public void Clear()
+        {
+            Actions.Clear();
+            Target = null;
+        }
+    }
+
+    /// <summary>The number of targets that have running actions.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Registers the action on the target and starts it at once; it is stepped from the next pass on.</summary>
+    public void AddAction(IActionTarget target, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(action);
+        int index = FindEntry(target);
+        Entry entry;
+        if (index < 0)
+        {
+            entry = new Entry(target);
+            _entries.Add(entry);
+        }
+        else
+        {
+            entry = _entries[index];
+        }
+        entry.Actions.Add(action);
+        action.Start(target);
+    }
+
+    public void RemoveAction(IActionTarget? target, Action action)
+    {
+        int entry = FindEntry(target);
+        if (entry < 0) return;
+        int index = FindAction(entry, action);
+        if (index >= 0) RemoveAction(entry, index);
+    }
+
+    /// <summary>Stops the first action of the target with the tag.</summary>
+    public void RemoveAction(IActionTarget? target, int tag)
+    {
+        int entry = FindEntry(target);
+        if (entry < 0) return;
+        int index = FindAction(entry, tag);
+        if (index >= 0) RemoveAction(entry, index);
+    }
+
+    /// <summary>Stops one action by position; the entry goes with its last action.</summary>
+    public void RemoveAction(int entryIndex, int actionIndex)
+    {
+        var entry = _entries[entryIndex];
+        var action = entry.Actions[actionIndex];
+        action.Stop();
+        // Stop may have run code that changed the lists; remove the action where it is now.
+        entry.Actions.Remove(action);
+        if (entry.Actions.Count == 0)
+        {
+            entry.Clear();
+            _entries.Remove(entry);
+        }
+    }
+
+    public void RemoveTarget(IActionTarget? target)
+    {
+        int index = FindEntry(target);
+        if (index < 0) return;
+        var entry = _entries[index];
+        for (int i = 0; i < entry.Actions.Count; i++) entry.Actions[i].Stop();
+        entry.Clear();
+        _entries.Remove(entry);
+    }
+
+    public int FindEntry(IActionTarget? target)
+    {
+        if (target is null) return -1;
+        for (int i = 0; i < _entries.Count; i++)
+            if (ReferenceEquals(_entries[i].Target, target)) return i;
+        return -1;
+    }
+
+    public int FindAction(int entryIndex, int tag)
+    {
+        var actions = _entries[entryIndex].Actions;
+        for (int i = 0; i < actions.Count; i++)
+            if (actions[i].Tag == tag) return i;
+        return -1;
+    }
+
+    public int FindAction(int entryIndex, Action action)
+    {
+        var actions = _entries[entryIndex].Actions;
+        for (int i = 0; i < actions.Count; i++)
+            if (ReferenceEquals(actions[i], action)) return i;
+        return -1;
+    }
+
+    /// <summary>One pass: steps every running action once and drops those that are done.</summary>
+    public void Update(float dt)
+    {
+        if (_entries.Count == 0) return;
+        _entries.BeginEnum();
+        while (_entries.NextItem(out var entry))
+        {
+            if (IsGone(entry!.Target))
+            {
+                RemoveTarget(entry.Target);
+                continue;
+            }
+            var actions = entry.Actions;
+            actions.BeginEnum();
+            while (actions.NextItem(out var action))
+            {
+                action!.Step(dt);
+                if (action.isDone) RemoveAction(entry.Target, action);
+            }
+            actions.EndEnum();
+        }
+        _entries.EndEnum();
+    }
+
+    /// <summary>True when the engine object under the target was destroyed.</summary>
+    private static bool IsGone(IActionTarget? target) => target switch
+    {
+        Component component => !component.IsAlive(),
+        ActionTransformTarget plain => !plain.transform.IsAlive(),
+        _ => false,
+    };
+}

@@ -1,0 +1,15 @@
+namespace Kumbra;
+
+/// <summary>Pulls back below the start before going (about -0.1 with the usual overshoot 1.70158).</summary>
+public class ActionEaseBackIn : ActionEase
+{
+    protected float _overshoot;
+
+    public ActionEaseBackIn(ActionInterval action, float overshoot) : base(action) => _overshoot = overshoot;
+
+    public override void Update(float t)
+    {
+        float s = _overshoot;
+        _action.Update(t * t * ((s + 1f) * t - s));
+    }
+}

@@ -1,0 +1,14 @@
+namespace Kumbra;
+
+/// <summary>Very slow start: 2^(10 (t - 1)), exactly 0 at 0.</summary>
+public class ActionEaseExponentialIn : ActionEase
+{
+    public ActionEaseExponentialIn(ActionInterval action) : base(action)
+    {
+    }
+
+    public override void Update(float t)
+    {
+        _action.Update(t == 0f ? 0f : MathF.Pow(2f, 10f * (t - 1f)));
+    }
+}

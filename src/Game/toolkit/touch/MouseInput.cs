@@ -1,0 +1,39 @@
+using System.Numerics;
+using Velmoran.Engine;
+
+/// <summary>The mouse as one finger: the left button is the touch.</summary>
+public sealed class MouseInput : InputSource
+{
+    /// <summary>The pointer id the mouse reports under.</summary>
+    public const int PointerId = 0;
+
+    private bool _down;
+    private Vector2 _last;
+
+    internal override void Read(InputState input, List<TouchPoint> into)
+    {
+        var position = input.PointerPosition ?? _last;
+        if (input.WasButtonPressed(PointerButton.Left) && !_down)
+        {
+            _down = true;
+            _last = position;
+            into.Add(new TouchPoint(PointerId, position, TouchPhase.Began));
+            if (!input.WasButtonReleased(PointerButton.Left)) return;
+        }
+        if (!_down) return;
+        if (input.WasButtonReleased(PointerButton.Left) || !input.IsButtonDown(PointerButton.Left))
+        {
+            _down = false;
+            _last = position;
+            into.Add(new TouchPoint(PointerId, position, TouchPhase.Ended));
+            return;
+        }
+        if (position != _last)
+        {
+            _last = position;
+            into.Add(new TouchPoint(PointerId, position, TouchPhase.Moved));
+        }
+    }
+
+    protected override void Forget() => _down = false;
+}

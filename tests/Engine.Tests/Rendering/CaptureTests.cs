@@ -1,0 +1,134 @@
+namespace Velmoran.Engine.Tests.Rendering;
+
+public class CaptureTests
+{
+    private readonly CaptureLogSink _log = Headless.Reset();
+
+    private static Texture2D CaptureAfterFrame(Rect rect)
+    {
+        Texture2D? shot = null;
+        var host = new Entity("host").AddComponent<Probe>();
+        host.StartRoutine(Shoot());
+        Headless.Frames(2);
+        return shot ?? throw new InvalidOperationException("no capture");
+
+        System.Collections.IEnumerator Shoot()
+        {
+            yield return WaitEndOfFrame.Instance;
+            shot = ScreenCapture.Capture(rect);
+        }
+    }
+
+    [Fact]
+    public void A_captured_rectangle_of_a_red_mesh_reads_red_at_the_right_not_flipped_place()
+    {
+        Quads.Camera().BackgroundColor = Color.Blue;
+        // Red square in the upper-left quarter of the native area: world x 100..200, y 1000..1100.
+        Quads.Rect("red", 100, 1000, 100, 100, Color.Red);
+
+        var shot = CaptureAfterFrame(new Rect(50, 950, 200, 200));
+        Assert.Equal(200, shot.Width);
+        Assert.Equal(TextureFormat.RGB24, shot.Format);
+        var red = new Color32(255, 0, 0, 255);
+        var blue = new Color32(0, 0, 255, 255);
+        Assert.Equal(red, shot.GetPixel(50, 50)); // lower-left corner of the square
+        Assert.Equal(red, shot.GetPixel(149, 149)); // upper-right corner
+        Assert.Equal(blue, shot.GetPixel(150, 150));
+        Assert.Equal(blue, shot.GetPixel(49, 49));
+
+        // The whole screen: the square sits near the top (y up), and the bottom-left stays blue.
+        var whole = ScreenCapture.CaptureScreen()!;
+        Assert.Equal(red, whole.GetPixel(150, 1050));
+        Assert.Equal(blue, whole.GetPixel(150, 1280 - 1050));
+    }
+
+    [Fact]
+    public void Later_cameras_draw_over_earlier_ones_and_nearer_z_over_farther()
+    {
+        Quads.Camera("scene").BackgroundColor = Color.Black;
+        Quads.Camera("modal", depth: 1, mask: 1 << 8, clear: CameraClear.DepthOnly);
+        Quads.Rect("far-green", 0, 0, 40, 40, Color.Green, z: 10);
+        Quads.Rect("near-red", 20, 0, 40, 40, Color.Red, z: -10);
+        Quads.Rect("dialog-blue", 50, 0, 40, 40, Color.Blue, z: 100, layer: 8);
+        var shot = CaptureAfterFrame(new Rect(0, 0, 100, 40));
+        Assert.Equal(new Color32(0, 255, 0, 255), shot.GetPixel(10, 10));
+        Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel(30, 10));
+        Assert.Equal(new Color32(0, 0, 255, 255), shot.GetPixel(55, 10));
+        Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(95, 10));
+    }
+
+    [Fact]
+    public void Vertex_colours_tint_and_alpha_blend()
+    {
+        Quads.Camera().BackgroundColor = Color.White;
+        var r = Quads.Rect("half", 0, 0, 10, 10, new Color(1, 1, 1, 0.5f));
+        r.Material = new Material(Shader.Default) { Color = new Color(0, 0, 1, 1) };
+        var shot = CaptureAfterFrame(new Rect(0, 0, 20, 10));
+        var c = shot.GetPixel(5, 5);
+        Assert.InRange(c.R, 126, 129);
+        Assert.InRange(c.G, 126, 129);
+        Assert.Equal(255, c.B);
+        Assert.Equal(new Color32(255, 255, 255, 255), shot.GetPixel(15, 5));
+    }
+
+    [Fact]
+    public void A_texture_is_sampled_with_uv_origin_at_its_lower_left()
+    {
+        Quads.Camera();
+        var tex = new Texture2D(2, 2) { FilterMode = FilterMode.Point };
+        tex.SetPixel(0, 0, Color.Red); // bottom left
+        tex.SetPixel(1, 1, Color.Green); // top right
+        tex.Apply();
+        var r = Quads.Rect("tex", 0, 0, 20, 20, Color.White);
+        r.Material = new Material(Shader.Default) { MainTexture = tex };
+        var shot = CaptureAfterFrame(new Rect(0, 0, 20, 20));
+        Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel(3, 3));
+        Assert.Equal(new Color32(0, 255, 0, 255), shot.GetPixel(16, 16));
+    }
+
+    [Fact]
+    public void Depth_testing_shaders_hide_what_lies_behind_even_when_drawn_later()
+    {
+        Quads.Camera();
+        var depth = new Material(new Shader("Test/Depth") { DepthTest = true });
+        var mesh = new Mesh("fill-then-strip")
+        {
+            // A fill at z 0, then a strip 30 units behind it overlapping it, in the same mesh.
+            Vertices = [new(0, 0, 0), new(20, 0, 0), new(20, 20, 0), new(0, 20, 0),
+                new(10, 0, 30), new(30, 0, 30), new(30, 20, 30), new(10, 20, 30)],
+            Colors = [Color.Red, Color.Red, Color.Red, Color.Red, Color.Green, Color.Green, Color.Green, Color.Green],
+            Triangles = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7],
+        };
+        var e = new Entity("map");
+        e.AddComponent<MeshFilter>().Mesh = mesh;
+        e.AddComponent<MeshRenderer>().SharedMaterial = depth;
+        var shot = CaptureAfterFrame(new Rect(0, 0, 30, 20));
+        Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel(15, 10));
+        Assert.Equal(new Color32(0, 255, 0, 255), shot.GetPixel(25, 10));
+    }
+
+    [Fact]
+    public void Png_round_trip_keeps_pixels_and_their_orientation()
+    {
+        var tex = new Texture2D(3, 2);
+        tex.SetPixel(0, 0, Color.Red);
+        tex.SetPixel(2, 1, new Color(0, 1, 0, 0.5f));
+        tex.Apply();
+        var png = tex.EncodeToPng();
+        Assert.Equal([137, 80, 78, 71], png.Take(4));
+        var back = Texture2D.LoadPng(png)!;
+        Assert.Equal(tex.GetPixels32(), back.GetPixels32());
+        Assert.Null(Texture2D.LoadPng([1, 2, 3], "junk"));
+        Assert.True(_log.Contains("junk"));
+    }
+
+    [Fact]
+    public void Capture_outside_the_target_reads_black_and_an_empty_rectangle_gives_none()
+    {
+        Quads.Camera().BackgroundColor = Color.White;
+        var shot = CaptureAfterFrame(new Rect(-5, 0, 10, 1));
+        Assert.Equal(new Color32(0, 0, 0, 255), shot.GetPixel(0, 0));
+        Assert.Equal(new Color32(255, 255, 255, 255), shot.GetPixel(9, 0));
+        Assert.Null(ScreenCapture.Capture(new Rect(0, 0, 0.5f, 10)));
+    }
+}

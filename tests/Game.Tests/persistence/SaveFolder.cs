@@ -1,0 +1,41 @@
+using Velmoran.Engine;
+using Zelk;
+
+/// <summary>
+/// A fresh world with the host's native stage run on a temporary data folder, so the store has somewhere to write.
+/// </summary>
+internal sealed class SaveFolder : IDisposable
+{
+    private readonly TempDataFolder _data = new();
+
+    public SaveFolder()
+    {
+        Log = Headless.Reset();
+        StorageOld.Storage = new UStorage();
+        ZelkFoundation.CreateHost();
+        _ = ZelkFoundation.Instance.InternalStoragePath;
+    }
+
+    public CaptureLogSink Log { get; }
+
+    public string Path => _data.Path;
+
+    public string File(string shortName) => System.IO.Path.Combine(_data.Path, shortName);
+
+    public bool Exists(string shortName) => System.IO.File.Exists(File(shortName));
+
+    public byte[] Bytes(string shortName) => System.IO.File.ReadAllBytes(File(shortName));
+
+    public void Write(string shortName, byte[] bytes) => System.IO.File.WriteAllBytes(File(shortName), bytes);
+
+    /// <summary>The files of the folder, by short name, in order.</summary>
+    public string[] Files() =>
+        [.. Directory.GetFiles(_data.Path).Select(f => System.IO.Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+
+    public void Dispose()
+    {
+        StorageOld.Storage = new UStorage();
+        Headless.Reset();
+        _data.Dispose();
+    }
+}

@@ -1,0 +1,40 @@
+using Kumbra;
+using KumbraLib;
+using Velmoran.Engine;
+
+/// <summary>A fresh headless world with a scene root on its own object, as the boot scene makes it.</summary>
+internal static class SceneRoot
+{
+    public static CaptureLogSink Reset()
+    {
+        var sink = Headless.Reset();
+        SceneController.ResetStatics();
+        Help.ResetScreen();
+        return sink;
+    }
+
+    /// <summary>Resets the world and builds a scene root whose delegate records what it is told.</summary>
+    public static SceneController Create(out RecordingDelegate appDelegate)
+    {
+        Reset();
+        var root = new Entity("SceneRootCamera");
+        appDelegate = root.AddComponent<RecordingDelegate>();
+        return root.AddComponent<SceneController>();
+    }
+
+    public static SceneController Create() => Create(out _);
+}
+
+/// <summary>An application delegate that writes down every call it gets.</summary>
+internal sealed class RecordingDelegate : AppDelegateBase
+{
+    public List<string> Calls { get; } = [];
+
+    public override void ApplicationInit() => Calls.Add("Init");
+
+    public override void ApplicationQuit() => Calls.Add("Quit");
+
+    public override void ApplicationBecomeActive() => Calls.Add("BecomeActive");
+
+    public override void ApplicationResignActive() => Calls.Add("ResignActive");
+}

@@ -1,0 +1,45 @@
+namespace Velmoran.Tools.BankBuilder;
+
+/// <summary>
+/// velmoran-bankbuilder SOURCE BANK TEXTS: checks the source and writes the binary bank and its English table.
+/// Problems are printed in the compiler's "file(line): error" form so the build lists them; any problem fails.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length != 3)
+        {
+            Console.Error.WriteLine("usage: Velmoran.BankBuilder <source> <bank output> <texts output>");
+            return 64;
+        }
+        string source = Path.GetFullPath(args[0]);
+        var errors = new List<BankError>();
+        var bank = BankSourceParser.Parse(File.ReadAllText(source), errors);
+        if (errors.Count == 0) BankRules.Check(bank, errors);
+        if (errors.Count > 0)
+        {
+            foreach (var e in errors) Console.Error.WriteLine($"{source}({Math.Max(e.Line, 1)}): error BANK001: {e.Message}");
+            return 1;
+        }
+        WriteIfChanged(args[1], BankWriter.WriteBank(bank));
+        WriteIfChanged(args[2], System.Text.Encoding.UTF8.GetBytes(BankWriter.WriteTexts(bank, Path.GetFileName(source))));
+        Console.WriteLine($"Question bank: {bank.Questions.Count} questions -> {args[1]}");
+        return 0;
+    }
+
+    private static void WriteIfChanged(string path, byte[] bytes)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (File.Exists(full) && File.ReadAllBytes(full).AsSpan().SequenceEqual(bytes))
+        {
+            // Same bytes: touch it so the build sees the output as newer than its inputs.
+            File.SetLastWriteTimeUtc(full, DateTime.UtcNow);
+            return;
+        }
+        string temp = full + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, full, overwrite: true);
+    }
+}
