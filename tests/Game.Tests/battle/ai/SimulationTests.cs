@@ -128,9 +128,8 @@ public class SimulationTests
     [Fact]
     public void The_search_on_a_worker_reads_neither_the_real_armies_nor_the_profile_and_matches_the_direct_search()
     {
-        var previous = CardProfile.Current;
         var profile = new ThreadCheckingProfile();
-        CardProfile.Current = profile;
+        CardProfile.Override = profile;
         try
         {
             var duel = new Duel(42);
@@ -154,7 +153,7 @@ public class SimulationTests
         }
         finally
         {
-            CardProfile.Current = previous;
+            CardProfile.Override = null;
         }
     }
 

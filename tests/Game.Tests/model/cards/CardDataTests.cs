@@ -1,11 +1,10 @@
 public sealed class CardDataTests : IDisposable
 {
-    private readonly ICardProfile _previous = CardProfile.Current;
     private readonly MemoryCardProfile _profile = new();
 
-    public CardDataTests() => CardProfile.Current = _profile;
+    public CardDataTests() => CardProfile.Override = _profile;
 
-    public void Dispose() => CardProfile.Current = _previous;
+    public void Dispose() => CardProfile.Override = null;
 
     [Fact]
     public void A_fresh_profile_owns_the_starting_cards_and_tokens_at_level_1_and_nothing_else()
