@@ -34,6 +34,14 @@ public class SimulationTests
         var player = Board.Side(true, 5, new Random(1), Board.Make(Card.Type.Hammer));
         var mover = Board.Side(false, 20, new Random(1), a, b);
         Assert.Equal(new Node.Action(Node.Action.Type.Hit, 0, -1, null), Search(player, mover));
+
+        var root = new Node(player, mover, new Random(1));
+        Simulation.Step(root);
+        Assert.Equal([(0, -1), (1, -1)], root.Children.Select(c => (c.RecAction.Source, c.RecAction.Target)));
+        var afterFirst = root.Children[0].Children;
+        Assert.Equal(-1, afterFirst[0].Player.Hero.HP);
+        Assert.NotEqual(int.MinValue, afterFirst[0].Player.Weight);
+        Assert.Equal(int.MinValue, afterFirst[1].Player.Weight);
     }
 
     [Fact]
