@@ -154,12 +154,13 @@ public static class StorageOld
             path = old;
         }
 
+        var target = instance();
         try
         {
             // A file that exists but cannot be opened counts as unreadable, so start-up falls back to the backup.
             using var stream = storage.OpenFile(path, FileMode.Open);
             using var reader = new BinaryReader(stream, Encoding);
-            instance().Deserialize(reader);
+            target.Deserialize(reader);
         }
         catch (Exception e)
         {

@@ -10,16 +10,14 @@ public sealed class DBChecker : Behaviour
 {
     public const int MaxReputationChange = 4;
 
-    /// <summary>The "Check DB" button: x, y from the top left of the screen, width, height, in native pixels.</summary>
+    /// <summary>The "Check DB" button: x, y from the top left of the screen, width, height, in screen pixels.</summary>
     public static readonly (int X, int Y, int Width, int Height) CheckButton = (10, 10, 150, 50);
-
-    private const float NativeHeight = 1280f;
 
     protected override void OnUpdate()
     {
         var input = Input.Current;
         if (!input.WasButtonPressed(PointerButton.Left) || input.PointerPosition is not { } p) return;
-        float fromTop = NativeHeight - p.Y;
+        float fromTop = Screen.Height - p.Y;
         if (p.X >= CheckButton.X && p.X <= CheckButton.X + CheckButton.Width && fromTop >= CheckButton.Y && fromTop <= CheckButton.Y + CheckButton.Height)
             Check();
     }

@@ -41,7 +41,7 @@ public sealed class DataBase
         ArgumentNullException.ThrowIfNull(bytes);
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), new UTF8Encoding(false, throwOnInvalidBytes: true));
+            using var reader = new BinaryReader(new MemoryStream(bytes, writable: false), Encoding.UTF8);
             reader.ReadInt32();
             reader.ReadInt32();
             return new DataBase(Serializer.DeserializeQuestions(reader));
@@ -50,9 +50,9 @@ public sealed class DataBase
         {
             throw new InvalidDataException($"The question bank '{sourceName}' ends early ({bytes.Length} bytes).", e);
         }
-        catch (Exception e) when (e is IOException or FormatException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or FormatException)
         {
-            // A string length that does not fit, or bytes that are not text.
+            // A string length that does not fit.
             throw new InvalidDataException($"The question bank '{sourceName}' is damaged: {e.Message}", e);
         }
     }

@@ -1,0 +1,6 @@
+public interface IBinarySerializable
+{
+    void Serialize(BinaryWriter writer);
+
+    void Deserialize(BinaryReader reader, int version);
+}

@@ -1,0 +1,8 @@
+using Zelk.Json;
+
+public interface IJsonSerializable
+{
+    void Serialize(JsonNode node);
+
+    void Deserialize(JsonNode node);
+}
