@@ -17,6 +17,10 @@ public static class Program
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
-        return AppRunner.Run(options, backend, BootScene.Load);
+        return AppRunner.Run(options, backend, () =>
+        {
+            Services.InstallDesktop(ServiceSettings.Load());
+            BootScene.Load();
+        });
     }
 }
