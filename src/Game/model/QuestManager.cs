@@ -196,6 +196,8 @@ public sealed class QuestManager : Behaviour, ISerializable
 
     private void OnQuestCompleted(QuestCompletedEvent e)
     {
+        // Only a quest of these slots pays, and only its completion can make the set complete.
+        if (Array.IndexOf(Quests, e.Quest) < 0) return;
         var player = Kumbra.Player.RealPlayer;
         bool allCompleted = true;
         for (int i = 0; i < SlotCount; i++)
