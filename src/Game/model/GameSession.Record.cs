@@ -104,8 +104,8 @@ public partial class GameSession
         MapAnchorPoint = Help.ReadVector2(reader);
         float scale = reader.ReadSingle();
         MapScale = new System.Numerics.Vector2(scale, scale);
-        MapRegionInvaded = reader.ReadInt32();
-        MapRegionLost = reader.ReadInt32();
+        MapRegionInvaded = CheckRegionOrNone(reader.ReadInt32(), World.Regions.Length);
+        MapRegionLost = CheckRegionOrNone(reader.ReadInt32(), World.Regions.Length);
         WorldInvaded = reader.ReadBoolean();
         LikeItOfferDismissed = reader.ReadBoolean();
         reader.ReadBoolean();
@@ -132,6 +132,8 @@ public partial class GameSession
         if (index < 0 || index >= count) throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "Region index {0} is outside the world", index));
         return index;
     }
+
+    private static int CheckRegionOrNone(int index, int count) => index == -1 ? -1 : CheckRegionIndex(index, count);
 
     /// <summary>A faction index read from a file, checked against the six factions of a region.</summary>
     /// <exception cref="InvalidDataException">The index is not a faction id.</exception>

@@ -139,6 +139,7 @@ public sealed class GameSessionTests : IDisposable
     public static TheoryData<string, Action<GameSession>> Damages => new()
     {
         { "active region outside the world", s => s.ActiveRegion = new Region((Region.Names)13) },
+        { "map colour change of a region outside the world", s => s.MapRegionLost = 13 },
         { "missile aimed outside the world", s => s.World.Regions[2].Missile = new Missile(2, 0) { Target = 20 } },
         { "landed missile from outside the world", s => s.HitMissiles.Add(new Missile(1, 0) { Origin = -1 }) },
         { "audience of a seventh faction", s => s.World.Regions[0].NextAudience(new Faction(6, "Mafia")) },
