@@ -16,7 +16,11 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 64;
         }
-        IPlatformBackend backend = new HeadlessBackend();
-        return AppRunner.Run(options, backend, () => { });
+        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+        return AppRunner.Run(options, backend, () =>
+        {
+            Services.InstallDesktop(ServiceSettings.Load());
+            BootScene.Load();
+        });
     }
 }

@@ -13,7 +13,10 @@ public static class AppRunner
     /// <summary>Ends the run after the current frame through the normal quit path.</summary>
     public static void RequestQuit() => _quitRequested = true;
 
-    /// <summary>Called just before the last frame of a run with a frame budget is presented.</summary>
+    /// <summary>
+    /// Called just before the last frame of a run with a frame budget is presented; the screenshot of
+    /// <see cref="AppOptions.ScreenshotPath"/> is taken right after it.
+    /// </summary>
     public static event Action<AppOptions>? LastFrame;
 
     public static int Run(AppOptions options, IPlatformBackend backend, Action boot)
@@ -31,10 +34,17 @@ public static class AppRunner
             MainThread.Reset();
             boot();
             bool minimized = false;
+            bool focused = true;
             int frames = 0;
+            int exitCode = 0;
             while (true)
             {
                 float real = backend.BeginFrame(Input.Current);
+                if (backend.IsFocused != focused)
+                {
+                    focused = backend.IsFocused;
+                    GameLoop.SendFocus(focused);
+                }
                 if (backend.IsMinimized != minimized)
                 {
                     minimized = backend.IsMinimized;
@@ -50,12 +60,16 @@ public static class AppRunner
                 frames++;
                 bool last = options.Frames is { } budget && frames >= budget;
                 GameLoop.Step(real, real);
-                if (last) LastFrame?.Invoke(options);
+                if (last)
+                {
+                    LastFrame?.Invoke(options);
+                    if (options.ScreenshotPath is { } path && !ScreenCapture.SaveScreenPng(path)) exitCode = 1;
+                }
                 backend.Present();
                 if (last) break;
             }
             GameLoop.SendQuit();
-            return 0;
+            return exitCode;
         }
         finally
         {

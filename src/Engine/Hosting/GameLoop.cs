@@ -12,7 +12,8 @@ namespace Velmoran.Engine;
 /// <item>first-frame steps of behaviours that have not started, then every update;</item>
 /// <item>routines waiting on a frame, seconds, a condition or an operation;</item>
 /// <item>late updates, then delayed destroys whose time has come;</item>
-/// <item><see cref="Rendering"/> (the draw), then routines waiting for the end of the frame, then
+/// <item>the draw (the cameras' draw list to <see cref="Graphics.Device"/>), then <see cref="Rendering"/>, then
+/// routines waiting for the end of the frame (captures read the finished frame here), then
 /// <see cref="FrameEnded"/>;</item>
 /// <item>deferred destroys, then scene unloads.</item>
 /// </list>
@@ -31,7 +32,7 @@ public static class GameLoop
     /// <summary>Input routing and other engine work before the updates.</summary>
     public static event Action? FrameStarted;
 
-    /// <summary>The draw of the frame.</summary>
+    /// <summary>Right after the frame is drawn, before the end-of-frame routines.</summary>
     public static event Action? Rendering;
 
     /// <summary>After drawing and the end-of-frame routines.</summary>

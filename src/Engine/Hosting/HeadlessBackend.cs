@@ -6,6 +6,8 @@ namespace Velmoran.Engine;
 /// </summary>
 public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IPlatformBackend
 {
+    private int _frames;
+
     public string Name => "headless";
 
     public bool IsHeadless => true;
@@ -16,14 +18,22 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IPlatformBacke
 
     public bool IsMinimized { get; set; }
 
+    public bool IsFocused { get; set; } = true;
+
+    /// <summary>Runs before each frame's window events are read: tests script the window from here.</summary>
+    public Action<int>? BeforeFrame { get; set; }
+
     public bool Open(out string? error)
     {
         error = null;
+        // Frames are only rasterised when something captures them, so runs stay cheap.
+        Graphics.Device ??= new SoftwareRenderDevice();
         return true;
     }
 
     public float BeginFrame(InputState input)
     {
+        BeforeFrame?.Invoke(_frames++);
         input.BeginFrame();
         return FrameTimeStep;
     }

@@ -1,8 +1,8 @@
 namespace Velmoran.Engine;
 
 /// <summary>
-/// The window (or its absence): frames, window events and input. Drawing hangs off
-/// <see cref="GameLoop.Rendering"/>; the back end presents the finished frame.
+/// The window (or its absence): frames, window events and input. The frame is drawn into the native target by
+/// <see cref="Graphics.Device"/> during the frame; the back end presents it afterwards.
 /// </summary>
 public interface IPlatformBackend : IDisposable
 {
@@ -20,6 +20,9 @@ public interface IPlatformBackend : IDisposable
     bool CloseRequested { get; }
 
     bool IsMinimized { get; }
+
+    /// <summary>Whether the window has the keyboard focus (reported to the game; losing it does not pause).</summary>
+    bool IsFocused { get; }
 
     /// <summary>Shows the frame that was drawn.</summary>
     void Present();

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>
 /// One of the 13 regions: its factions, ownership, missile, troubles and events, audience history, neighbours,
 /// strength as a battle opponent and its four buildings.
@@ -123,10 +125,10 @@ public partial class Region
         }
     }
 
-    public string Name => LangLibrary.GetText("Region.Name" + ((int)Id).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public string Name => LangLibrary.GetText("Region.Name" + ((int)Id).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The form of the name used in battle texts.</summary>
-    public string NameForBattle => LangLibrary.GetText("Region.ForName" + ((int)Id).ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public string NameForBattle => LangLibrary.GetText("Region.ForName" + ((int)Id).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The four buildings in fixed order: oil derrick, jail, bank, propaganda tower.</summary>
     public Building[] Buildings => new Building[] { OilDerrick, Jail, Bank, AgitpropTower };

@@ -128,4 +128,38 @@ public class FactionTests
         Assert.Equal(keyName, trouble.KeyName);
         Assert.Equal(17, trouble.StartedTurn);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void Cards_are_the_faction_s_own_non_tokens_dearest_first(int id)
+    {
+        ModelFixture.NewGame();
+        var faction = new Faction(id, FactionsFactory.GetKeyName(id));
+        List<CardData> cards = faction.Cards;
+        CardData[] expected = CardsLibrary.Cards.Where(c => c.Faction == id && !c.IsToken).ToArray();
+        Assert.NotEmpty(cards);
+        Assert.Equal(expected.Length, cards.Count);
+        Assert.All(cards, c => Assert.Equal(id, c.Faction));
+        Assert.All(cards, c => Assert.False(c.IsToken));
+        for (int i = 1; i < cards.Count; i++)
+        {
+            Assert.True(cards[i - 1].Cost >= cards[i].Cost);
+            if (cards[i - 1].Cost == cards[i].Cost)
+            {
+                Assert.True(Array.IndexOf(CardsLibrary.Cards, cards[i - 1]) < Array.IndexOf(CardsLibrary.Cards, cards[i]));
+            }
+        }
+        Assert.NotSame(faction.Cards, faction.Cards);
+    }
+
+    [Fact]
+    public void Mafia_cards_start_with_the_dearest_and_leave_out_the_biker_token()
+    {
+        ModelFixture.NewGame();
+        var mafia = new Faction(5, FactionsFactory.MAFIA);
+        Assert.Equal(Card.Type.Maniac, mafia.Cards[0].Type);
+        Assert.DoesNotContain(mafia.Cards, c => c.Type == Card.Type.BikerToken);
+    }
 }

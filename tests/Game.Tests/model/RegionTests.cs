@@ -114,6 +114,7 @@ public class RegionTests
         oceania.Bank.Level = 2;
         int invaded = Kumbra.Player.RealPlayer.RegionsInvaded;
         int commander = AchievementProgress.Get("Commander");
+        int militaristic = AchievementProgress.Get("Militaristic");
 
         oceania.Invade();
 
@@ -127,6 +128,7 @@ public class RegionTests
         Assert.Equal(2, session.BestInvasion);
         Assert.Equal(invaded + 1, Kumbra.Player.RealPlayer.RegionsInvaded);
         Assert.Equal(commander + 1, AchievementProgress.Get("Commander"));
+        Assert.Equal(militaristic + 1, AchievementProgress.Get("Militaristic"));
         Assert.Equal(12, oceania.Factions[3].Reputation);
         Assert.Equal(2, oceania.Bank.Level);
     }

@@ -70,6 +70,7 @@ internal sealed class Duel
     /// <summary>Plays a chosen move on the real board, as the computer's turn does.</summary>
     public void Apply(Army mover, Army other, Node.Action action)
     {
+        CheckLegal(mover, other, action);
         if (action.Move == Node.Action.Type.Hit)
         {
             var attacker = mover.Party[action.Source] ?? throw new InvalidOperationException($"No attacker at {action.Source}");
@@ -90,6 +91,22 @@ internal sealed class Duel
         card.OnPlay(card, other, action.AbilitiesData, null);
         StartTokens(mover, other);
         StartTokens(other, mover);
+    }
+
+    /// <summary>Fails on a move the rules do not allow: taunt, stealth, a spent attacker, an unaffordable card, a taken slot.</summary>
+    public static void CheckLegal(Army mover, Army other, Node.Action action)
+    {
+        if (action.Move == Node.Action.Type.Hit)
+        {
+            var mask = other.GetTargetsMask();
+            bool targetOk = action.Target < 0 ? mask[^1] : mask[action.Target] && other.Party[action.Target] != null;
+            if (mover.Party[action.Source] is not { AbleToAttack: true } || !targetOk)
+                throw new InvalidOperationException($"Illegal hit {action} on {Board.Describe(other)}");
+            return;
+        }
+        if (action.Move == Node.Action.Type.Play
+            && (mover.Hand[action.Source] is not { } card || card.Data.Cost > mover.Power || mover.Party[action.Target] != null))
+            throw new InvalidOperationException($"Illegal play {action} from {Board.Describe(mover)}");
     }
 
     /// <summary>Summoned tokens start their own play once they stand in a party, as the battle screen starts them.</summary>

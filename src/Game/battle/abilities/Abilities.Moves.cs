@@ -83,11 +83,8 @@ public static partial class Abilities
             if (death != null)
             {
                 foreach (var u in death)
-                {
-                    // A unit already gone (its slot emptied by an earlier death) must not die twice.
-                    if (u.HP < 1 && (u is not Card card || IsInParty(card)))
+                    if (u.HP < 1)
                         u.Destroy(source.Army);
-                }
             }
             return Card.HitResult.AllAlive;
         }
@@ -97,8 +94,6 @@ public static partial class Abilities
         else
             Impact();
     }
-
-    private static bool IsInParty(Card card) => card.Army != null && card.Army.Party.GetCardIndex(card) >= 0;
 
     /// <summary>Runs the death hooks without an army and clears them; the end-of-turn hooks are dropped.</summary>
     private static void RunLeavingHooks(Card c)

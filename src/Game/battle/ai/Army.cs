@@ -44,6 +44,30 @@ public partial class Army
         Party = new CardsCollection(this, CardsCollection.Type.Party);
     }
 
+    /// <summary>A bare side for the move search's copies; the caller sets its hero and collections.</summary>
+    private Army(bool isPlayer, Random random, bool homeInvasionTutorial)
+    {
+        IsPlayer = isPlayer;
+        Random = random;
+        _homeInvasionTutorial = homeInvasionTutorial;
+        Hero = null!;
+        Hand = null!;
+        Party = null!;
+    }
+
+    /// <summary>
+    /// A copy for the move search: power, hero, hand and party copied into a side without views that draws from
+    /// <paramref name="random"/> and keeps the tutorial flag as it is now.
+    /// </summary>
+    public static Army CopyForSearch(Army source, bool isPlayer, Random random)
+    {
+        var copy = new Army(isPlayer, random, source.HomeInvasionTutorialEnabled) { Power = source.Power };
+        copy.Hero = source.Hero.Clone(copy);
+        copy.Hand = source.Hand.Clone(copy);
+        copy.Party = source.Party.Clone(copy);
+        return copy;
+    }
+
     /// <summary>A side with its hero, an empty hand and party and the given power.</summary>
     public Army(bool isPlayer, int heroHP, int power = 3)
         : this()

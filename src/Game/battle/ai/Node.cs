@@ -40,16 +40,7 @@ public sealed partial class Node
 
     private static Army Copy(Army source, bool isPlayer, Random random)
     {
-        var copy = new Army
-        {
-            IsPlayer = isPlayer,
-            Random = random,
-            HomeInvasionTutorialEnabled = source.HomeInvasionTutorialEnabled,
-        };
-        copy.Power = source.Power;
-        copy.Hero = source.Hero.Clone(copy);
-        copy.Hand = source.Hand.Clone(copy);
-        copy.Party = source.Party.Clone(copy);
+        var copy = Army.CopyForSearch(source, isPlayer, random);
         copy.Hand.SetCardsPlayHandler(Card.OnCardPlay);
         copy.Party.SetCardsPlayHandler(Card.OnCardPlay);
         return copy;

@@ -71,7 +71,7 @@ public static class Simulation
         }
 
         if (node.Depth < TREE_DEPTH)
-            foreach (var child in node.Children.ToArray())
+            foreach (var child in node.Children)
                 Step(child);
     }
 

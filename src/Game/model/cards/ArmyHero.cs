@@ -2,7 +2,7 @@
 /// A side's hero: attacked and damaged but never attacking, never striking back, never shielded. Its hit points
 /// have no floor; the battle ends when they reach 0 or less.
 /// </summary>
-public class ArmyHero : IUnit
+public partial class ArmyHero : IUnit
 {
     private int _hp;
     private bool _active;

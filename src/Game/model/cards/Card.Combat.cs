@@ -118,20 +118,20 @@ public partial class Card
     }
 
     /// <summary>A copy for the move search: same values and flags, no widget, no hooks, no profile read.</summary>
-    public Card Clone()
+    public Card Clone() => new(this);
+
+    private Card(Card source)
     {
-        var copy = new Card(Data, _lvl)
-        {
-            MaxHP = MaxHP,
-            _hp = _hp,
-            _atk = _atk,
-            Abilities = [.. Abilities],
-            PostSummoninSickness = PostSummoninSickness,
-            _freezed = _freezed,
-            AttackedThisTurn = AttackedThisTurn,
-            UsedSecondTurn = UsedSecondTurn,
-        };
-        copy._ableToAttack = _ableToAttack && !_freezed;
-        return copy;
+        Data = source.Data;
+        _lvl = source._lvl;
+        MaxHP = source.MaxHP;
+        _hp = source._hp;
+        _atk = source._atk;
+        Abilities = [.. source.Abilities];
+        PostSummoninSickness = source.PostSummoninSickness;
+        _freezed = source._freezed;
+        AttackedThisTurn = source.AttackedThisTurn;
+        UsedSecondTurn = source.UsedSecondTurn;
+        _ableToAttack = source._ableToAttack && !source._freezed;
     }
 }

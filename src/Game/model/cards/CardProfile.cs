@@ -1,14 +1,18 @@
 using System.Globalization;
 
-/// <summary>The profile the card rules read and write; tests and the start-up may replace it.</summary>
+/// <summary>The profile the card rules read and write: the player's own, unless a test puts another in its place.</summary>
 public static class CardProfile
 {
-    private static volatile ICardProfile _current = new MemoryCardProfile();
+    private static volatile ICardProfile? _override;
 
-    public static ICardProfile Current
+    /// <summary>The player profile on this device, or the stand-in put in its place.</summary>
+    public static ICardProfile Current => _override ?? Kumbra.Player.RealPlayer;
+
+    /// <summary>A stand-in for the player's profile (tests); null goes back to the player's.</summary>
+    public static ICardProfile? Override
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => _override;
+        set => _override = value;
     }
 
     /// <summary>"Cards.{0}.Lvl" with the card type's number.</summary>

@@ -1,5 +1,5 @@
 /// <summary>A card profile kept in memory, under the same keys and defaults as the player profile.</summary>
-public sealed class MemoryCardProfile : ICardProfile
+internal sealed class MemoryCardProfile : ICardProfile
 {
     private readonly Dictionary<string, int> _values = [];
     private readonly Lock _lock = new();

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Velmoran.Engine;
+
+/// <summary>
+/// The desktop window through raylib: a resizable window with the native aspect, the frame drawn into the native
+/// render target and letterboxed, keyboard, mouse and touch read into <see cref="InputState"/>.
+/// </summary>
+/// <remarks>
+/// Escape is not raylib's exit key: it is the game's back key. Minimising pauses, restoring resumes; closing the
+/// window is reported through <see cref="CloseRequested"/> so the runner takes the quit path before the window goes.
+/// Without an audio device the game runs silent.
+/// </remarks>
+public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
+{
+    private RaylibRenderDevice? _device;
+    private bool _open;
+    private bool _presented = true;
+
+    public string Name => "raylib";
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => _open && Raylib.WindowShouldClose();
+
+    public bool IsMinimized => _open && Raylib.IsWindowMinimized();
+
+    public bool IsFocused => !_open || Raylib.IsWindowFocused();
+
+    /// <summary>Whether sound can play; false runs silent.</summary>
+    public bool IsAudioReady { get; private set; }
+
+    public bool Open(out string? error)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            // raylib's window call takes the whole process down without a display, so say so first.
+            error = "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run on a desktop, under xvfb-run, or with --headless.";
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Screen.NativeWidth / 2, Screen.NativeHeight / 2, title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "The game window could not be opened (no usable display or OpenGL driver).";
+            return false;
+        }
+        _open = true;
+        FitToDisplay();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FrameTime.TargetFrameRate);
+        Screen.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Log.Info(GlInfo.Describe());
+        _device = new RaylibRenderDevice(Screen.Width, Screen.Height);
+        Graphics.Device = _device;
+        if (AudioDeviceLikely())
+        {
+            Raylib.InitAudioDevice();
+            IsAudioReady = Raylib.IsAudioDeviceReady();
+        }
+        if (!IsAudioReady) Log.Warning("No audio device: running silent.");
+        error = null;
+        return true;
+    }
+
+    public float BeginFrame(InputState input)
+    {
+        // EndDrawing polls events; while minimised nothing is presented, so poll here to notice the restore.
+        if (!_presented) Raylib.PollInputEvents();
+        _presented = false;
+        input.BeginFrame();
+        ReadKeys(input);
+        ReadMouse(input);
+        ReadTouches(input);
+        return Raylib.GetFrameTime();
+    }
+
+    public void Present()
+    {
+        _device?.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _presented = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = null;
+        _device?.Dispose();
+        _device = null;
+        if (IsAudioReady) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// False on a Linux machine with neither a sound card nor a sound server, where the audio library would only
+    /// print pages of errors before failing.
+    /// </summary>
+    private static bool AudioDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
+
+    private static void FitToDisplay()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        // Leave room for panels and the title bar; keep the native aspect.
+        float scale = MathF.Min(mh * 0.85f / Screen.NativeHeight, mw * 0.9f / Screen.NativeWidth);
+        int w = Math.Max(180, (int)(Screen.NativeWidth * scale));
+        int h = Math.Max(320, (int)(Screen.NativeHeight * scale));
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+        Raylib.SetWindowMinSize(180, 320);
+    }
+
+    private static void ReadKeys(InputState input)
+    {
+        foreach (var (key, codes) in RaylibKeys.Keys)
+        {
+            bool down = false, pressed = false;
+            foreach (var code in codes)
+            {
+                down |= Raylib.IsKeyDown(code);
+                pressed |= Raylib.IsKeyPressed(code);
+            }
+            PolledInput.Key(input, key, down, pressed);
+        }
+    }
+
+    private static void ReadMouse(InputState input)
+    {
+        foreach (var (button, codes) in RaylibKeys.Buttons)
+        {
+            bool down = false, pressed = false;
+            foreach (var code in codes)
+            {
+                down |= Raylib.IsMouseButtonDown(code);
+                pressed |= Raylib.IsMouseButtonPressed(code);
+            }
+            PolledInput.Button(input, button, down, pressed);
+        }
+        input.PointerPosition = WindowLetterbox().WindowToTarget(Raylib.GetMousePosition());
+        input.Wheel = Raylib.GetMouseWheelMove();
+    }
+
+    private static void ReadTouches(InputState input)
+    {
+        int count = Raylib.GetTouchPointCount();
+        var mouse = Raylib.GetMousePosition();
+        var seen = new HashSet<int>();
+        for (int i = 0; i < count; i++)
+        {
+            var at = Raylib.GetTouchPosition(i);
+            // On the desktop raylib mirrors the mouse as touch 0; the mouse already is the finger.
+            if (count == 1 && Vector2.DistanceSquared(at, mouse) < 0.25f) continue;
+            if (WindowLetterbox().WindowToTarget(at) is not { } p) continue;
+            int id = Raylib.GetTouchPointId(i);
+            seen.Add(id);
+            int known = -1;
+            for (int k = 0; k < input.Touches.Count; k++)
+                if (input.Touches[k].Id == id) known = k;
+            var phase = known < 0 ? TouchPhase.Began
+                : input.Touches[known].Position == p ? TouchPhase.Stationary : TouchPhase.Moved;
+            input.SetTouch(id, p, phase);
+        }
+        foreach (var t in input.Touches.ToArray())
+            if (!seen.Contains(t.Id)) input.SetTouch(t.Id, t.Position, TouchPhase.Ended);
+    }
+
+    private static Letterbox WindowLetterbox() =>
+        new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Screen.Width, Screen.Height);
+}

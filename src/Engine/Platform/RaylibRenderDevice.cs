@@ -1,0 +1,339 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Velmoran.Engine;
+
+/// <summary>
+/// Draws frames through rlgl into the native render target and letterboxes it into the window.
+/// </summary>
+/// <remarks>
+/// Vertices are transformed on the CPU into target pixels and streamed through rlgl's batch (flushed before it
+/// overflows). GL stores the target bottom row first, which is also how textures and captures keep their rows, so
+/// only the final blit to the window flips (a negative source height). Back faces are never culled: meshes come
+/// in both windings, and negative scales flip them.
+/// </remarks>
+internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+{
+    // Screen z (world z minus camera z) mapped into the depth range; smaller z is nearer.
+    private const float DepthRange = 20000f;
+    private const int TrianglesPerChunk = 1024;
+
+    private readonly RenderTexture2D _target;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly ConditionalWeakTable<Texture2D, GpuTexture> _textures = new();
+    private readonly List<(WeakReference<Texture2D> Owner, GpuTexture Gpu)> _allTextures = [];
+    private readonly Dictionary<Shader, RlShader?> _shaders = [];
+    private Color32[]? _readBack;
+    private int _readBackFrame = -1;
+    private int _frame;
+    private bool _depthOn;
+
+    public RaylibRenderDevice(int width, int height)
+    {
+        _width = width;
+        _height = height;
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+    }
+
+    public void Render(DrawList frame)
+    {
+        _frame++;
+        Raylib.BeginTextureMode(_target);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(RlColor.Black);
+        foreach (var pass in frame.Passes)
+        {
+            Clear(pass);
+            foreach (var item in pass.Items) Draw(item, pass.WorldToScreen);
+        }
+        SetDepth(false);
+        Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
+        if (_frame % 300 == 0) CollectTextures();
+    }
+
+    public void Present(int windowWidth, int windowHeight)
+    {
+        var (x, y, w, h) = new Letterbox(windowWidth, windowHeight, _width, _height).Destination;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RlColor.Black);
+        // The target's alpha is a by-product of blending; the blit must copy colours, not blend them again.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+    }
+
+    public Texture2D? Capture(int x, int y, int width, int height)
+    {
+        if (_frame == 0 || width <= 0 || height <= 0) return null;
+        if (_readBackFrame != _frame)
+        {
+            _readBack = new Color32[_width * _height];
+            var data = (Color32*)Rlgl.ReadTexturePixels(_target.Texture.Id, _width, _height, PixelFormat.UncompressedR8G8B8A8);
+            if (data is null) return null;
+            new ReadOnlySpan<Color32>(data, _readBack.Length).CopyTo(_readBack);
+            Raylib.MemFree(data);
+            _readBackFrame = _frame;
+        }
+        var pixels = new Color32[width * height];
+        for (int row = 0; row < height; row++)
+        {
+            int sy = y + row;
+            for (int col = 0; col < width; col++)
+            {
+                int sx = x + col;
+                pixels[row * width + col] = (uint)sx < (uint)_width && (uint)sy < (uint)_height
+                    ? _readBack![sy * _width + sx] with { A = 255 }
+                    : new Color32(0, 0, 0, 255);
+            }
+        }
+        var shot = new Texture2D(width, height, TextureFormat.RGB24);
+        shot.SetPixels32(pixels);
+        shot.Apply();
+        return shot;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _allTextures) Rlgl.UnloadTexture(gpu.Id);
+        _allTextures.Clear();
+        foreach (var s in _shaders.Values)
+            if (s is { } shader) Raylib.UnloadShader(shader);
+        _shaders.Clear();
+        Raylib.UnloadRenderTexture(_target);
+    }
+
+    private void Clear(CameraPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        switch (pass.Clear)
+        {
+            case CameraClear.Color:
+                var bg = pass.Background.ToColor32();
+                Raylib.ClearBackground(new RlColor(bg.R, bg.G, bg.B, (byte)255));
+                break;
+            case CameraClear.DepthOnly:
+                // A clear with colour writes masked off clears depth only.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private void Draw(DrawItem item, Matrix4x4 worldToScreen)
+    {
+        var material = item.Material;
+        var mesh = item.Mesh;
+        var tint = item.Block is { } b && b.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
+        var texture = item.Block?.GetTexture(Material.MainTextureProperty) ?? material.MainTexture;
+        var shader = ShaderFor(material.Shader);
+
+        SetDepth(material.Shader.DepthTest);
+        if (shader is { } custom)
+        {
+            Raylib.BeginShaderMode(custom);
+            SetUniforms(custom, material, item.Block);
+        }
+        uint textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(texture).Id;
+        Emit(mesh, material, item.LocalToWorld * worldToScreen, tint, textureId);
+        if (shader is not null) Raylib.EndShaderMode();
+    }
+
+    private void Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId)
+    {
+        var v = new MeshView(mesh, material, toScreen, tint, _height);
+        var tris = mesh.TriangleSpan;
+        int vertexCount = mesh.VertexCount;
+        int count = tris.Length / 3;
+        for (int start = 0; start < count; start += TrianglesPerChunk)
+        {
+            int end = Math.Min(count, start + TrianglesPerChunk);
+            Rlgl.CheckRenderBatchLimit((end - start) * 4 + 4);
+            // Each triangle goes out as a quad with its last corner repeated: in rlgl's batch only quads keep the
+            // texture set before Begin (a triangle draw resets it to the default one).
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int t = start; t < end; t++)
+            {
+                int i0 = tris[t * 3], i1 = tris[t * 3 + 1], i2 = tris[t * 3 + 2];
+                if ((uint)i0 >= (uint)vertexCount || (uint)i1 >= (uint)vertexCount || (uint)i2 >= (uint)vertexCount) continue;
+                v.Vertex(i0);
+                v.Vertex(i1);
+                v.Vertex(i2);
+                v.Vertex(i2);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private readonly ref struct MeshView(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, int height)
+    {
+        private readonly ReadOnlySpan<Vector3> _verts = mesh.VertexSpan;
+        private readonly ReadOnlySpan<Color> _colors = mesh.ColorSpan;
+        private readonly ReadOnlySpan<Vector2> _uvs = mesh.UvSpan;
+        private readonly ReadOnlySpan<Vector3> _normals = mesh.NormalSpan;
+
+        public void Vertex(int i)
+        {
+            var c = (i < _colors.Length ? _colors[i] * tint : tint).ToColor32();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            var uv = i < _uvs.Length ? _uvs[i] * material.MainTextureScale + material.MainTextureOffset : Vector2.Zero;
+            Rlgl.TexCoord2f(uv.X, uv.Y);
+            if (i < _normals.Length) Rlgl.Normal3f(_normals[i].X, _normals[i].Y, _normals[i].Z);
+            var p = Vector3.Transform(_verts[i], toScreen);
+            // rlgl's target projection has y down and looks along -z.
+            float depth = Math.Clamp(p.Z / DepthRange + 0.5f, 0f, 1f);
+            Rlgl.Vertex3f(p.X, height - p.Y, -depth);
+        }
+    }
+
+    private void SetDepth(bool on)
+    {
+        if (on == _depthOn) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+        }
+        _depthOn = on;
+    }
+
+    private RlShader? ShaderFor(Shader shader)
+    {
+        if (!shader.HasCustomCode || !shader.IsSupported) return null;
+        if (_shaders.TryGetValue(shader, out var known)) return known;
+        var compiled = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
+        RlShader? result = Raylib.IsShaderValid(compiled) ? compiled : null;
+        if (result is null)
+        {
+            shader.IsSupported = false;
+            Log.Warning($"Shader '{shader.Name}' does not compile here; drawing with the default one.");
+        }
+        _shaders[shader] = result;
+        return result;
+    }
+
+    private void SetUniforms(RlShader shader, Material material, MaterialPropertyBlock? block)
+    {
+        Apply(material);
+        if (block is not null) Apply(block);
+
+        void Apply(MaterialProperties props)
+        {
+            foreach (var (name, v) in props.Floats)
+            {
+                int loc = Raylib.GetShaderLocation(shader, name);
+                float value = v;
+                if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);
+            }
+            foreach (var (name, c) in props.Colors)
+            {
+                int loc = Raylib.GetShaderLocation(shader, name);
+                var value = new Vector4(c.R, c.G, c.B, c.A);
+                if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec4);
+            }
+            foreach (var (name, v) in props.Vectors)
+            {
+                int loc = Raylib.GetShaderLocation(shader, name);
+                var value = v;
+                if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec4);
+            }
+            foreach (var (name, t) in props.Textures)
+            {
+                if (t is null || name == Material.MainTextureProperty) continue;
+                int loc = Raylib.GetShaderLocation(shader, name);
+                if (loc >= 0) Raylib.SetShaderValueTexture(shader, loc, TextureFor(t).Texture);
+            }
+        }
+    }
+
+    private GpuTexture TextureFor(Texture2D texture)
+    {
+        if (!_textures.TryGetValue(texture, out var gpu))
+        {
+            fixed (Color32* p = texture.PixelSpan)
+            {
+                uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu = new GpuTexture(id, texture.Width, texture.Height, texture.Version);
+            }
+            _textures.Add(texture, gpu);
+            _allTextures.Add((new WeakReference<Texture2D>(texture), gpu));
+            gpu.Configure(texture);
+            return gpu;
+        }
+        if (gpu.Version != texture.Version)
+        {
+            if (gpu.Width != texture.Width || gpu.Height != texture.Height)
+            {
+                Rlgl.UnloadTexture(gpu.Id);
+                fixed (Color32* p = texture.PixelSpan)
+                    gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                gpu.Width = texture.Width;
+                gpu.Height = texture.Height;
+            }
+            else
+            {
+                fixed (Color32* p = texture.PixelSpan)
+                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+            }
+            gpu.Version = texture.Version;
+        }
+        gpu.Configure(texture);
+        return gpu;
+    }
+
+    private void CollectTextures()
+    {
+        for (int i = _allTextures.Count - 1; i >= 0; i--)
+        {
+            if (_allTextures[i].Owner.TryGetTarget(out _)) continue;
+            Rlgl.UnloadTexture(_allTextures[i].Gpu.Id);
+            _allTextures.RemoveAt(i);
+        }
+    }
+
+    private sealed class GpuTexture(uint id, int width, int height, int version)
+    {
+        private TextureWrapMode? _wrap;
+        private FilterMode? _filter;
+
+        public uint Id { get; set; } = id;
+        public int Width { get; set; } = width;
+        public int Height { get; set; } = height;
+        public int Version { get; set; } = version;
+
+        public RlTexture Texture => new() { Id = Id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+        public void Configure(Texture2D texture)
+        {
+            if (_wrap != texture.WrapMode)
+            {
+                _wrap = texture.WrapMode;
+                Raylib.SetTextureWrap(Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            }
+            if (_filter != texture.FilterMode)
+            {
+                _filter = texture.FilterMode;
+                Raylib.SetTextureFilter(Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            }
+        }
+    }
+}

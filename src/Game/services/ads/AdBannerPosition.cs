@@ -1,0 +1,7 @@
+namespace Morbelin.Core.Ads.AdNetworkMediation;
+
+public enum AdBannerPosition
+{
+    Top,
+    Bottom,
+}

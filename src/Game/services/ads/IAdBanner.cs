@@ -1,0 +1,8 @@
+namespace Morbelin.Core.Ads;
+
+public interface IAdBanner : IAdvertising
+{
+    void Show();
+
+    void Hide();
+}

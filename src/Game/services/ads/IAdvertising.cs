@@ -1,0 +1,10 @@
+namespace Morbelin.Core.Ads;
+
+/// <summary>An ad that has to be loaded before it can be shown.</summary>
+public interface IAdvertising
+{
+    bool IsLoaded { get; }
+
+    /// <summary>Calls back once an ad is ready (at once when one is).</summary>
+    void Load(LoadingResult result);
+}

@@ -1,0 +1,3 @@
+namespace Morbelin.Core.Ads;
+
+public delegate void LoadingResult();

@@ -1,0 +1,7 @@
+namespace SocialNetwork.Engine;
+
+public enum SocialHttpMethod
+{
+    GET,
+    POST,
+}
