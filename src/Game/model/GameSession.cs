@@ -167,9 +167,6 @@ public partial class GameSession : ISerializable
     /// <summary>The scenario played; none in the campaign. A shared row of <see cref="Scenarios.All"/>.</summary>
     public Scenario? Scenario { get; private set; }
 
-    /// <summary>Named screen-state values; the keys belong to the screens that write them.</summary>
-    public Dictionary<string, SerializableValue> StateValues { get; } = new(StringComparer.Ordinal);
-
     /// <summary>The file this game is kept in.</summary>
     public string FileName => Scenario is null ? CAMPAIGN_FILE_NAME : SCENARIO_FILE_NAME;
 
@@ -179,9 +176,6 @@ public partial class GameSession : ISerializable
         World = Multiverse.CreateWorld(Scenario?.World ?? Multiverse.Worlds.Default);
         World.RecalculateRegionsStates();
     }
-
-    /// <summary>Sets a named screen-state value, replacing the one already under the key.</summary>
-    public void AddValue(string key, SerializableValue value) => StateValues[key] = value;
 
     /// <summary>Writes the game to the file of its kind.</summary>
     public void Save() => StorageOld.Save(this, FileName);

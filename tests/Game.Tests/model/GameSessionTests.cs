@@ -7,10 +7,15 @@ public sealed class GameSessionTests : IDisposable
     private readonly SaveFolder _folder = new();
     private readonly RecordingScreens _screens = new();
 
-    public GameSessionTests() => Player.RealPlayer = new Player();
+    public GameSessionTests()
+    {
+        Player.RealPlayer = new Player();
+        Services.Analytics = new FakeAnalytics();
+    }
 
     public void Dispose()
     {
+        Services.Analytics = null!;
         _screens.Dispose();
         GameSession.Current = null;
         AnalyticsHelper.Instance.ResetGameSessionCache();

@@ -191,7 +191,7 @@ public sealed partial class AnalyticsHelper
         return counter;
     }
 
-    private void SubmitCounts(ref Dictionary<string, int>? counter, string format)
+    private static void SubmitCounts(ref Dictionary<string, int>? counter, string format)
     {
         if (counter is not null)
         {
@@ -215,6 +215,5 @@ public sealed partial class AnalyticsHelper
         SendDesignEvent(prefix + "UsingConsulCount", _usingConsulCounter);
     }
 
-    // The analytics service itself is wired in with the other outside services.
-    partial void SendDesignEvent(string name, float value);
+    private static void SendDesignEvent(string name, float value) => Services.Analytics.NewDesignEvent(name, value);
 }
