@@ -101,6 +101,17 @@ public sealed class QuestsLibraryTests : IDisposable
     }
 
     [Fact]
+    public void Every_row_has_a_text_with_room_for_its_target()
+    {
+        Assert.All(QuestsLibrary.All, data =>
+        {
+            string key = "Quest." + data.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.NotEqual(key, LangLibrary.GetText(key));
+            Assert.Contains("{0}", LangLibrary.GetText(key), StringComparison.Ordinal);
+        });
+    }
+
+    [Fact]
     public void The_text_shows_the_target_as_money()
     {
         var quest = new Quest(QuestsLibrary.FindData(7)!.Value) { TargetValue = 5_000_000 };
