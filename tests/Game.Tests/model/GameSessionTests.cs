@@ -93,6 +93,21 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
+    public void An_old_record_loads_from_its_file_with_the_version_it_names()
+    {
+        // The nested readers take the version of the current game, so the loader must make the new game current.
+        GameSession.Current = null;
+        _folder.Write("session.dat", new HandRecord { Version = "1.0", WithSafeZones = false, History = w => w.Write(5) }.Bytes());
+
+        GameSession.Load(GameSession.Type.Campaign);
+
+        GameSession loaded = GameSession.Current!;
+        Assert.Equal("1.0", loaded.LoadedVersion);
+        Assert.Equal(0, loaded.World.Regions[0].WarSafeZone);
+        Assert.Equal(7, loaded.Turns);
+    }
+
+    [Fact]
     public void Without_a_save_the_main_menu_opens_and_the_running_game_stays()
     {
         var running = new GameSession();
