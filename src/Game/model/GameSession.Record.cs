@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Zelk;
 
 /// <summary>The game's save record: the whole game in one fixed field order, readable back to older versions.</summary>
@@ -103,7 +104,7 @@ public partial class GameSession
         MapPosition = Help.ReadVector2(reader);
         MapAnchorPoint = Help.ReadVector2(reader);
         float scale = reader.ReadSingle();
-        MapScale = new System.Numerics.Vector2(scale, scale);
+        MapScale = new Vector2(scale, scale);
         MapRegionInvaded = CheckRegionOrNone(reader.ReadInt32(), World.Regions.Length);
         MapRegionLost = CheckRegionOrNone(reader.ReadInt32(), World.Regions.Length);
         WorldInvaded = reader.ReadBoolean();

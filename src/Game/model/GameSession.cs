@@ -167,8 +167,7 @@ public partial class GameSession : ISerializable
     /// <summary>The scenario played; none in the campaign. A shared row of <see cref="Scenarios.All"/>.</summary>
     public Scenario? Scenario { get; private set; }
 
-    /// <summary>The file this game is kept in.</summary>
-    public string FileName => Scenario is null ? CAMPAIGN_FILE_NAME : SCENARIO_FILE_NAME;
+    private string FileName => Scenario is null ? CAMPAIGN_FILE_NAME : SCENARIO_FILE_NAME;
 
     /// <summary>Builds the world of the scenario (or the campaign's) and works out which regions are open.</summary>
     public void LoadWorld()
