@@ -1,18 +1,10 @@
-public partial class FactionTrouble : ISerializable
+public partial class FactionTrouble
 {
-    /// <summary>Reads a trouble from a save record; id and names follow from the type.</summary>
-    public FactionTrouble(BinaryReader reader) => Deserialize(reader);
-
-    public void Serialize(BinaryWriter writer)
+    /// <summary>Reads a trouble from a save record.</summary>
+    public FactionTrouble(BinaryReader reader)
+        : base(reader)
     {
-        writer.Write((byte)Type);
-        writer.Write(StartedTurn);
     }
 
-    public void Deserialize(BinaryReader reader)
-    {
-        Type = (Types)reader.ReadByte();
-        StartedTurn = reader.ReadInt32();
-        Create();
-    }
+    private protected override (int id, string nameKey, string keyName)? RowOf(Types type) => Row(type);
 }

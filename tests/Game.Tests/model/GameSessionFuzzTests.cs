@@ -7,7 +7,7 @@ public sealed class GameSessionFuzzTests : IDisposable
 
     private static readonly int[] Interesting = [0, -1, 1, 5, 6, 12, 13, 14, 255, 65536, int.MaxValue, int.MinValue];
 
-    private readonly SaveFolder _folder = new();
+    private readonly StorageFolder _folder = new();
     private readonly RecordingScreens _screens = new();
 
     public GameSessionFuzzTests() => Player.RealPlayer = new Player();

@@ -4,7 +4,7 @@ public sealed class GameSessionTests : IDisposable
 {
     private const string BackupCorrupted = "Backup corrupted to so we just loading the main menu. Sorry for that :(";
 
-    private readonly SaveFolder _folder = new();
+    private readonly StorageFolder _folder = new();
     private readonly RecordingScreens _screens = new();
 
     public GameSessionTests()

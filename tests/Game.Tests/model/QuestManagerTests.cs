@@ -6,7 +6,7 @@ public sealed class QuestManagerTests : IDisposable
 {
     private static readonly DateTime Today = new(2026, 3, 14);
 
-    private readonly SaveFolder _folder = new();
+    private readonly StorageFolder _folder = new();
     private readonly RecordingScreens _screens = new();
     private readonly FixedWallClock _clock = new(Today);
 
