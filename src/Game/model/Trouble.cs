@@ -2,7 +2,7 @@
 /// What a region's and a faction's trouble share: the type picks the id and the names from the kind's own table,
 /// and the trouble remembers the turn it began on.
 /// </summary>
-public abstract class Trouble<TTypes> where TTypes : struct, Enum
+public abstract partial class Trouble<TTypes> where TTypes : struct, Enum
 {
     /// <param name="row">The type's row of the kind's table; null for a type outside it, which leaves the id and names unset.</param>
     private protected Trouble(TTypes type, (int id, string nameKey, string keyName)? row)
