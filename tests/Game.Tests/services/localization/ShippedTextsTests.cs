@@ -20,7 +20,8 @@ public sealed partial class ShippedTextsTests : IDisposable
     {
         TextTables.Reset();
         DataBase.Unload();
-        Headless.Reset();
+        // The headless run quits through the scene root, whose shutting-down flag outlives an engine reset.
+        SceneRoot.Reset();
     }
 
     private static bool HasEnglishText(string key) => TextTables.TryGetText(key, out string text) && text.Length > 0;
