@@ -94,8 +94,9 @@ public static class Scenes
             source.RemoveRoot(root);
             destination.AddRoot(root);
         }
-        FinishUnload(source);
+        // Before the unload, which would otherwise hand the active role to the first loaded scene.
         if (_active == source) _active = destination;
+        FinishUnload(source);
     }
 
     /// <summary>Destroys the scene's entities at the end of this frame and then unloads it.</summary>

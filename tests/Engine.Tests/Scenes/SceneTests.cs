@@ -53,6 +53,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void After_merging_the_active_scene_new_roots_join_the_target()
+    {
+        var first = Scenes.CreateScene("First");
+        var source = Scenes.CreateScene("Source");
+        var target = Scenes.CreateScene("Target");
+        Scenes.SetActiveScene(source);
+
+        Scenes.Merge(source, target);
+
+        Assert.Same(target, Scenes.ActiveScene);
+        Assert.Same(target, new Entity("present").Scene);
+        Assert.Equal([first, target], Scenes.LoadedScenes);
+    }
+
+    [Fact]
     public void A_single_load_replaces_the_loaded_scenes_but_not_the_persistent_one()
     {
         RegisterWithRoot("MainMenu");
