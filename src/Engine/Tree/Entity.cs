@@ -19,6 +19,8 @@ public sealed class Entity
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private EntityState _state = EntityState.Alive;
+    private bool _destroyQueued;
+    private bool _dying;
 
     public Entity(string name = "Entity")
     {
@@ -213,7 +215,8 @@ public sealed class Entity
     /// <summary>Destroys the entity, its children and components at the end of the frame.</summary>
     public static void Destroy(Entity? entity)
     {
-        if (entity is null || entity._state != EntityState.Alive) return;
+        if (entity is null || entity.IsDead || entity._destroyQueued || entity._dying) return;
+        entity._destroyQueued = true;
         entity.MarkDestroying();
         GameLoop.QueueDestroy(entity);
     }
@@ -269,9 +272,24 @@ public sealed class Entity
             if (child.Entity._state == EntityState.Alive) child.Entity.MarkDestroying();
     }
 
+    /// <summary>
+    /// After a reparent: an entity whose own destroy is not queued goes exactly when its new parent goes, so a child
+    /// moved out of a doomed parent lives on (and can be destroyed later), and one moved under it goes with it.
+    /// </summary>
+    internal void InheritDestroyMark()
+    {
+        if (_destroyQueued || _dying || IsDead) return;
+        bool doomed = Transform.Parent is { } p && p.Entity._state == EntityState.Destroying && !p.Entity._dying;
+        var state = doomed ? EntityState.Destroying : EntityState.Alive;
+        if (_state == state) return;
+        _state = state;
+        foreach (var child in Transform.Children) child.Entity.InheritDestroyMark();
+    }
+
     internal void DestroyNow()
     {
         if (IsDead) return;
+        _dying = true;
         _state = EntityState.Destroying;
         // Children first, in reverse order, so each child still sees its parent while its hooks run.
         foreach (var child in Transform.ChildrenSnapshot().Reverse()) child.Entity.DestroyNow();

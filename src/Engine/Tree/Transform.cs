@@ -203,6 +203,7 @@ public sealed class Transform
             // A detached entity stays in the scene its old root was in.
             oldScene.AddRoot(Entity);
         }
+        Entity.InheritDestroyMark();
 
         if (worldPositionStays)
         {

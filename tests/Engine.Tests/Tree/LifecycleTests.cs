@@ -103,6 +103,34 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_child_moved_out_of_a_doomed_parent_lives_on_and_one_moved_under_it_goes()
+    {
+        var doomed = new Entity("doomed");
+        var rescued = new Entity("rescued", doomed.Transform);
+        var grandchild = new Entity("grandchild", rescued.Transform);
+        var keeper = new Entity("keeper");
+        var joiner = new Entity("joiner");
+        Entity.Destroy(doomed);
+        Assert.True(grandchild.IsBeingDestroyed);
+
+        rescued.Transform.SetParent(keeper.Transform);
+        joiner.Transform.SetParent(doomed.Transform);
+        Assert.False(rescued.IsBeingDestroyed);
+        Assert.False(grandchild.IsBeingDestroyed);
+        Assert.True(joiner.IsBeingDestroyed);
+        Headless.Frame();
+        Assert.False(doomed.IsAlive());
+        Assert.False(joiner.IsAlive());
+        Assert.True(rescued.IsAlive() && grandchild.IsAlive());
+
+        // Its own destroy still works afterwards.
+        Entity.Destroy(rescued);
+        Headless.Frame();
+        Assert.False(rescued.IsAlive());
+        Assert.False(grandchild.IsAlive());
+    }
+
+    [Fact]
     public void Immediate_and_delayed_destroy()
     {
         var now = new Entity("now");
