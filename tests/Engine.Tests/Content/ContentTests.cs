@@ -6,6 +6,7 @@ public sealed class ContentTests : IDisposable
 {
     private readonly CaptureLogSink _log = Headless.Reset();
     private readonly string _root = Directory.CreateTempSubdirectory("velmoran-content-").FullName;
+    private readonly string _previousRoot = Content.Root;
 
     public ContentTests()
     {
@@ -15,7 +16,12 @@ public sealed class ContentTests : IDisposable
         Content.Root = _root;
     }
 
-    public void Dispose() => Directory.Delete(_root, true);
+    public void Dispose()
+    {
+        // The folder outlives an engine reset; later test classes must not read from a deleted one.
+        Content.Root = _previousRoot;
+        Directory.Delete(_root, true);
+    }
 
     [Theory]
     [InlineData("velmorandb", true)]
