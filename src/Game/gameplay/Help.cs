@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Zelk;
 
 /// <summary>The game's shared gameplay functions and values.</summary>
 public static partial class Help
@@ -14,16 +15,13 @@ public static partial class Help
     public static readonly Vector2 TouchAreaMinSize = new(90, 90);
 
     /// <summary>The invariant number format with digits grouped by three and "." between the groups.</summary>
-    public static readonly NumberFormatInfo MoneyFormat = CreateMoneyFormat();
+    public static readonly NumberFormatInfo MoneyFormat = ZelkHelp.MoneyFormat;
 
     /// <summary>
     /// Money as the player reads it: "1.234.567" below ten million, else whole millions followed by "KK"
     /// ("12KK", "2.147KK"). The same whatever the current culture.
     /// </summary>
-    public static string FormatMoney(int money) =>
-        money < 10_000_000
-            ? money.ToString("N0", MoneyFormat)
-            : (money / 1_000_000).ToString("N0", MoneyFormat) + "KK";
+    public static string FormatMoney(int money) => ZelkHelp.FormatMoney(money);
 
     /// <summary>
     /// Moves the region's six reputations by a pattern indexed by faction id. An active consul blocks every loss
@@ -59,13 +57,5 @@ public static partial class Help
             if (item is not null) return false;
         }
         return true;
-    }
-
-    private static NumberFormatInfo CreateMoneyFormat()
-    {
-        var format = (NumberFormatInfo)NumberFormatInfo.InvariantInfo.Clone();
-        format.NumberGroupSizes = [3];
-        format.NumberGroupSeparator = ".";
-        return NumberFormatInfo.ReadOnly(format);
     }
 }

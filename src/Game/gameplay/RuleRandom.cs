@@ -19,58 +19,43 @@ public sealed class RuleRandom : Random
         lock (_lock) _inner = new Random(seed);
     }
 
-    public override int Next()
+    public override int Next() => Draw(static r => r.Next());
+
+    public override int Next(int maxValue) => Draw(maxValue, static (r, max) => r.Next(max));
+
+    public override int Next(int minValue, int maxValue) =>
+        Draw((minValue, maxValue), static (r, range) => r.Next(range.minValue, range.maxValue));
+
+    public override long NextInt64() => Draw(static r => r.NextInt64());
+
+    public override long NextInt64(long maxValue) => Draw(maxValue, static (r, max) => r.NextInt64(max));
+
+    public override long NextInt64(long minValue, long maxValue) =>
+        Draw((minValue, maxValue), static (r, range) => r.NextInt64(range.minValue, range.maxValue));
+
+    public override double NextDouble() => Draw(static r => r.NextDouble());
+
+    public override float NextSingle() => Draw(static r => r.NextSingle());
+
+    public override void NextBytes(byte[] buffer) => Fill(buffer, static (r, b) => r.NextBytes(b));
+
+    public override void NextBytes(Span<byte> buffer) => Fill(buffer, static (r, b) => r.NextBytes(b));
+
+    protected override double Sample() => Draw(static r => r.NextDouble());
+
+    // Static lambdas with the arguments passed through keep a draw free of allocations.
+    private T Draw<T>(Func<Random, T> draw)
     {
-        lock (_lock) return _inner.Next();
+        lock (_lock) return draw(_inner);
     }
 
-    public override int Next(int maxValue)
+    private T Draw<TArg, T>(TArg arg, Func<Random, TArg, T> draw)
     {
-        lock (_lock) return _inner.Next(maxValue);
+        lock (_lock) return draw(_inner, arg);
     }
 
-    public override int Next(int minValue, int maxValue)
+    private void Fill<TBuffer>(TBuffer buffer, Action<Random, TBuffer> fill) where TBuffer : allows ref struct
     {
-        lock (_lock) return _inner.Next(minValue, maxValue);
-    }
-
-    public override long NextInt64()
-    {
-        lock (_lock) return _inner.NextInt64();
-    }
-
-    public override long NextInt64(long maxValue)
-    {
-        lock (_lock) return _inner.NextInt64(maxValue);
-    }
-
-    public override long NextInt64(long minValue, long maxValue)
-    {
-        lock (_lock) return _inner.NextInt64(minValue, maxValue);
-    }
-
-    public override double NextDouble()
-    {
-        lock (_lock) return _inner.NextDouble();
-    }
-
-    public override float NextSingle()
-    {
-        lock (_lock) return _inner.NextSingle();
-    }
-
-    public override void NextBytes(byte[] buffer)
-    {
-        lock (_lock) _inner.NextBytes(buffer);
-    }
-
-    public override void NextBytes(Span<byte> buffer)
-    {
-        lock (_lock) _inner.NextBytes(buffer);
-    }
-
-    protected override double Sample()
-    {
-        lock (_lock) return _inner.NextDouble();
+        lock (_lock) fill(_inner, buffer);
     }
 }

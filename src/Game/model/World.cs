@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 /// <summary>
 /// The map model of one game: the 13 regions, the ruler's home region and the map template that draws them.
 /// </summary>
@@ -24,6 +26,10 @@ public partial class World
     public string Map { get; set; } = "";
 
     public Region Home => Regions[_home];
+
+    /// <summary>A new instance of the map template and its view; none when the template is missing.</summary>
+    /// <remarks>Every read builds another instance, so the world map reads it once when it opens.</remarks>
+    public MapController? Controller => Templates.Instantiate(Map)?.GetComponent<MapController>();
 
     /// <summary>Re-reads every faction's localized name after a language change.</summary>
     public void UpdateFactionNames()

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 public class WorldTests
 {
     public static TheoryData<Multiverse.Worlds> AllWorlds() =>
@@ -202,6 +204,34 @@ public class WorldTests
         world.Regions[3].Factions[5].Name = "stale";
         world.UpdateFactionNames();
         Assert.Equal(LangLibrary.GetText("Fractions.Mafia"), world.Regions[3].Factions[5].Name);
+    }
+
+    [Fact]
+    public void Controller_builds_a_new_map_view_on_every_read()
+    {
+        CaptureLogSink log = Headless.Reset();
+        try
+        {
+            World world = Build(Multiverse.Worlds.Default);
+            Assert.Null(world.Controller);
+            Assert.True(log.Contains("Prefabs/Maps/Default"));
+
+            Templates.Register("Prefabs/Maps/Default", () =>
+            {
+                var map = new Entity("Map");
+                map.AddComponent<MapController>();
+                return map;
+            });
+            MapController? first = world.Controller;
+            MapController? second = world.Controller;
+            Assert.NotNull(first);
+            Assert.NotNull(second);
+            Assert.NotSame(first, second);
+        }
+        finally
+        {
+            Headless.Reset();
+        }
     }
 
     private static int[] Bfs(World world, int from)

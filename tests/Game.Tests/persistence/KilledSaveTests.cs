@@ -11,7 +11,7 @@ public sealed class KilledSaveTests : IDisposable
 {
     private const int Kills = 200;
 
-    private readonly SaveFolder _folder = new();
+    private readonly StorageFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

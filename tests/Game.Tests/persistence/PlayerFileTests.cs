@@ -4,7 +4,7 @@ using Velmoran.Engine;
 
 public sealed class PlayerFileTests : IDisposable
 {
-    private readonly SaveFolder _folder = new();
+    private readonly StorageFolder _folder = new();
 
     public PlayerFileTests() => Player.RealPlayer = new Player();
 

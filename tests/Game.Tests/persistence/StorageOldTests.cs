@@ -3,7 +3,7 @@ using LogLevel = Velmoran.Engine.LogLevel;
 
 public sealed class StorageOldTests : IDisposable
 {
-    private readonly SaveFolder _folder = new();
+    private readonly StorageFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmoran.Engine;
 
 namespace Zelk;
 
@@ -36,32 +37,28 @@ public static class ZelkHelp
     public static IEnumerable<T> GetEnumValues<T>() where T : struct, Enum => Enum.GetValues<T>();
 
     /// <summary>Fast start, slow end.</summary>
-    public static float LerpOut(float a, float b, float t) => Lerp(a, b, MathF.Sin(Clamp01(t) * MathF.PI * 0.5f));
+    public static float LerpOut(float a, float b, float t) => EngineMath.Lerp(a, b, MathF.Sin(EngineMath.Clamp01(t) * MathF.PI * 0.5f));
 
     /// <summary>Slow start.</summary>
-    public static float LerpIn(float a, float b, float t) => Lerp(a, b, 1f - MathF.Cos(Clamp01(t) * MathF.PI * 0.5f));
+    public static float LerpIn(float a, float b, float t) => EngineMath.Lerp(a, b, 1f - MathF.Cos(EngineMath.Clamp01(t) * MathF.PI * 0.5f));
 
     /// <summary>Smoothstep.</summary>
     public static float LerpInOut(float a, float b, float t)
     {
-        float c = Clamp01(t);
-        return Lerp(a, b, c * c * (3f - 2f * c));
+        float c = EngineMath.Clamp01(t);
+        return EngineMath.Lerp(a, b, c * c * (3f - 2f * c));
     }
 
     /// <summary>Smootherstep.</summary>
     public static float LerpInOutSmooth(float a, float b, float t)
     {
-        float c = Clamp01(t);
-        return Lerp(a, b, c * c * c * (c * (6f * c - 15f) + 10f));
+        float c = EngineMath.Clamp01(t);
+        return EngineMath.Lerp(a, b, c * c * c * (c * (6f * c - 15f) + 10f));
     }
 
     public static float ParseFloat(string? text, float defaultValue) => StringExt.ParseFloat(text, defaultValue);
 
     public static int ParseInt(string? text, int defaultValue) => StringExt.ParseInt(text, defaultValue);
-
-    private static float Lerp(float a, float b, float u) => a + (b - a) * Clamp01(u);
-
-    private static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
     private static NumberFormatInfo CreateMoneyFormat()
     {

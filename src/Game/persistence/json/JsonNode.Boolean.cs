@@ -34,7 +34,7 @@ public abstract partial class JsonNode
 
     public virtual void AddBoolean(bool value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetBoolean(int index, out bool value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetBoolean(int index, out bool value) => TryConvert(OptNode(index), static node => node.ToBoolean(), out value);
 
     public virtual bool GetBoolean(string key) => Reached(GetNode(key)).ToBoolean();
 
@@ -50,22 +50,5 @@ public abstract partial class JsonNode
 
     public virtual void AddBoolean(string key, bool value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetBoolean(string key, out bool value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out bool value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToBoolean();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetBoolean(string key, out bool value) => TryConvert(OptNode(key), static node => node.ToBoolean(), out value);
 }

@@ -34,7 +34,7 @@ public abstract partial class JsonNode
 
     public virtual void AddDouble(double value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetDouble(int index, out double value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetDouble(int index, out double value) => TryConvert(OptNode(index), static node => node.ToDouble(), out value);
 
     public virtual double GetDouble(string key) => Reached(GetNode(key)).ToDouble();
 
@@ -50,22 +50,5 @@ public abstract partial class JsonNode
 
     public virtual void AddDouble(string key, double value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetDouble(string key, out double value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out double value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToDouble();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetDouble(string key, out double value) => TryConvert(OptNode(key), static node => node.ToDouble(), out value);
 }

@@ -34,7 +34,7 @@ public abstract partial class JsonNode
 
     public virtual void AddInt32(int value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetInt32(int index, out int value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetInt32(int index, out int value) => TryConvert(OptNode(index), static node => node.ToInt32(), out value);
 
     public virtual int GetInt32(string key) => Reached(GetNode(key)).ToInt32();
 
@@ -50,22 +50,5 @@ public abstract partial class JsonNode
 
     public virtual void AddInt32(string key, int value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetInt32(string key, out int value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out int value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToInt32();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetInt32(string key, out int value) => TryConvert(OptNode(key), static node => node.ToInt32(), out value);
 }

@@ -34,7 +34,7 @@ public abstract partial class JsonNode
 
     public virtual void AddInt64(long value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetInt64(int index, out long value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetInt64(int index, out long value) => TryConvert(OptNode(index), static node => node.ToInt64(), out value);
 
     public virtual long GetInt64(string key) => Reached(GetNode(key)).ToInt64();
 
@@ -50,22 +50,5 @@ public abstract partial class JsonNode
 
     public virtual void AddInt64(string key, long value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetInt64(string key, out long value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out long value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToInt64();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetInt64(string key, out long value) => TryConvert(OptNode(key), static node => node.ToInt64(), out value);
 }

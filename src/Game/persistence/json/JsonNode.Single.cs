@@ -34,7 +34,7 @@ public abstract partial class JsonNode
 
     public virtual void AddSingle(float value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetSingle(int index, out float value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetSingle(int index, out float value) => TryConvert(OptNode(index), static node => node.ToSingle(), out value);
 
     public virtual float GetSingle(string key) => Reached(GetNode(key)).ToSingle();
 
@@ -50,22 +50,5 @@ public abstract partial class JsonNode
 
     public virtual void AddSingle(string key, float value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetSingle(string key, out float value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out float value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToSingle();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetSingle(string key, out float value) => TryConvert(OptNode(key), static node => node.ToSingle(), out value);
 }

@@ -31,7 +31,7 @@ public abstract partial class JsonNode
 
     public virtual void AddString(string? value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetString(int index, out string? value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetString(int index, out string? value) => TryConvert(OptNode(index), static node => node.ToString(), out value);
 
     public virtual string? GetString(string key) => Reached(GetNode(key)).ToString();
 
@@ -47,22 +47,5 @@ public abstract partial class JsonNode
 
     public virtual void AddString(string key, string? value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetString(string key, out string? value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out string? value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToString();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetString(string key, out string? value) => TryConvert(OptNode(key), static node => node.ToString(), out value);
 }

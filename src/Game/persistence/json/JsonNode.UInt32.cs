@@ -34,7 +34,7 @@ public abstract partial class JsonNode
 
     public virtual void AddUInt32(uint value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetUInt32(int index, out uint value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetUInt32(int index, out uint value) => TryConvert(OptNode(index), static node => node.ToUInt32(), out value);
 
     public virtual uint GetUInt32(string key) => Reached(GetNode(key)).ToUInt32();
 
@@ -50,22 +50,5 @@ public abstract partial class JsonNode
 
     public virtual void AddUInt32(string key, uint value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetUInt32(string key, out uint value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out uint value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToUInt32();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetUInt32(string key, out uint value) => TryConvert(OptNode(key), static node => node.ToUInt32(), out value);
 }

@@ -34,7 +34,7 @@ public abstract partial class JsonNode
 
     public virtual void AddUInt64(ulong value) => Add((JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetUInt64(int index, out ulong value) => TryConvert(OptNode(index), out value);
+    public virtual bool TryGetUInt64(int index, out ulong value) => TryConvert(OptNode(index), static node => node.ToUInt64(), out value);
 
     public virtual ulong GetUInt64(string key) => Reached(GetNode(key)).ToUInt64();
 
@@ -50,22 +50,5 @@ public abstract partial class JsonNode
 
     public virtual void AddUInt64(string key, ulong value) => Add(key, (JsonNode)new JsonValue(value));
 
-    public virtual bool TryGetUInt64(string key, out ulong value) => TryConvert(OptNode(key), out value);
-
-    private static bool TryConvert(JsonNode? node, out ulong value)
-    {
-        if (node is not null)
-        {
-            try
-            {
-                value = node.ToUInt64();
-                return true;
-            }
-            catch (Exception)
-            {
-            }
-        }
-        value = default;
-        return false;
-    }
+    public virtual bool TryGetUInt64(string key, out ulong value) => TryConvert(OptNode(key), static node => node.ToUInt64(), out value);
 }

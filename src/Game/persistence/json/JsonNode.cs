@@ -62,4 +62,22 @@ public abstract partial class JsonNode
 
     /// <summary>The node a Get form reached, which must be there to convert.</summary>
     private protected static JsonNode Reached(JsonNode? node) => node ?? throw new InvalidCastException();
+
+    /// <summary>The strict conversion of a present node; a missing node or any failure gives false and the default.</summary>
+    private static bool TryConvert<T>(JsonNode? node, Func<JsonNode, T> convert, out T value)
+    {
+        if (node is not null)
+        {
+            try
+            {
+                value = convert(node);
+                return true;
+            }
+            catch (Exception)
+            {
+            }
+        }
+        value = default!;
+        return false;
+    }
 }

@@ -4,6 +4,15 @@ namespace Kumbra;
 /// An action that runs over a duration. Its first step shows t = 0 exactly (the first frame time is not counted);
 /// it ends in the first step whose accumulated time reaches the duration, with t = 1.
 /// </summary>
+/// <remarks>
+/// Things to be aware of when deriving:
+/// <list type="bullet">
+/// <item>Pass the duration to the base constructor and keep the end value; in <see cref="Start"/> call the base
+/// first (it binds the target and resets the clock), then read the start value from the target.</item>
+/// <item><see cref="Action.Update"/> must accept any t: eases push it below 0 and above 1, the same t may come
+/// twice, and sequences and repeats may run it backwards.</item>
+/// </list>
+/// </remarks>
 public abstract class ActionInterval : ActionFiniteTime
 {
     protected float _elapsed;

@@ -217,6 +217,105 @@ public sealed class SceneControllerTests : IDisposable
         Assert.True(root.IsAlive);
     }
 
+    [Fact]
+    public void A_web_request_that_cannot_be_made_still_calls_back_with_its_error()
+    {
+        var root = SceneRoot.Create();
+        WebRequest? finished = null;
+
+        root.HttpRequest("not a url", r => finished = r);
+        Headless.FramesUntil(() => finished is not null, maxFrames: 600);
+
+        Assert.Equal("not a url", finished!.Url);
+        Assert.True(finished.IsDone);
+        Assert.NotNull(finished.Error);
+        Assert.Equal(0, finished.ResponseCode);
+    }
+
+    private static SceneController RootWithAGreenSquare()
+    {
+        SceneRoot.Reset();
+        SceneRootTemplate.Register<RecordingDelegate>();
+        var root = SceneController.Instance!;
+        root.camera!.BackgroundColor = Color.Red;
+        root.Transform.Position += new Vector3(100f, 0f, 0f);
+        var square = new Entity("Square");
+        square.AddComponent<MeshFilter>().Mesh = new Mesh("Square")
+        {
+            Vertices = [new(100, 100, 0), new(200, 100, 0), new(200, 200, 0), new(100, 200, 0)],
+            Colors = [Color.Green, Color.Green, Color.Green, Color.Green],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        square.AddComponent<MeshRenderer>();
+        return root;
+    }
+
+    [Theory]
+    [InlineData(ViewType.Screen, 255, 0)]
+    [InlineData(ViewType.World, 0, 255)]
+    public void A_screenshot_is_taken_at_the_end_of_the_frame_in_screen_pixels_or_world_units(ViewType vt, int red, int green)
+    {
+        var root = RootWithAGreenSquare();
+        var shots = new List<Texture2D>();
+
+        root.TakeScreenshot(vt, new Rect(120f, 120f, 50.9f, 40.2f), shots.Add);
+        Assert.Empty(shots);
+        Headless.Frame();
+
+        var shot = Assert.Single(shots);
+        Assert.Equal((50, 40), (shot.Width, shot.Height));
+        Assert.Equal(TextureFormat.RGB24, shot.Format);
+        Assert.All(shot.GetPixels32(), p => Assert.Equal((red, green), (p.R, p.G)));
+    }
+
+    [Fact]
+    public void The_whole_screen_is_the_render_target()
+    {
+        var root = RootWithAGreenSquare();
+        Texture2D? shot = null;
+        root.TakeScreenshot(t => shot = t);
+        Headless.Frame();
+        Assert.Equal((720, 1280), (shot!.Width, shot.Height));
+        Assert.Equal(255, shot.GetPixel(50, 150).G);
+    }
+
+    [Fact]
+    public void A_screenshot_in_local_units_is_refused_with_a_log_and_none_without_a_callback_does_nothing()
+    {
+        var root = RootWithAGreenSquare();
+        var log = (CaptureLogSink)Log.Sink;
+        bool called = false;
+
+        root.TakeScreenshot(ViewType.Local, new Rect(0f, 0f, 10f, 10f), _ => called = true);
+        root.TakeScreenshot(ViewType.Screen, new Rect(0f, 0f, 10f, 10f), null);
+        root.TakeScreenshot(ViewType.Local, new Rect(0f, 0f, 10f, 10f), null);
+        root.TakeScreenshot(null);
+        Headless.Frames(2);
+
+        Assert.False(called);
+        Assert.Equal(["Localis not supported"], log.Messages(Velmoran.Engine.LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_mesh_renderer_target_tints_the_shared_material_and_hides_the_renderer()
+    {
+        SceneRoot.Create();
+        var shared = new Material(Graphics.DefaultMaterial) { Name = "Shared" };
+        var one = new Entity("one").AddComponent<MeshRenderer>();
+        var two = new Entity("two").AddComponent<MeshRenderer>();
+        one.SharedMaterial = shared;
+        two.SharedMaterial = shared;
+        var target = new ActionMeshRendererTarget(one, false);
+
+        target.RunAction(new ActionOpacityTo(0.5f, 0.25f));
+        Headless.Frames(2, 0.25f);
+        target.Visible = false;
+
+        Assert.Equal(0.5f, two.SharedMaterial!.Color.A);
+        Assert.False(one.Enabled);
+        Assert.True(one.Entity.ActiveSelf);
+    }
+
     private sealed class Listener : Behaviour, IMessageReceiver
     {
         public List<string> Heard { get; } = [];

@@ -112,6 +112,10 @@ public class BuildingTests
     // Single precision: 1.05f x 30 is just below 31.5, so it rounds down where double arithmetic rounds up.
     [InlineData(1, 30, 31)]
     [InlineData(1, 100070, 105073)]
+    // The product is a float too: 1.05f x 137110 is 143965.49... in double but 143965.5 as a float, which rounds to
+    // the even 143966; at level 7 the float product is exactly 185098.5 and goes down to the even neighbour.
+    [InlineData(1, 137110, 143966)]
+    [InlineData(7, 137110, 185098)]
     // Level 10 is exactly 1.5: halves go to the even neighbour.
     [InlineData(10, 1, 2)]
     [InlineData(10, 3, 4)]

@@ -74,10 +74,10 @@ public sealed class StorageTests : IDisposable
         Storage.SaveJson("a.dat", Doc(1));
         Storage.SaveJson("a.dat", Doc(2));
 
-        Assert.False(_folder.Has("a_tmp.dat"));
+        Assert.False(_folder.Exists("a_tmp.dat"));
         var formatter = new JsonBinaryFormatter();
-        Assert.Equal(2, formatter.Deserialize(_folder.Read("a.dat"))!.GetInt32("n"));
-        Assert.Equal(1, formatter.Deserialize(_folder.Read("a_old.dat"))!.GetInt32("n"));
+        Assert.Equal(2, formatter.Deserialize(_folder.Bytes("a.dat"))!.GetInt32("n"));
+        Assert.Equal(1, formatter.Deserialize(_folder.Bytes("a_old.dat"))!.GetInt32("n"));
         Assert.Equal(2, Storage.LoadJson("a.dat")!.GetInt32("n"));
         Assert.Contains(_folder.Log.Entries, e => e.Level == LogLevel.Info && e.Message == "File 'a.dat' is loaded");
     }
@@ -87,13 +87,13 @@ public sealed class StorageTests : IDisposable
     {
         Storage.SaveBinary("a.dat", new Note("one"));
         Storage.SaveBinary("a.dat", new Note("two"));
-        byte[] active = _folder.Read("a.dat");
-        byte[] backup = _folder.Read("a_old.dat");
+        byte[] active = _folder.Bytes("a.dat");
+        byte[] backup = _folder.Bytes("a_old.dat");
 
         Assert.Throws<IOException>(() => Storage.SaveBinary("a.dat", new Note("three", failHalfWay: true)));
-        Assert.Equal(active, _folder.Read("a.dat"));
-        Assert.Equal(backup, _folder.Read("a_old.dat"));
-        Assert.True(_folder.Has("a_tmp.dat"));
+        Assert.Equal(active, _folder.Bytes("a.dat"));
+        Assert.Equal(backup, _folder.Bytes("a_old.dat"));
+        Assert.True(_folder.Exists("a_tmp.dat"));
 
         // The JSON formatter closes its stream even when it fails; that must not promote the half-written file.
         var broken = Doc(3);
@@ -105,8 +105,8 @@ public sealed class StorageTests : IDisposable
             stream.Close();
             throw new InvalidOperationException("late failure");
         }));
-        Assert.Equal(active, _folder.Read("a.dat"));
-        Assert.Equal(backup, _folder.Read("a_old.dat"));
+        Assert.Equal(active, _folder.Bytes("a.dat"));
+        Assert.Equal(backup, _folder.Bytes("a_old.dat"));
 
         var note = new Note("");
         Assert.True(Storage.LoadBinary("a.dat", note));
@@ -120,8 +120,8 @@ public sealed class StorageTests : IDisposable
         Storage.SaveBinary("a.dat", new Note("one"));
         Storage.SaveBinary("a.dat", new Note("two"));
         Storage.SaveBinary("a.dat", null);
-        Assert.False(_folder.Has("a.dat"));
-        Assert.False(_folder.Has("a_old.dat"));
+        Assert.False(_folder.Exists("a.dat"));
+        Assert.False(_folder.Exists("a_old.dat"));
         Assert.False(Storage.FileExists("a.dat"));
         Storage.SaveJson("b.dat", Doc(1));
         Storage.SaveJson("b.dat", null);
@@ -136,9 +136,9 @@ public sealed class StorageTests : IDisposable
         stream.Write([1, 2, 3]);
         stream.Close();
         stream.Close();
-        Assert.Equal([1, 2, 3], _folder.Read("a.dat"));
-        Assert.Equal(1, new JsonBinaryFormatter().Deserialize(_folder.Read("a_old.dat"))!.GetInt32("n"));
-        Assert.False(_folder.Has("a_tmp.dat"));
+        Assert.Equal([1, 2, 3], _folder.Bytes("a.dat"));
+        Assert.Equal(1, new JsonBinaryFormatter().Deserialize(_folder.Bytes("a_old.dat"))!.GetInt32("n"));
+        Assert.False(_folder.Exists("a_tmp.dat"));
     }
 
     // Each file: "good" holds a document, "bad" holds damaged bytes, "none" is missing.
@@ -196,11 +196,11 @@ public sealed class StorageTests : IDisposable
         Storage.SaveJson("a.dat", Doc(1));
         _folder.Write("a_tmp.dat", [9]);
         Assert.False(Storage.Move("a.dat", StorageScope.Temp, "a.dat", StorageScope.Active, false));
-        Assert.Equal([9], _folder.Read("a_tmp.dat"));
+        Assert.Equal([9], _folder.Bytes("a_tmp.dat"));
         Assert.Equal(1, Storage.LoadJson("a.dat")!.GetInt32("n"));
         Assert.False(Storage.Move("b.dat", StorageScope.Active, "c.dat", StorageScope.Active, true));
         Assert.True(Storage.Move("a.dat", StorageScope.Temp, "a.dat", StorageScope.Active, true));
-        Assert.Equal([9], _folder.Read("a.dat"));
+        Assert.Equal([9], _folder.Bytes("a.dat"));
     }
 
     [Fact]
@@ -213,12 +213,12 @@ public sealed class StorageTests : IDisposable
 
         Assert.Throws<IOException>(() => Storage.Copy("a.dat", "b.dat", false));
         Storage.Copy("a.dat", "b.dat", true);
-        Assert.Equal(_folder.Read("a.dat"), _folder.Read("b.dat"));
-        Assert.Equal(_folder.Read("a_old.dat"), _folder.Read("b_old.dat"));
+        Assert.Equal(_folder.Bytes("a.dat"), _folder.Bytes("b.dat"));
+        Assert.Equal(_folder.Bytes("a_old.dat"), _folder.Bytes("b_old.dat"));
 
         Storage.Delete("a.dat", StorageScope.Backup);
         Storage.Copy("a.dat", "b.dat", true);
-        Assert.False(_folder.Has("b_old.dat"));
+        Assert.False(_folder.Exists("b_old.dat"));
 
         Storage.SaveJson("c.dat", Doc(3));
         Storage.SaveJson("c.dat", Doc(4));
@@ -227,7 +227,7 @@ public sealed class StorageTests : IDisposable
         Storage.Move("c.dat", "b.dat");
         Assert.False(Storage.FileExists("c.dat"));
         Assert.Equal(4, Storage.LoadJson("b.dat")!.GetInt32("n"));
-        Assert.Equal(3, new JsonBinaryFormatter().Deserialize(_folder.Read("b_old.dat"))!.GetInt32("n"));
+        Assert.Equal(3, new JsonBinaryFormatter().Deserialize(_folder.Bytes("b_old.dat"))!.GetInt32("n"));
         Assert.Throws<FileNotFoundException>(() => Storage.Copy("missing.dat", "d.dat", true));
     }
 
@@ -237,7 +237,7 @@ public sealed class StorageTests : IDisposable
         Assert.Null(Storage.LoadJson("a.dat"));
         var text = new JsonStringFormatter();
         Storage.SaveJson("a.dat", JsonNode.ParseJsonString("{n: 5, extra: [1]}"), text);
-        Assert.Equal("{\"n\":5,\"extra\":[1]}", File.ReadAllText(_folder.PathOf("a.dat")));
+        Assert.Equal("{\"n\":5,\"extra\":[1]}", File.ReadAllText(_folder.File("a.dat")));
 
         var target = Doc(1);
         target.Set("kept", true);

@@ -46,6 +46,20 @@ public sealed class CompositeActionTests
     }
 
     [Fact]
+    public void A_sequence_of_instants_alone_runs_each_once_in_order_in_its_first_step()
+    {
+        var target = Target();
+        var calls = new List<string>();
+        target.RunAction(new ActionSequence(
+            new ActionCallFunc(_ => calls.Add("a")), new ActionCallFunc(_ => calls.Add("b")), new ActionCallFunc(_ => calls.Add("c"))));
+
+        _manager.Update(0.1f);
+
+        Assert.Equal(["a", "b", "c"], calls);
+        Assert.Equal(-1, _manager.FindEntry(target));
+    }
+
+    [Fact]
     public void A_child_whose_share_rounds_to_nothing_is_shown_one_not_a_division_by_zero()
     {
         var target = Target();
@@ -182,8 +196,14 @@ public sealed class CompositeActionTests
         var target = Target();
         int calls = 0;
         target.RunAction(new ActionRepeat(new ActionCallFunc(_ => calls++), 3));
-        for (int i = 0; i < 3; i++) _manager.Update(0.25f);
+
+        _manager.Update(0.25f);
+        Assert.Equal(1, calls);
+        _manager.Update(0.25f);
+
+        // The repeat of an instant lasts two steps; the last one runs every call still owed.
         Assert.Equal(3, calls);
+        Assert.Equal(-1, _manager.FindEntry(target));
     }
 
     [Theory]

@@ -1,27 +1,16 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Vospel;
 
 namespace Zelk.Helpers;
 
 public static class CollectionsHelper
 {
-    public static bool IsNullOrEmpty(IEnumerable? sequence) => sequence is null || IsEmpty(sequence);
+    public static bool IsNullOrEmpty(IEnumerable? sequence) => EnumerableExtensions.IsNullOrEmpty(sequence);
 
     /// <summary>A counted collection by its count; any other sequence by whether a fresh walk yields an item.</summary>
-    public static bool IsEmpty(IEnumerable sequence)
-    {
-        if (sequence is ICollection collection) return collection.Count == 0;
-        var e = sequence.GetEnumerator();
-        try
-        {
-            return !e.MoveNext();
-        }
-        finally
-        {
-            (e as IDisposable)?.Dispose();
-        }
-    }
+    public static bool IsEmpty(IEnumerable sequence) => EnumerableExtensions.IsEmpty(sequence);
 
     public static bool IsValidIndex(ICollection collection, int index) => index >= 0 && index < collection.Count;
 

@@ -9,40 +9,21 @@ public abstract class EnginePrefabSingleton<T, P> : EngineSingletonImpl
     where T : EnginePrefabSingleton<T, P>
     where P : class, IPrefabPath, new()
 {
-    private static T? _instance;
-    private static readonly Lock _lock = new();
-    private static bool applicationIsQuitting;
+    private static readonly SingletonSlot<T> Slot = new(
+        "Something went really wrong - there should never be more than 1 singleton! Reopenning the scene might fix it.",
+        "Using _instance already created: ");
 
     /// <summary>The instance, or null once the application is shutting down.</summary>
     public static T? Instance
     {
         get
         {
-            if (applicationIsQuitting)
+            if (Slot.IsQuitting)
             {
                 Log.Warning("Instance '" + typeof(T).Name + "' already destroyed on application quit. Won't create again - returning null.");
                 return null;
             }
-            lock (_lock)
-            {
-                if (_instance.IsAlive()) return _instance;
-                var found = Entity.FindAll<T>();
-                _instance = found.FirstOrDefault();
-                if (found.Length > 1)
-                {
-                    Log.Error("Something went really wrong - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                    return _instance;
-                }
-                if (_instance is null)
-                {
-                    _instance = Create();
-                }
-                else
-                {
-                    Log.Info("Using _instance already created: " + _instance.Entity.Name);
-                }
-                return _instance;
-            }
+            return Slot.Get(Create);
         }
     }
 
@@ -69,16 +50,5 @@ public abstract class EnginePrefabSingleton<T, P> : EngineSingletonImpl
         return instance;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ApplicationIsShuttingDown)
-        {
-            applicationIsQuitting = true;
-            return;
-        }
-        lock (_lock)
-        {
-            if (ReferenceEquals(_instance, this)) _instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Slot.Destroyed(this);
 }

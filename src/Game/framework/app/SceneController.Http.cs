@@ -1,0 +1,18 @@
+using System.Collections;
+using Velmoran.Engine;
+
+namespace Kumbra;
+
+public sealed partial class SceneController
+{
+    /// <summary>Starts a GET request for the URL on the scene root and hands the finished request to the callback.</summary>
+    public void HttpRequest(string url, Action<WebRequest>? callback) => StartRoutine(_HttpRequest(url, callback));
+
+    private static IEnumerator _HttpRequest(string url, Action<WebRequest>? callback)
+    {
+        var request = new WebRequest(url);
+        _ = request.SendAsync();
+        yield return new WaitUntil(() => request.IsDone);
+        callback?.Invoke(request);
+    }
+}

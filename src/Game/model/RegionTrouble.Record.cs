@@ -1,0 +1,10 @@
+public partial class RegionTrouble
+{
+    /// <summary>Reads a trouble from a save record.</summary>
+    public RegionTrouble(BinaryReader reader)
+        : base(reader)
+    {
+    }
+
+    private protected override (int id, string nameKey, string keyName)? RowOf(Types type) => Row(type);
+}

@@ -1,0 +1,6 @@
+using Velmoran.Engine;
+
+/// <summary>The world map's view component, on the root of a map template.</summary>
+public class MapController : Behaviour
+{
+}
