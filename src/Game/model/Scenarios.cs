@@ -45,7 +45,8 @@ public static class Scenarios
     public static Scenario? FindScenario(int id)
     {
         if (id <= -2) return All[0];
-        if (id + 1 >= All.Length) return null;
+        // Compared without adding, so the largest ids cannot wrap round to a negative index.
+        if (id >= All.Length - 1) return null;
         return All[id + 1];
     }
 }

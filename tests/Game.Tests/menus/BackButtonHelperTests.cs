@@ -28,11 +28,16 @@ public sealed class BackButtonHelperTests : IDisposable
     public void A_destroyed_receiver_is_dropped_and_the_one_below_gets_the_key()
     {
         var helper = BackButtonHelper.Instance!;
+        // Lost entries go oldest first, so one buried under a live receiver is cleared on the way too.
+        var buried = new Entity("OldDialog").AddComponent<ReceiverComponent>();
+        buried.Calls = _calls;
+        helper.Add(buried);
         var below = new Receiver("screen", _calls);
         helper.Add(below);
         var dialog = new Entity("Dialog").AddComponent<ReceiverComponent>();
         dialog.Calls = _calls;
         helper.Add(dialog);
+        Entity.DestroyImmediate(buried.Entity);
         Entity.DestroyImmediate(dialog.Entity);
 
         PressBack();

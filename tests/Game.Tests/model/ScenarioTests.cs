@@ -34,6 +34,8 @@ public sealed class ScenarioTests : IDisposable
     [InlineData(1, 1)]
     [InlineData(2, null)]
     [InlineData(5, null)]
+    [InlineData(int.MaxValue, null)]
+    [InlineData(int.MinValue, -1)]
     public void Find_scenario_by_id(int id, int? found)
     {
         Assert.Equal(found, Scenarios.FindScenario(id)?.Id);

@@ -75,12 +75,19 @@ public partial class Card
         });
     }
 
+    private bool _destroyed;
+
     /// <summary>
     /// The card dies (<paramref name="enemy"/> killed it) or leaves alive (null): its death hooks run while it still
     /// stands in its slot, then the slot empties.
     /// </summary>
     public void Destroy(Army? enemy)
     {
+        // A chain of deaths can reach a card that has already died (a blast or a death kill during its own attack,
+        // the deferred deaths of a volley): it dies once, so its death hooks never run twice.
+        if (_destroyed)
+            return;
+        _destroyed = true;
         OnDeath?.Invoke(this, enemy, null, null);
         if (Army != null)
         {

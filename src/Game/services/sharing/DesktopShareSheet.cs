@@ -1,9 +1,10 @@
 using Velmoran.Engine;
 
 /// <summary>
-/// The desktop stand-in for the share sheet: the picture is written as "SharedImage.png" (replacing the last one)
-/// with the text beside it, and the share counts as done. A write that fails is logged and reported as not shared.
-/// The answer comes at the start of the next frame, as a sheet's would.
+/// The desktop stand-in for the share sheet: the attached picture is copied into the folder as "SharedImage.png"
+/// (replacing the last one) with the text beside it, and the share counts as done. A picture that is missing or a
+/// write that fails is logged and reported as not shared. The answer comes at the start of the next frame, as a
+/// sheet's would.
 /// </summary>
 public sealed class DesktopShareSheet(string folder) : IShareSheet
 {
@@ -21,15 +22,15 @@ public sealed class DesktopShareSheet(string folder) : IShareSheet
             : ApplicationCacheFolder.Resolve();
     }
 
-    public void Share(Texture2D picture, string message, Action<bool>? callback)
+    public void Share(string picturePath, string message, Action<bool>? callback)
     {
-        bool shared = Write(picture, message);
+        bool shared = Write(picturePath, message);
         if (callback is not null) MainThread.Post(() => callback(shared));
     }
 
-    private bool Write(Texture2D? picture, string? message)
+    private bool Write(string? picturePath, string? message)
     {
-        if (picture is null)
+        if (string.IsNullOrEmpty(picturePath) || !File.Exists(picturePath))
         {
             Log.Error("Nothing to share: no picture");
             return false;
@@ -38,7 +39,9 @@ public sealed class DesktopShareSheet(string folder) : IShareSheet
         {
             Directory.CreateDirectory(folder);
             string path = Path.Combine(folder, PictureName);
-            File.WriteAllBytes(path, picture.EncodeToPng());
+            // With no pictures folder the copy would land on the attached file itself.
+            if (!string.Equals(Path.GetFullPath(picturePath), Path.GetFullPath(path), PathComparison))
+                File.Copy(picturePath, path, overwrite: true);
             File.WriteAllText(Path.Combine(folder, TextName), message ?? "");
             Log.Info("Shared picture written to " + path);
             return true;
@@ -49,4 +52,7 @@ public sealed class DesktopShareSheet(string folder) : IShareSheet
             return false;
         }
     }
+
+    private static StringComparison PathComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 }

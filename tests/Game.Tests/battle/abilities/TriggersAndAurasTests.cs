@@ -267,4 +267,35 @@ public class TriggersAndAurasTests
         Assert.Null(nurse.OnDeath);
         Assert.Equal([nurse], enemy.Hand.Cards);
     }
+
+    [Theory]
+    [InlineData(Card.Type.BombToken)]
+    [InlineData(Card.Type.Pastrovan)]
+    public void An_attacker_killed_by_its_targets_death_trigger_dies_once(Card.Type targetType)
+    {
+        // The target's blast or death kill strikes the attacking aura carrier; the counter-hit then finds it at 0.
+        var random = new LastRandom();
+        var (own, enemy) = Sides(random);
+        var hammer = Enter(own, enemy, Card.Type.Hammer, 0);
+        var police = Enter(own, enemy, Card.Type.Police, 1);
+        police.Untap();
+        var target = Enter(enemy, own, targetType, 0);
+        target.SetHP(1, true);
+        Assert.Equal(4 + 1, hammer.RealATK);
+
+        bool? died = null;
+        police.Hit(target, dead => died = dead);
+
+        Assert.True(died);
+        Assert.Equal([hammer, null, null, null], own.Party.Cards);
+        Assert.Equal(4, hammer.RealATK);
+    }
+
+    /// <summary>Always the last candidate and the top of a range.</summary>
+    private sealed class LastRandom : Random
+    {
+        public override int Next(int maxValue) => maxValue - 1;
+
+        public override int Next(int minValue, int maxValue) => maxValue - 1;
+    }
 }

@@ -1,15 +1,13 @@
-using Velmoran.Engine;
-
 /// <summary>Writes down every share; the answer waits until the test gives it.</summary>
 internal sealed class FakeShareSheet : IShareSheet
 {
-    public List<(Texture2D Picture, string Message)> Shares { get; } = [];
+    public List<(string PicturePath, string Message)> Shares { get; } = [];
 
     public List<Action<bool>> Pending { get; } = [];
 
-    public void Share(Texture2D picture, string message, Action<bool>? callback)
+    public void Share(string picturePath, string message, Action<bool>? callback)
     {
-        Shares.Add((picture, message));
+        Shares.Add((picturePath, message));
         if (callback is not null) Pending.Add(callback);
     }
 

@@ -206,6 +206,25 @@ public sealed class CompositeActionTests
         Assert.Equal(-1, _manager.FindEntry(target));
     }
 
+    [Fact]
+    public void A_call_first_in_a_repeated_sequence_runs_once_per_cycle()
+    {
+        int forever = 0;
+        int thrice = 0;
+        Target().RunAction(new ActionRepeatForever(
+            new ActionSequence(new ActionCallFunc(_ => forever++), new ActionPositionBy(1f, 0f, 0f, 0.5f))));
+        var repeat = new ActionRepeat(new ActionSequence(new ActionCallFunc(_ => thrice++), new ActionDelay(0.5f)), 3);
+        var target = Target();
+        target.RunAction(repeat);
+
+        // A forever cycle takes three steps (its first tick counts no time): they begin at steps 1, 3 and 6.
+        for (int i = 0; i < 7; i++) _manager.Update(0.25f);
+
+        Assert.Equal(3, forever);
+        Assert.Equal(3, thrice);
+        Assert.Equal(-1, _manager.FindEntry(target));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-2)]
