@@ -22,7 +22,7 @@ public sealed class BankFuzzTests(ITestOutputHelper output)
         int refused = 0, read = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            byte[] bytes = Mutate(good, random);
+            byte[] bytes = ByteMutations.Mutate(good, random, Interesting);
             DataBase bank;
             try
             {
@@ -46,37 +46,5 @@ public sealed class BankFuzzTests(ITestOutputHelper output)
 
         output.WriteLine($"{Rounds} damaged banks: {refused} raised the damaged-bank error, {read} read with every index in range");
         Assert.True(refused > 0 && read > 0, $"{refused} {read}");
-    }
-
-    private static byte[] Mutate(byte[] good, Random random)
-    {
-        var bytes = new List<byte>(good);
-        for (int edits = random.Next(1, 4); edits > 0 && bytes.Count > 0; edits--)
-        {
-            int at = random.Next(bytes.Count);
-            switch (random.Next(6))
-            {
-                case 0:
-                    bytes[at] ^= (byte)(1 << random.Next(8));
-                    break;
-                case 1:
-                    bytes[at] = (byte)random.Next(256);
-                    break;
-                case 2:
-                    return [.. bytes.Take(at)];
-                case 3:
-                    bytes.InsertRange(at, Enumerable.Range(0, random.Next(1, 9)).Select(_ => (byte)random.Next(256)));
-                    break;
-                case 4:
-                    bytes.RemoveRange(at, Math.Min(random.Next(1, 9), bytes.Count - at));
-                    break;
-                default:
-                    int start = Math.Max(0, Math.Min(at, bytes.Count - 4));
-                    byte[] four = BitConverter.GetBytes(Interesting[random.Next(Interesting.Length)]);
-                    for (int k = 0; k < 4 && start + k < bytes.Count; k++) bytes[start + k] = four[k];
-                    break;
-            }
-        }
-        return [.. bytes];
     }
 }
