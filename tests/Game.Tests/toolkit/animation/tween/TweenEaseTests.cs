@@ -10,11 +10,12 @@ public sealed class TweenEaseTests
     private const float Overshoot = 1.70158f;
     private const float QuarterPi = 0.7853982f;
 
+    /// <summary>Each tween ease by the short name of its action twin, with the same parameters.</summary>
     private static TweenEase Tween(string name, TweenInterval inner) => name switch
     {
-        "RateIn" => new EaseRateIn(inner, 3f),
-        "RateOut" => new EaseRateOut(inner, 3f),
-        "RateInOut" => new EaseRateInOut(inner, 3f),
+        "RateIn" => new EaseRateIn(inner, 4f),
+        "RateOut" => new EaseRateOut(inner, 2f),
+        "RateInOut" => new EaseRateInOut(inner, 2f),
         "BackIn" => new EaseBackIn(inner, Overshoot),
         "BackOut" => new EaseBackOut(inner, Overshoot),
         "BackInOut" => new EaseBackInOut(inner, Overshoot),
@@ -33,29 +34,6 @@ public sealed class TweenEaseTests
         _ => throw new ArgumentException(name),
     };
 
-    private static ActionEase Action(string name, ActionInterval inner) => name switch
-    {
-        "RateIn" => new ActionEaseRateIn(inner, 3f),
-        "RateOut" => new ActionEaseRateOut(inner, 3f),
-        "RateInOut" => new ActionEaseRateInOut(inner, 3f),
-        "BackIn" => new ActionEaseBackIn(inner, Overshoot),
-        "BackOut" => new ActionEaseBackOut(inner, Overshoot),
-        "BackInOut" => new ActionEaseBackInOut(inner, Overshoot),
-        "BounceIn" => new ActionEaseBounceIn(inner),
-        "BounceOut" => new ActionEaseBounceOut(inner),
-        "BounceInOut" => new ActionEaseBounceInOut(inner),
-        "ElasticIn" => new ActionEaseElasticIn(inner, -QuarterPi),
-        "ElasticOut" => new ActionEaseElasticOut(inner, QuarterPi),
-        "ElasticInOut" => new ActionEaseElasticInOut(inner, QuarterPi),
-        "ExpIn" => new ActionEaseExponentialIn(inner),
-        "ExpOut" => new ActionEaseExponentialOut(inner),
-        "ExpInOut" => new ActionEaseExponentialInOut(inner),
-        "SinIn" => new ActionEaseSinIn(inner),
-        "SinOut" => new ActionEaseSinOut(inner),
-        "SinInOut" => new ActionEaseSinInOut(inner),
-        _ => throw new ArgumentException(name),
-    };
-
     private float[] TweenCurve(TweenEase ease, RecordingTween inner, float[] samples)
     {
         ease.Start(new TweenProbe(_manager));
@@ -63,20 +41,14 @@ public sealed class TweenEaseTests
         return [.. inner.Times];
     }
 
-    public static TheoryData<string> AllEases =>
-    [
-        "RateIn", "RateOut", "RateInOut", "BackIn", "BackOut", "BackInOut", "BounceIn", "BounceOut", "BounceInOut",
-        "ElasticIn", "ElasticOut", "ElasticInOut", "ExpIn", "ExpOut", "ExpInOut", "SinIn", "SinOut", "SinInOut",
-    ];
-
     [Theory]
-    [MemberData(nameof(AllEases))]
+    [MemberData(nameof(EaseTests.AllEases), MemberType = typeof(EaseTests))]
     public void Every_tween_ease_bends_time_exactly_as_the_action_ease_of_its_name(string name)
     {
         float[] samples = [0f, 0.1f, 0.25f, 0.4f, 0.5f, 0.6f, 0.75f, 0.9f, 1f];
         var tweenInner = new RecordingTween(1f);
         var actionInner = new RecordingAction(1f);
-        var action = Action(name, actionInner);
+        var action = EaseTests.Make(name, actionInner);
         action.Start(new ProbeTarget(new ActionManager()));
         foreach (float f in samples) action.Update(f);
 

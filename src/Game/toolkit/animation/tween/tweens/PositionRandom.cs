@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kumbra;
 using Velmoran.Engine;
 
 namespace Tween;
@@ -23,10 +24,6 @@ public class PositionRandom : PositionBy
     public override void Start(ITarget target)
     {
         base.Start(target);
-        float angle = EngineRandom.Range(0f, 6.2831855f);
-        float radius = EngineRandom.Range(_minRadius, _maxRadius);
-        var destination = new Vector3(
-            _center.X + radius * MathF.Cos(angle), _center.Y + radius * MathF.Sin(angle), _startValue.Z);
-        _delta = destination - _startValue;
+        _delta = RandomRing.Draw(_center, _minRadius, _maxRadius, _startValue.Z) - _startValue;
     }
 }
