@@ -171,6 +171,24 @@ public sealed class TweenManagerTests
         Assert.Empty(_log.Messages(LogLevel.Exception));
     }
 
+    [Fact]
+    public void A_warm_pass_allocates_nothing()
+    {
+        var a = Target("A");
+        var b = Target("B");
+        a.RunTween(new EaseExponentialOut(new PositionTo(100f, 50f, 0f, 100f)));
+        a.RunTween(new RepeatForever(new Sequence(new ScaleTo(2f, 1f), new ColorTo(Color.Red, 1f))));
+        b.RunTween(new Union(new RotationTo(0f, 0f, 90f, 100f), new JumpBy(new Vector3(5f, 0f, 0f), 3, 2f, 100f)));
+        Pass(0.05f);
+        _manager.Update();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) _manager.Update();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, _manager.Count);
+    }
+
     /// <summary>A target component that leaves the pass to find out it is gone.</summary>
     private sealed class BareTargetComponent : Component, ITarget
     {
