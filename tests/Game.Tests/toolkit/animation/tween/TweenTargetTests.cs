@@ -6,7 +6,7 @@ public sealed class TweenTargetTests
 {
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    public TweenTargetTests() => new Entity("Tweens").AddComponent<TweenManagerBehavoir>();
+    private readonly TweenManagerBehavoir _stepper = new Entity("Tweens").AddComponent<TweenManagerBehavoir>();
 
     private static MeshRenderer Renderer(string name, Material material)
     {
@@ -73,6 +73,47 @@ public sealed class TweenTargetTests
         Headless.Frames(3, 0.25f);
 
         Assert.Equal(new Color(1f, 0f, 0f, 1f), second.SharedMaterial!.Color);
+    }
+
+    [Fact]
+    public void A_sprite_target_tints_only_its_own_renderer_and_the_drawn_frame_shows_it()
+    {
+        var camera = new Entity("camera");
+        camera.Transform.Position = Camera.NativeCenter;
+        camera.AddComponent<Camera>().BackgroundColor = Color.Black;
+        var texture = new Texture2D(64, 64);
+        texture.Fill(new Color32(255, 255, 255, 255));
+        texture.Apply();
+        var sprite = new Sprite(texture, new Rect(0, 0, 64, 64), new Vector2(32f, 32f));
+        SpriteRenderer Place(string name, float x)
+        {
+            var renderer = new Entity(name).AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.Transform.Position = new Vector3(x, 640f, 0f);
+            return renderer;
+        }
+        var fading = Place("fading", 200f);
+        var steady = Place("steady", 500f);
+
+        fading.RunTween(new ColorTo(1f, 0f, 0f, 1f, 1f));
+        Assert.IsType<SpriteRendererTarget>(fading.GetTweenTarget());
+        Texture2D? shot = null;
+        _stepper.StartRoutine(ShootAfter(3));
+        Headless.Frames(3, 0.25f);
+
+        // Half-way from white to red: green and blue at one half.
+        Assert.Equal(new Color(1f, 0.5f, 0.5f, 1f), fading.Color);
+        Assert.Equal(Color.White, steady.Color);
+        Assert.NotNull(shot);
+        Assert.Equal(new Color32(255, 128, 128, 255), shot.GetPixel(200, 640));
+        Assert.Equal(new Color32(255, 255, 255, 255), shot.GetPixel(500, 640));
+
+        System.Collections.IEnumerator ShootAfter(int frames)
+        {
+            for (int i = 0; i < frames; i++) yield return null;
+            yield return WaitEndOfFrame.Instance;
+            shot = ScreenCapture.CaptureScreen();
+        }
     }
 
     [Fact]
