@@ -52,6 +52,21 @@ public sealed class CompositeTweenTests
     }
 
     [Fact]
+    public void A_time_above_every_rounded_share_finishes_all_members_and_coming_back_re_enters_the_last()
+    {
+        var target = Target();
+        // These shares add up to just below 1 in single precision.
+        var sequence = new Sequence(Recording("a", 0.1f), Recording("b", 0.9f), Recording("c", 0.2f));
+        sequence.Start(target);
+
+        sequence.Update(0.99999994f);
+        sequence.Update(0.5f);
+
+        Assert.Equal(["a:1", "b:1", "c:1", "c:0"], _journal[..4]);
+        Assert.StartsWith("b:0.55", _journal[4]);
+    }
+
+    [Fact]
     public void A_single_use_call_first_in_a_sequence_fires_once_and_a_reusable_one_again_when_the_sequence_moves_past()
     {
         var target = Target();

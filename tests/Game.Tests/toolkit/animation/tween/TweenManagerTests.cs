@@ -141,6 +141,22 @@ public sealed class TweenManagerTests
     }
 
     [Fact]
+    public void A_tween_whose_stop_throws_when_it_ends_is_still_removed_and_logged_once()
+    {
+        var target = Target();
+        target.RunTween(new ThrowingTween(0, _journal, duration: 0.25f, stopThrows: true));
+        target.RunTween(Recording("later"));
+
+        Pass();
+        Pass();
+        Pass();
+
+        // The stop failed inside the pass, so the later tween waits for the next one, as after a failed step.
+        Assert.Equal(["boom:step1", "later:0", "boom:step2", "boom:stop", "later:0.25"], _journal);
+        Assert.Equal(["boom broke stopping"], _log.Messages(LogLevel.Exception));
+    }
+
+    [Fact]
     public void A_target_whose_component_was_destroyed_is_dropped_before_its_tweens_step_again()
     {
         // A target component without its own destroy hook: only the pass can notice it is gone.

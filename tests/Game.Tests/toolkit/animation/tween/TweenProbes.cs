@@ -61,8 +61,9 @@ internal sealed class RecordingTween(float duration, string name = "r", List<str
     }
 }
 
-/// <summary>A tween that throws in the step it is told to, and writes down its steps and stops.</summary>
-internal sealed class ThrowingTween(int throwAtStep, List<string> journal, string name = "boom") : TweenInterval(10f)
+/// <summary>A tween that throws in the step it is told to (or when stopped), and writes down its steps and stops.</summary>
+internal sealed class ThrowingTween(int throwAtStep, List<string> journal, string name = "boom", float duration = 10f,
+    bool stopThrows = false) : TweenInterval(duration)
 {
     private int _steps;
 
@@ -78,6 +79,7 @@ internal sealed class ThrowingTween(int throwAtStep, List<string> journal, strin
     {
         base.Stop();
         journal.Add($"{name}:stop");
+        if (stopThrows) throw new InvalidOperationException($"{name} broke stopping");
     }
 
     public override void Update(float f)
