@@ -56,14 +56,25 @@ public static class MapGeometry
         float best = float.PositiveInfinity;
         for (int p = first.Count - 1, q = 0; q < first.Count; p = q++)
         {
+            var (low, high) = (Vector2.Min(first[p], first[q]), Vector2.Max(first[p], first[q]));
             for (int r = second.Count - 1, s = 0; s < second.Count; r = s++)
             {
+                // Two edges whose boxes lie farther apart than the best so far cannot improve it.
+                var gap = Vector2.Max(Vector2.Min(second[r], second[s]) - high, low - Vector2.Max(second[r], second[s]));
+                if (gap.X >= best || gap.Y >= best) continue;
                 if (SegmentsTouch(first[p], first[q], second[r], second[s])) return 0f;
                 best = MathF.Min(best, PointToSegment(first[q], second[r], second[s]));
                 best = MathF.Min(best, PointToSegment(second[s], first[p], first[q]));
             }
         }
         return best;
+    }
+
+    /// <summary>The gap between two boxes (0 when they meet or overlap): a lower bound of any distance between their contents.</summary>
+    public static float BoxGap(Vector2 lowA, Vector2 highA, Vector2 lowB, Vector2 highB)
+    {
+        var gap = Vector2.Max(Vector2.Max(lowB - highA, lowA - highB), Vector2.Zero);
+        return gap.Length();
     }
 
     public static float PointToSegment(Vector2 point, Vector2 a, Vector2 b)

@@ -110,16 +110,20 @@ public static partial class MapValidator
     private static void CheckDistances(MapDefinition map, MapRules rules, List<MapFault> faults)
     {
         int n = Math.Min(map.Regions.Length, rules.Neighbours.Length);
+        var boxes = map.Regions.Select(Box).ToArray();
         for (int a = 0; a < n; a++)
         {
             for (int b = a + 1; b < n; b++)
             {
                 var first = map.Regions[a];
                 var second = map.Regions[b];
+                // Far apart strangers need no exact distance: most pairs end here.
+                bool neighbours = rules.AreNeighbours(a, b);
+                if (!neighbours && MapGeometry.BoxGap(boxes[a].Low, boxes[a].High, boxes[b].Low, boxes[b].High) > MapRules.STRAIT_WIDTH) continue;
                 float d = RegionDistance(first, second);
                 string other = second.ToString();
                 if (d == 0f) faults.Add(new(first.ToString(), $"overlaps {other}"));
-                else if (rules.AreNeighbours(a, b))
+                else if (neighbours)
                 {
                     if (d > MapRules.STRAIT_WIDTH)
                         faults.Add(new(first.ToString(), $"lies {F(d)} from its neighbour {other}, farther than a strait ({F(MapRules.STRAIT_WIDTH)})"));
@@ -132,6 +136,13 @@ public static partial class MapValidator
                 }
             }
         }
+    }
+
+    private static (Vector2 Low, Vector2 High) Box(MapRegionDefinition region)
+    {
+        var points = region.Areas.SelectMany(a => a).Select(p => p + region.Position).ToArray();
+        if (points.Length == 0) return (new Vector2(float.PositiveInfinity), new Vector2(float.PositiveInfinity));
+        return (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
     }
 
     /// <summary>The shortest distance between two regions' areas, in content coordinates.</summary>
