@@ -6,7 +6,7 @@ namespace Velmoran.Engine;
 /// <remarks>
 /// A resource path ("Audio/SFX/ui_click", "velmorandb") maps only to a file under <see cref="Root"/>; rooted paths,
 /// ".." segments and backslashes are refused. Paths are case-sensitive, as on Linux. A missing resource gives null
-/// and one log line; callers that must have it throw with their own text.
+/// and one log line; callers that must have it throw with their own text. Fonts load from ".ttf" or ".otf" files.
 /// </remarks>
 public static class Content
 {
@@ -102,6 +102,7 @@ public static class Content
         if (_assets.TryGetValue(key, out var factory)) made = factory();
         else if (_loaders.TryGetValue(typeof(T), out var loader)) made = IsSafePath(path) ? loader(path) : null;
         else if (typeof(T) == typeof(byte[])) made = LoadBytes(path);
+        else if (typeof(T) == typeof(Font)) made = IsSafePath(path) ? Font.Load(path) : null;
         if (made is null)
         {
             Log.Warning($"Resource '{path}' of type {typeof(T).Name} is not found.");

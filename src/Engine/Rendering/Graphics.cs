@@ -47,6 +47,7 @@ public static class Graphics
         finally
         {
             _oneFrame.Clear();
+            DebugGui.EndFrame();
         }
     }
 
@@ -71,7 +72,7 @@ public static class Graphics
         }
     }
 
-    /// <summary>Forgets every renderer, one-frame draw, shader and sorting layer (the device stays).</summary>
+    /// <summary>Forgets every renderer, one-frame draw, shader, sorting layer and font listener (the device stays).</summary>
     internal static void Reset()
     {
         _renderers.Clear();
@@ -81,6 +82,8 @@ public static class Graphics
         _defaultMaterial = null;
         Camera.ResetAll();
         Shader.Reset();
+        Font.ResetListeners();
+        DebugGui.Reset();
         SortingLayer.Reset();
     }
 

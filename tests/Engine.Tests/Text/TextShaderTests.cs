@@ -1,0 +1,60 @@
+using System.Numerics;
+using Velmoran.Engine.Tests.Rendering;
+
+namespace Velmoran.Engine.Tests.Text;
+
+public class TextShaderTests
+{
+    private readonly CaptureLogSink _log = Headless.Reset();
+
+    [Fact]
+    public void The_text_shader_is_found_by_name_and_scales_alpha_by_a_parameter_that_defaults_to_one()
+    {
+        var shader = Shader.Find("TextLabel/Alpha");
+        Assert.Same(Shader.TextAlpha, shader);
+        Assert.Equal("_AlphaColor", shader!.AlphaScale);
+        Assert.Equal(1f, shader.FloatDefaults["_AlphaColor"]);
+        Assert.Contains("_AlphaColor", shader.FragmentSource);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData(null, 255)]
+    [InlineData(0.5f, 128)]
+    [InlineData(0f, 0)]
+    public void Headless_captures_draw_glyph_coverage_times_vertex_colour_times_the_alpha_parameter(float? alpha, int red)
+    {
+        Quads.Camera().BackgroundColor = Color.Black;
+        var font = Font.CreateFixedMetric();
+        font.RequestCharacters("x", 40);
+        font.GetCharacterInfo('x', out var x, 40);
+        var material = new Material(font.Material);
+        if (alpha is { } a) material.SetFloat("_AlphaColor", a);
+        // One glyph quad at (100, 100), drawn red through the glyph's cell, and the atlas around it.
+        var glyph = Quads.Rect("glyph", 100, 100, x.GlyphWidth, x.GlyphHeight, Color.Red);
+        glyph.SharedMaterial = material;
+        glyph.Entity.GetComponent<MeshFilter>()!.Mesh!.Uv = [x.UvTopLeft, x.UvTopRight, x.UvBottomRight, x.UvBottomLeft];
+        var blank = Quads.Rect("blank", 200, 100, 10, 10, Color.Red);
+        blank.SharedMaterial = material;
+        blank.Entity.GetComponent<MeshFilter>()!.Mesh!.Uv = [Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero];
+
+        var shot = CaptureAfterFrame(new Rect(0, 0, 300, 300));
+        Assert.InRange(shot.GetPixel(100 + x.GlyphWidth / 2, 100 + x.GlyphHeight / 2).R, red - 1, red + 1);
+        Assert.Equal(0, shot.GetPixel(205, 105).R);
+    }
+
+    internal static Texture2D CaptureAfterFrame(Rect rect)
+    {
+        Texture2D? shot = null;
+        var host = new Entity("host").AddComponent<Probe>();
+        host.StartRoutine(Shoot());
+        Headless.Frames(2);
+        return shot ?? throw new InvalidOperationException("no capture");
+
+        System.Collections.IEnumerator Shoot()
+        {
+            yield return WaitEndOfFrame.Instance;
+            shot = ScreenCapture.Capture(rect);
+        }
+    }
+}
