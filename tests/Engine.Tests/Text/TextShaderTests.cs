@@ -43,6 +43,64 @@ public class TextShaderTests
         Assert.Equal(0, shot.GetPixel(205, 105).R);
     }
 
+    [Fact]
+    public void The_window_draws_text_as_the_headless_rasteriser_does_and_resets_the_alpha_of_each_draw()
+    {
+        // Only where a display exists (CI runs it under a virtual screen).
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var rect = new Rect(80, 80, 240, 100);
+        var software = CaptureAfterFrame(rect, BuildScene);
+
+        Headless.Reset();
+        var backend = new RaylibBackend("text capture");
+        Assert.True(backend.Open(out var error), error);
+        Texture2D windowed;
+        try
+        {
+            windowed = CaptureAfterFrame(rect, BuildScene);
+        }
+        finally
+        {
+            backend.Dispose();
+            Headless.Reset();
+        }
+        Assert.Empty(_log.Messages(LogLevel.Warning));
+        for (int y = 0; y < rect.Height; y += 2)
+        for (int x = 0; x < rect.Width; x += 2)
+        {
+            var a = software.GetPixel(x, y);
+            var b = windowed.GetPixel(x, y);
+            Assert.True(Math.Abs(a.R - b.R) <= 4 && Math.Abs(a.G - b.G) <= 4 && Math.Abs(a.B - b.B) <= 4,
+                $"at ({x}, {y}): headless {a}, window {b}");
+        }
+
+        static void BuildScene()
+        {
+            Quads.Camera().BackgroundColor = new Color(0f, 0f, 0.2f, 1f);
+            var font = Font.CreateFixedMetric();
+            font.RequestCharacters("x", 60);
+            font.GetCharacterInfo('x', out var x, 60);
+            var faded = new Material(font.Material);
+            faded.SetFloat("_AlphaColor", 0.5f);
+            // A faded glyph, then one on the shared material that never sets the alpha: it must draw opaque.
+            Glyph("faded", 100, faded, Color.Red);
+            Glyph("opaque", 200, font.Material, Color.Green);
+
+            void Glyph(string name, float at, Material material, Color color)
+            {
+                var r = Quads.Rect(name, at, 100, x.GlyphWidth, x.GlyphHeight, color);
+                r.SharedMaterial = material;
+                r.Entity.GetComponent<MeshFilter>()!.Mesh!.Uv = [x.UvTopLeft, x.UvTopRight, x.UvBottomRight, x.UvBottomLeft];
+            }
+        }
+    }
+
+    internal static Texture2D CaptureAfterFrame(Rect rect, Action build)
+    {
+        build();
+        return CaptureAfterFrame(rect);
+    }
+
     internal static Texture2D CaptureAfterFrame(Rect rect)
     {
         Texture2D? shot = null;
