@@ -73,11 +73,12 @@ public sealed class Font
     }
 
     /// <summary>
-    /// The monospaced test font: at size s each printable character advances s / 2 and fills the box
-    /// x 1 .. s / 2 - 1, y -s / 5 .. 7 s / 10 (integer divisions); a space has no box.
+    /// The monospaced test font: at size s each printable character advances s / 2 (or <paramref name="advance"/>
+    /// pixels at every size) and fills the box x 1 .. advance - 1, y -s / 5 .. 7 s / 10 (integer divisions); a
+    /// space has no box.
     /// </summary>
-    public static Font CreateFixedMetric(string name = "Fixed", int fontSize = 10, int lineHeight = 12, int ascent = 8) =>
-        new(name, new FixedMetricGlyphs(fontSize, lineHeight, ascent));
+    public static Font CreateFixedMetric(string name = "Fixed", int fontSize = 10, int lineHeight = 12, int ascent = 8, int advance = 0) =>
+        new(name, new FixedMetricGlyphs(fontSize, lineHeight, ascent, advance));
 
     /// <summary>The font file at a resource path ("Fonts/MyriadPro" reads "Fonts/MyriadPro.ttf"); null when missing.</summary>
     internal static Font? Load(string path)
