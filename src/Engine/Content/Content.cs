@@ -6,7 +6,7 @@ namespace Velmoran.Engine;
 /// <remarks>
 /// A resource path ("Audio/SFX/ui_click", "velmorandb") maps only to a file under <see cref="Root"/>; rooted paths,
 /// ".." segments and backslashes are refused. Paths are case-sensitive, as on Linux. A missing resource gives null
-/// and one log line; callers that must have it throw with their own text. Fonts load from ".ttf" or ".otf" files.
+/// and one log line; callers that must have it throw with their own text.
 /// </remarks>
 public static partial class Content
 {
@@ -106,7 +106,6 @@ public static partial class Content
         else if (_loaders.TryGetValue(typeof(T), out var loader)) made = IsSafePath(path) ? loader(path) : null;
         else if (BuiltInLoaders.TryGetValue(typeof(T), out var builtIn)) made = IsSafePath(path) ? builtIn(path) : null;
         else if (typeof(T) == typeof(byte[])) made = LoadBytes(path);
-        else if (typeof(T) == typeof(Font)) made = IsSafePath(path) ? Font.Load(path) : null;
         if (made is null)
         {
             Log.Warning($"Resource '{path}' of type {typeof(T).Name} is not found.");

@@ -17,6 +17,7 @@ using Velmoran.Engine;
 /// <item>Main thread only.</item>
 /// </list>
 /// </remarks>
+[RequireComponent(typeof(MeshFilter), typeof(MeshRenderer))]
 public partial class TextLabel : EngineObject
 {
     public const string SHADER = "TextLabel/Alpha";
@@ -298,8 +299,6 @@ public partial class TextLabel : EngineObject
     protected override void OnCreate()
     {
         base.OnCreate();
-        if (GetComponent<MeshFilter>() is null) Entity.AddComponent<MeshFilter>();
-        if (GetComponent<MeshRenderer>() is null) Entity.AddComponent<MeshRenderer>();
         if (Renderer is { } r) r.SortingOrder = _sortingOrder;
         _onRebuilt = OnFontTextureRebuilt;
         Font.TextureRebuilt += _onRebuilt;

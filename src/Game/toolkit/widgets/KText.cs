@@ -138,13 +138,5 @@ public class KText : KGUI
 
     private static float PixelsPerMeter => SceneController.ExistingInstance?.PixelsPerMeter ?? 1f;
 
-    private static Font? LoadFont(string? path)
-    {
-        if (string.IsNullOrEmpty(path))
-        {
-            Log.Error("KText: no font path is set.");
-            return null;
-        }
-        return Content.Load<Font>(path);
-    }
+    private static Font? LoadFont(string? path) => RuntimeTools.LoadFontData(path ?? "", false);
 }
