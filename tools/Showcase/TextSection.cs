@@ -22,30 +22,22 @@ public static class TextSection
         Treasury(root, new Vector3(area.Width / 2f, 70f, 0f));
     }
 
-    private static void Title(Transform root, Vector3 at, string text)
-    {
-        var title = Text(root, "Title", at, "Fonts/Trelwick", 60, text);
-        title.Color = Palette.LightGold;
-        title.Load();
-        var label = title.Label!;
-        label.Effect = TextLabel.TextEffect.OutlineAndShadow;
-        label.OutlineSize = 3f;
-        label.OutlineColor = Palette.DarkRed;
-        label.ShadowOffset = new Vector2(5f, -5f);
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
-    }
+    private static void Title(Transform root, Vector3 at, string text) =>
+        Outlined(Text(root, "Title", at, "Fonts/Trelwick", 60, text), Palette.LightGold, 3f, Palette.DarkRed, 5f, 0.6f);
 
-    private static void Body(Transform root, Vector3 at, string text)
+    private static void Body(Transform root, Vector3 at, string text) =>
+        Outlined(Text(root, "Body", at, "Fonts/MyriadPro", 24, text), Palette.LightYellow, 1.5f, Palette.DarkTeal, 2f, 0.5f);
+
+    private static void Outlined(KText text, Color fill, float outline, Color outlineColor, float shadow, float shadowAlpha)
     {
-        var body = Text(root, "Body", at, "Fonts/MyriadPro", 24, text);
-        body.Color = Palette.LightYellow;
-        body.Load();
-        var label = body.Label!;
+        text.Color = fill;
+        text.Load();
+        var label = text.Label!;
         label.Effect = TextLabel.TextEffect.OutlineAndShadow;
-        label.OutlineSize = 1.5f;
-        label.OutlineColor = Palette.DarkTeal;
-        label.ShadowOffset = new Vector2(2f, -2f);
-        label.ShadowColor = new Color(0f, 0f, 0f, 0.5f);
+        label.OutlineSize = outline;
+        label.OutlineColor = outlineColor;
+        label.ShadowOffset = new Vector2(shadow, -shadow);
+        label.ShadowColor = new Color(0f, 0f, 0f, shadowAlpha);
     }
 
     private static KText Text(Transform root, string name, Vector3 at, string font, int size, string text)

@@ -57,7 +57,7 @@ public class DebugGuiTests
         DebugGui.Font = ShippedFonts.Load("Fonts/MyriadPro");
         new Entity("owner").AddComponent<OneButton>();
 
-        var shot = TextShaderTests.CaptureAfterFrame(new Rect(0, 1280 - 70, 170, 70));
+        var shot = CaptureTests.CaptureAfterFrame(new Rect(0, 1280 - 70, 170, 70));
         // Outside the plate: the red cover; on the plate: a dark fill with a light edge.
         Assert.Equal(new Color32(255, 0, 0, 255), shot.GetPixel(5, 65));
         var fill = shot.GetPixel(16, 70 - 14);

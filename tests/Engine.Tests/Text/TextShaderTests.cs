@@ -38,7 +38,7 @@ public class TextShaderTests
         blank.SharedMaterial = material;
         blank.Entity.GetComponent<MeshFilter>()!.Mesh!.Uv = [Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero];
 
-        var shot = CaptureAfterFrame(new Rect(0, 0, 300, 300));
+        var shot = CaptureTests.CaptureAfterFrame(new Rect(0, 0, 300, 300));
         Assert.InRange(shot.GetPixel(100 + x.GlyphWidth / 2, 100 + x.GlyphHeight / 2).R, red - 1, red + 1);
         Assert.Equal(0, shot.GetPixel(205, 105).R);
     }
@@ -95,24 +95,9 @@ public class TextShaderTests
         }
     }
 
-    internal static Texture2D CaptureAfterFrame(Rect rect, Action build)
+    private static Texture2D CaptureAfterFrame(Rect rect, Action build)
     {
         build();
-        return CaptureAfterFrame(rect);
-    }
-
-    internal static Texture2D CaptureAfterFrame(Rect rect)
-    {
-        Texture2D? shot = null;
-        var host = new Entity("host").AddComponent<Probe>();
-        host.StartRoutine(Shoot());
-        Headless.Frames(2);
-        return shot ?? throw new InvalidOperationException("no capture");
-
-        System.Collections.IEnumerator Shoot()
-        {
-            yield return WaitEndOfFrame.Instance;
-            shot = ScreenCapture.Capture(rect);
-        }
+        return CaptureTests.CaptureAfterFrame(rect);
     }
 }

@@ -110,23 +110,13 @@ public partial class TextLabel : EngineObject
     public HorizontalAlignment Horizontal
     {
         get => _horizontal;
-        set
-        {
-            if (_horizontal == value) return;
-            _horizontal = value;
-            _dirty |= DirtyFlags.Mesh;
-        }
+        set => SetMeshValue(ref _horizontal, value);
     }
 
     public VerticalAlignment Vertical
     {
         get => _vertical;
-        set
-        {
-            if (_vertical == value) return;
-            _vertical = value;
-            _dirty |= DirtyFlags.Mesh;
-        }
+        set => SetMeshValue(ref _vertical, value);
     }
 
     /// <summary>Extra advance after every character.</summary>
@@ -161,23 +151,13 @@ public partial class TextLabel : EngineObject
     public bool BreakDigits
     {
         get => _breakDigits;
-        set
-        {
-            if (_breakDigits == value) return;
-            _breakDigits = value;
-            _dirty |= DirtyFlags.Mesh;
-        }
+        set => SetMeshValue(ref _breakDigits, value);
     }
 
     public TextEffect Effect
     {
         get => _effect;
-        set
-        {
-            if (_effect == value) return;
-            _effect = value;
-            _dirty |= DirtyFlags.Mesh;
-        }
+        set => SetMeshValue(ref _effect, value);
     }
 
     /// <summary>Outline offset in pixels; rebuilds only while an outline is drawn.</summary>
@@ -195,12 +175,7 @@ public partial class TextLabel : EngineObject
     public Color OutlineColor
     {
         get => _outlineColor;
-        set
-        {
-            if (EngineMath.Approximately(_outlineColor, value)) return;
-            _outlineColor = value;
-            if (HasOutline) _dirty |= DirtyFlags.Mesh;
-        }
+        set => SetEffectColor(ref _outlineColor, value, HasOutline);
     }
 
     public Vector2 ShadowOffset
@@ -217,12 +192,7 @@ public partial class TextLabel : EngineObject
     public Color ShadowColor
     {
         get => _shadowColor;
-        set
-        {
-            if (EngineMath.Approximately(_shadowColor, value)) return;
-            _shadowColor = value;
-            if (HasShadow) _dirty |= DirtyFlags.Mesh;
-        }
+        set => SetEffectColor(ref _shadowColor, value, HasShadow);
     }
 
     /// <summary>Text colour: red, green and blue go into the mesh, alpha into the material.</summary>
@@ -321,9 +291,17 @@ public partial class TextLabel : EngineObject
         base.OnDestroyed();
     }
 
-    private void SetMeshValue(ref int field, int value)
+    /// <summary>Stores an effect colour; the mesh rebuilds only while that effect is drawn.</summary>
+    private void SetEffectColor(ref Color field, Color value, bool drawn)
     {
-        if (field == value) return;
+        if (EngineMath.Approximately(field, value)) return;
+        field = value;
+        if (drawn) _dirty |= DirtyFlags.Mesh;
+    }
+
+    private void SetMeshValue<T>(ref T field, T value) where T : struct
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _dirty |= DirtyFlags.Mesh;
     }
