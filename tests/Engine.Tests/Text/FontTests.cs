@@ -148,6 +148,24 @@ public class FontTests
     }
 
     [Fact]
+    public void A_font_file_claiming_no_units_per_em_still_reports_an_own_size()
+    {
+        var file = File.ReadAllBytes(Path.Combine(ShippedFonts.ContentFolder, "Fonts/MyriadPro.ttf"));
+        int tables = file[4] << 8 | file[5];
+        for (int i = 0; i < tables; i++)
+        {
+            int record = 12 + 16 * i;
+            if (System.Text.Encoding.ASCII.GetString(file, record, 4) != "head") continue;
+            int head = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(record + 8));
+            file[head + 18] = file[head + 19] = 0;
+        }
+        var font = Font.FromFile(file, "NoEm")!;
+        // Ascender minus descender stands in, so layouts never divide by 0.
+        Assert.Equal(2384, font.FontSize);
+        Assert.Equal(1, Font.CreateFixedMetric(fontSize: 0).FontSize);
+    }
+
+    [Fact]
     public void Data_that_is_not_a_font_gives_no_font_and_says_so()
     {
         Assert.Null(Font.FromFile([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13], "Broken"));
