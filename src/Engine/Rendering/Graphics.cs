@@ -88,6 +88,6 @@ public static class Graphics
         SortingLayer.Reset();
     }
 
-    private sealed record OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,
+    private readonly record struct OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,
         MaterialPropertyBlock? Block, int SortingOrder, long Sequence);
 }
