@@ -102,6 +102,7 @@ public static class Content
         if (_assets.TryGetValue(key, out var factory)) made = factory();
         else if (_loaders.TryGetValue(typeof(T), out var loader)) made = IsSafePath(path) ? loader(path) : null;
         else if (typeof(T) == typeof(byte[])) made = LoadBytes(path);
+        else if (typeof(T) == typeof(AudioClip)) made = AudioClip.ReadFile(path);
         if (made is null)
         {
             Log.Warning($"Resource '{path}' of type {typeof(T).Name} is not found.");
