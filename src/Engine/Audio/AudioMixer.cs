@@ -186,7 +186,9 @@ public sealed class AudioMixer
     {
         if (_duration > 0f && _elapsed < _duration)
         {
-            _elapsed = Math.Min(_duration, _elapsed + dt);
+            _elapsed += dt;
+            // Frame times summed in floats fall a hair short of the duration; a transition that close is over.
+            if (_elapsed >= _duration - 1e-4f) _elapsed = _duration;
             Apply(_elapsed / _duration);
         }
         foreach (var d in _ducks)

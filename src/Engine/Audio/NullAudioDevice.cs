@@ -49,6 +49,9 @@ public sealed class NullAudioDevice : IAudioDevice
     {
     }
 
+    /// <summary>The live voices.</summary>
+    public IEnumerable<Voice> Voices => _voices.Values;
+
     /// <summary>A live voice's state, or null.</summary>
     public Voice? Find(int voice) => _voices.TryGetValue(voice, out var v) ? v : null;
 

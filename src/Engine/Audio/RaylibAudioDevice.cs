@@ -7,8 +7,9 @@ namespace Velmoran.Engine;
 /// overlapping plays never cut each other off; looping, long or filtered clips play as streams, fed every frame.
 /// </summary>
 /// <remarks>
-/// A stream gets its own low-pass processor (<see cref="AudioLowpass"/>) when the engine asks for a slot. A clip
-/// that cannot be read is logged once and stays silent; the engine still times it.
+/// A stream gets its own low-pass processor (<see cref="AudioLowpass"/>) when the engine asks for a slot; the final
+/// mix goes through <see cref="AudioLimiter"/>. A clip that cannot be read is logged once and stays silent; the
+/// engine still times it.
 /// </remarks>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -47,6 +48,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
             return null;
         }
         reason = "";
+        unsafe
+        {
+            Raylib.AttachAudioMixedProcessor(AudioLimiter.Processor);
+        }
         return new RaylibAudioDevice();
     }
 
@@ -129,6 +134,10 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _sounds.Clear();
         _voices.Clear();
         _open = false;
+        unsafe
+        {
+            Raylib.DetachAudioMixedProcessor(AudioLimiter.Processor);
+        }
         Raylib.CloseAudioDevice();
     }
 
