@@ -13,10 +13,3 @@ public sealed record ClipRecipe(string Path, string Family, Func<Rng, Track> Mak
         return new Generated(this, Mastering.Finish(track, PeakDb, RmsDb), track.Rate, track.Loop);
     }
 }
-
-public sealed record Generated(ClipRecipe Recipe, short[] Samples, int Rate, bool Loop)
-{
-    public double Seconds => (double)Samples.Length / Rate;
-
-    public byte[] ToWav() => WavFile.Write(Samples, Rate);
-}

@@ -1,15 +1,5 @@
 namespace Velmoran.Tools.SoundGen;
 
-public enum Wave
-{
-    Sine,
-    Triangle,
-    Saw,
-    Square,
-    Pulse25,
-    Pulse12,
-}
-
 /// <summary>
 /// An oscillator with band-limited edges (polyBLEP) on the saw and pulse waves, so high notes do not alias into
 /// whistles.
