@@ -163,7 +163,7 @@ public static class PreviewSheet
     {
         var star = new SKPoint(110, 105);
         Motifs.Rays(a, star, 46, 104, 12);
-        Motifs.Laurels(a, new SKPoint(star.X, star.Y + 6), 70, 6);
+        Motifs.Laurels(a, new SKPoint(star.X, star.Y + 4), 66);
         Motifs.Star(a, star, 56);
         Motifs.Coin(a, new SKPoint(262, 70), 30);
         Motifs.Medal(a, new SKPoint(262, 172), 26, Ink.Red);

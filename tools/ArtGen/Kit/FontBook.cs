@@ -28,18 +28,25 @@ public sealed class FontBook(string contentDirectory) : IDisposable
     {
         get
         {
-            if (_faces.TryGetValue(face, out var typeface)) return typeface;
-            string file = FileOf(face);
-            typeface = File.Exists(file) ? SKTypeface.FromFile(file) : null;
-            if (typeface is null) throw new FileNotFoundException($"font \"{ResourcePath(face)}\" is missing or unreadable ({file})", file);
-            _faces[face] = typeface;
-            return typeface;
+            // Sprites are drawn in parallel.
+            lock (_faces)
+            {
+                if (_faces.TryGetValue(face, out var typeface)) return typeface;
+                string file = FileOf(face);
+                typeface = File.Exists(file) ? SKTypeface.FromFile(file) : null;
+                if (typeface is null) throw new FileNotFoundException($"font \"{ResourcePath(face)}\" is missing or unreadable ({file})", file);
+                _faces[face] = typeface;
+                return typeface;
+            }
         }
     }
 
     public void Dispose()
     {
-        foreach (var typeface in _faces.Values) typeface.Dispose();
-        _faces.Clear();
+        lock (_faces)
+        {
+                foreach (var typeface in _faces.Values) typeface.Dispose();
+            _faces.Clear();
+        }
     }
 }

@@ -36,33 +36,56 @@ public static class Motifs
     }
 
     /// <summary>
-    /// Two laurel branches curving up round a centre from below, mirrored left and right: a stem and leaves that
-    /// alternate in and out along it.
+    /// Two laurel branches growing up round a centre from below, mirrored left and right: a stem along the circle of the
+    /// radius and pairs of leaves that shrink towards the tips.
     /// </summary>
-    public static void Laurels(Art a, SKPoint centre, float radius, int leaves = 6, SKColor? color = null)
+    public static void Laurels(Art a, SKPoint centre, float radius, int pairs = 5, SKColor? color = null)
     {
-        var leaf = Look.Of(color ?? Ink.Millitary).Small() with { Highlight = null, Shade = null };
-        using var stem = Shapes.Arc(centre, radius, 100, 120);
-        var parts = new List<SKPath>();
-        for (int i = 0; i < leaves; i++)
+        const float from = 100, to = 215;
+        var look = Look.Of(color ?? Ink.Millitary).Small() with { Highlight = null, Shade = null };
+        var leaves = new List<SKPath>();
+        for (int i = 0; i <= pairs; i++)
         {
-            float angle = 110 + (i * 100f / Math.Max(1, leaves - 1));
+            float t = i / (float)pairs;
+            float angle = from + ((to - from) * t);
+            float length = radius * (0.34f - (0.12f * t));
             float rad = angle * MathF.PI / 180;
-            float side = i % 2 == 0 ? 1.08f : 0.92f;
-            var at = new SKPoint(centre.X + (radius * side * MathF.Cos(rad)), centre.Y + (radius * side * MathF.Sin(rad)));
-            float length = radius * 0.24f;
-            using var oval = Shapes.Ellipse(new SKRect(at.X - (length * 0.42f), at.Y - length, at.X + (length * 0.42f), at.Y + length));
-            // Along the stem (tangent), leaning away from the centre as leaves do.
-            parts.Add(oval.Rotated(angle + (i % 2 == 0 ? 25 : -25), at));
+            var on = new SKPoint(centre.X + (radius * MathF.Cos(rad)), centre.Y + (radius * MathF.Sin(rad)));
+            // Growing clockwise on screen: the tangent points along increasing angle.
+            float heading = angle + 90;
+            if (i == pairs)
+            {
+                leaves.Add(Leaf(on, heading, length));
+                break;
+            }
+            leaves.Add(Leaf(on, heading - 38, length));
+            leaves.Add(Leaf(on, heading + 38, length));
         }
-        using var left = Shapes.Union([.. parts]);
-        foreach (var part in parts) part.Dispose();
-        using var mirroredStem = stem.MirroredX(centre.X);
-        using var right = left.MirroredX(centre.X);
-        a.Stroke(stem, Ink.Outline, 3);
-        a.Stroke(mirroredStem, Ink.Outline, 3);
-        using var all = Shapes.Union(left, right);
-        a.Poster(all, leaf);
+        using var stem = Shapes.Arc(centre, radius, from - 6, to - from);
+        using var branch = Shapes.Union([.. leaves]);
+        foreach (var leaf in leaves) leaf.Dispose();
+        using var otherStem = stem.MirroredX(centre.X);
+        using var otherBranch = branch.MirroredX(centre.X);
+        foreach (var (s, b) in new[] { (stem, branch), (otherStem, otherBranch) })
+        {
+            a.InkedLine(s, look.Bottom, MathF.Max(1.5f, radius * 0.03f), 2);
+            a.Poster(b, look);
+        }
+    }
+
+    /// <summary>An almond leaf from its base, pointing at the heading (degrees, 0 right, clockwise).</summary>
+    private static SKPath Leaf(SKPoint at, float heading, float length)
+    {
+        float width = length * 0.42f;
+        var leaf = Shapes.Build(b =>
+        {
+            b.MoveTo(0, 0);
+            b.QuadTo(length * 0.45f, -width, length, 0);
+            b.QuadTo(length * 0.45f, width, 0, 0);
+            b.Close();
+        });
+        var matrix = SKMatrix.CreateRotationDegrees(heading).PostConcat(SKMatrix.CreateTranslation(at.X, at.Y));
+        using (leaf) return leaf.Transformed(matrix);
     }
 
     /// <summary>A ribbon banner over the band, with notched tails folded behind both ends.</summary>

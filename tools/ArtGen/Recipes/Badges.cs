@@ -12,7 +12,7 @@ internal sealed class Badges : Recipe
         // Sits 25 px inside a dialog's upper-right corner; its touch area is enlarged by the button.
         sheet.Sprite("Atlases/Gameplay/Gameplay#CloseButton", 64, 64, Close).TintedByCode();
         // The waiting indicator's dots stand 22 apart and hop 15.
-        sheet.Sprite("dot", 18, 18, Dot).TintedByCode();
+        sheet.Sprite("dot", 20, 20, Dot).TintedByCode();
     }
 
     private static void Counter(Art a)
