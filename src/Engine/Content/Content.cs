@@ -8,7 +8,7 @@ namespace Velmoran.Engine;
 /// ".." segments and backslashes are refused. Paths are case-sensitive, as on Linux. A missing resource gives null
 /// and one log line; callers that must have it throw with their own text.
 /// </remarks>
-public static class Content
+public static partial class Content
 {
     private static readonly Dictionary<(Type, string), object?> _cache = [];
     private static readonly Dictionary<(Type, string), Func<object?>> _assets = [];
@@ -88,7 +88,10 @@ public static class Content
         _cache.Remove((typeof(T), path));
     }
 
-    /// <summary>Registers how assets of one kind are made from a path (fonts, clips, atlases).</summary>
+    /// <summary>
+    /// Registers how assets of one kind are made from a path, over the engine's own loaders (see
+    /// <see cref="BuiltInLoaders"/>).
+    /// </summary>
     public static void AddLoader<T>(Func<string, T?> loader) where T : class => _loaders[typeof(T)] = loader;
 
     public static bool IsRegistered<T>(string path) => _assets.ContainsKey((typeof(T), path));
@@ -101,6 +104,7 @@ public static class Content
         object? made = null;
         if (_assets.TryGetValue(key, out var factory)) made = factory();
         else if (_loaders.TryGetValue(typeof(T), out var loader)) made = IsSafePath(path) ? loader(path) : null;
+        else if (BuiltInLoaders.TryGetValue(typeof(T), out var builtIn)) made = IsSafePath(path) ? builtIn(path) : null;
         else if (typeof(T) == typeof(byte[])) made = LoadBytes(path);
         if (made is null)
         {

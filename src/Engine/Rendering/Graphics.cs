@@ -65,7 +65,8 @@ public static class Graphics
         foreach (var d in _oneFrame)
         {
             if (d.Camera is not null ? d.Camera != camera : !camera.SeesLayer(d.Layer)) continue;
-            var m = d.Material is { IsDestroyed: false } ? d.Material : DefaultMaterial;
+            if (d.Material is { IsDestroyed: true }) continue;
+            var m = d.Material ?? DefaultMaterial;
             float z = Vector3.Transform(d.Mesh.Bounds.Center, d.Matrix).Z;
             items.Add(new DrawItem(d.Mesh, m, d.Matrix, d.Block, 0, d.SortingOrder, z, d.Sequence, null));
         }

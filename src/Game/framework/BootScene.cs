@@ -6,9 +6,8 @@ using Velmoran.Engine;
 namespace Velmoran;
 
 /// <summary>
-/// The first scene until the real start-up takes over: the scene root on its camera object, a backdrop over the
-/// whole visible area and a badge that runs the action system, so a window or a screenshot shows at once that
-/// drawing and animation work.
+/// The first scene until the real start-up takes over: the scene root on its camera object and a backdrop over the
+/// whole visible area. The toolkit demo lives in tools/Showcase.
 /// </summary>
 public static class BootScene
 {
@@ -29,7 +28,6 @@ public static class BootScene
 
         var ext = Screen.Extents;
         AddMesh("Backdrop", new Vector3(ext.X, ext.Y, 10f), Backdrop(ext.Width, ext.Height));
-        ActionShowcase.Build();
     }
 
     private static Entity AddMesh(string name, Vector3 at, Mesh mesh)
