@@ -174,7 +174,8 @@ public sealed class Art
 
     private void Strip(SKPath shape, Band band, float height, float inside, bool upper)
     {
-        using var strip = Shapes.EdgeStrip(shape, band.ThicknessFor(height, upper), inside + band.Gap, upper);
+        float thickness = band.ThicknessFor(height, upper), gap = inside + band.Gap;
+        using var strip = band.Crescent ? Shapes.Crescent(shape, thickness, gap, upper) : Shapes.EdgeStrip(shape, thickness, gap, upper);
         Fill(strip, band.Color);
     }
 

@@ -24,7 +24,7 @@ public sealed record Look(SKColor Top, SKColor Bottom)
     /// For sprites the game tints: neutral greys only, light enough that the tint shows true, with the light band at
     /// pure white so that it still reads after tinting.
     /// </summary>
-    public static Look Tintable { get; } = new(Ink.Grey(0.95f), Ink.Grey(0.82f))
+    public static Look Tintable { get; } = new(Ink.Grey(0.92f), Ink.Grey(0.8f))
     {
         Highlight = Band.Highlight with { Color = SKColors.White.Opacity(0.9f) },
         Shade = Band.Shade with { Color = Ink.Grey(0.55f).Opacity(0.35f) },
@@ -32,6 +32,9 @@ public sealed record Look(SKColor Top, SKColor Bottom)
 
     /// <summary>The same look for a small icon: a 2 px outline and a tighter shadow.</summary>
     public Look Small() => this with { OutlineWidth = 2, Shadow = Shadow is null ? null : ArtGen.Shadow.Tight };
+
+    /// <summary>Both bands as crescents, which suit round and free shapes better than level cuts.</summary>
+    public Look Rounded() => this with { Highlight = Highlight is null ? null : Highlight with { Crescent = true }, Shade = Shade is null ? null : Shade with { Crescent = true } };
 
     /// <summary>Only the fill and the outline.</summary>
     public Look Flat() => this with { Highlight = null, Shade = null, Shadow = null };
@@ -52,10 +55,10 @@ public sealed record Look(SKColor Top, SKColor Bottom)
 }
 
 /// <summary>
-/// A band inside a shape along its upper (or lower) edge, following the contour. Thickness 0 picks one from the shape's
-/// height; Gap is the distance from the outline.
+/// A band inside a shape along its upper (or lower) edge. Thickness 0 picks one from the shape's height; Gap is the
+/// distance from the outline. A flat band ends in a level cut (safe for 9-slices); a crescent tapers round the sides.
 /// </summary>
-public sealed record Band(SKColor Color, float Thickness = 0, float Gap = 1.5f)
+public sealed record Band(SKColor Color, float Thickness = 0, float Gap = 1.5f, bool Crescent = false)
 {
     public static Band Highlight { get; } = new(SKColors.White.Opacity(0.45f), 0, 1.5f);
     public static Band Shade { get; } = new(SKColors.Black.Opacity(0.16f), 0, 0);

@@ -8,7 +8,7 @@ namespace Velmoran.Tools.ArtGen;
 /// </summary>
 public static class Motifs
 {
-    public static readonly Look GoldLook = new(Ink.Gold.Lighter(0.45f), Ink.Gold);
+    public static readonly Look GoldLook = new Look(Ink.Gold.Lighter(0.45f), Ink.Gold).Rounded();
 
     /// <summary>A five-point star with rounded tips, gold unless another look is given.</summary>
     public static void Star(Art a, SKPoint centre, float radius, Look? look = null)
@@ -145,7 +145,7 @@ public static class Motifs
     public static void Medallion(Art a, SKPoint centre, float radius, SKColor color)
     {
         using var disc = Shapes.Circle(centre, radius);
-        a.Poster(disc, Look.Of(color) with { Highlight = null });
+        a.Poster(disc, Look.Of(color).Rounded() with { Highlight = null });
         using var arc = Shapes.Arc(centre, radius * 0.8f, 205, 130);
         a.Stroke(arc, SKColors.White.Opacity(0.4f), radius * 0.14f);
     }

@@ -138,10 +138,26 @@ public static class Shapes
     }
 
     /// <summary>
-    /// The band inside the shape along its upper edge (or lower edge when <paramref name="upper"/> is false): the
-    /// shape inset by gap, minus itself moved by the thickness. It follows the contour and tapers at the sides.
+    /// The band inside the shape along its upper (or lower) edge: the shape inset by gap, cut by a horizontal line the
+    /// thickness below its top (above its foot). It follows the outline round the corners and ends flat, so it never
+    /// runs down the sides: what a 9-slice needs.
     /// </summary>
     public static SKPath EdgeStrip(SKPath shape, float thickness, float gap, bool upper)
+    {
+        using var inner = Inset(shape, gap);
+        var box = inner.TightBounds;
+        var cut = upper
+            ? new SKRect(box.Left - 1, box.Top - 1, box.Right + 1, box.Top + thickness)
+            : new SKRect(box.Left - 1, box.Bottom - thickness, box.Right + 1, box.Bottom + 1);
+        using var keep = Rect(cut);
+        return Intersect(inner, keep);
+    }
+
+    /// <summary>
+    /// A crescent inside the shape along its upper (or lower) edge: the shape inset by gap, minus itself moved by the
+    /// thickness. It follows the whole contour and tapers out where the outline turns vertical (round badges).
+    /// </summary>
+    public static SKPath Crescent(SKPath shape, float thickness, float gap, bool upper)
     {
         using var inner = Inset(shape, gap);
         using var moved = inner.Moved(0, upper ? thickness : -thickness);

@@ -17,26 +17,26 @@ internal sealed class Badges : Recipe
 
     private static void Counter(Art a)
     {
-        var look = Look.Tintable.WithShadow(Shadow.Tight);
+        var look = Look.Tintable.WithShadow(Shadow.Tight).Rounded();
         using var disc = a.Disc(look);
         a.Poster(disc, look);
     }
 
     private static void Close(Art a)
     {
-        var look = Look.Tintable.WithShadow(Shadow.Tight);
+        var look = Look.Tintable.WithShadow(Shadow.Tight).Rounded();
         var inner = a.Inner(look);
         float reach = (MathF.Min(inner.Width, inner.Height) / 2) - 8;
         var c = new SKPoint(inner.MidX, inner.MidY);
         using var one = Shapes.Capsule(new SKPoint(c.X - reach, c.Y - reach), new SKPoint(c.X + reach, c.Y + reach), 15);
         using var two = Shapes.Capsule(new SKPoint(c.X + reach, c.Y - reach), new SKPoint(c.X - reach, c.Y + reach), 15);
         using var cross = Shapes.Union(one, two);
-        a.Poster(cross, look with { Highlight = Band.Highlight with { Color = SKColors.White, Thickness = 5 } });
+        a.Poster(cross, look with { Highlight = look.Highlight! with { Thickness = 5 } });
     }
 
     private static void Dot(Art a)
     {
-        var look = Look.Tintable.Small() with { Shadow = new Shadow(0, 1, 0.8f, SKColors.Black.Opacity(0.45f)) };
+        var look = Look.Tintable.Small().Rounded() with { Shadow = new Shadow(0, 1, 0.8f, SKColors.Black.Opacity(0.45f)) };
         using var disc = a.Disc(look);
         a.Poster(disc, look);
     }

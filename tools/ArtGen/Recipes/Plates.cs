@@ -22,19 +22,28 @@ internal sealed class Plates : Recipe
 
     public override void Declare(Sheet sheet)
     {
-        sheet.Sprite("Atlases/Gameplay/Gameplay#Rect", 48, 48, a => Plate(a, Button, 15)).Sliced(0.5f).TintedByCode();
-        sheet.Sprite("Atlases/Gameplay/Gameplay#DialogBack", 80, 80, a => Plate(a, Dialog, 24)).Sliced(0.5f).TintedByCode();
+        // Buttons, rows and plates from 56 px high keep whole corners; the card dialog's plates are 91 x 55.
+        sheet.Sprite("Atlases/Gameplay/Gameplay#Rect", 56, 56, a => Plate(a, Button, 16)).Sliced(0.5f).TintedByCode();
+        sheet.Sprite("Atlases/Gameplay/Gameplay#DialogBack", 88, 88, a => Plate(a, Dialog, 24)).Sliced(0.5f).TintedByCode();
         sheet.Sprite("Atlases/Dialogs/Dialogs#Rect", 64, 64, a => Plate(a, Button, 20)).Sliced(0.5f).TintedByCode();
-        sheet.Sprite("Atlases/Cards/Cards#Rect", 40, 40, a => Plate(a, Small, 13)).Sliced(0.5f).TintedByCode();
+        sheet.Sprite("Atlases/Cards/Cards#Rect", 40, 40, a => Plate(a, Small, 12)).Sliced(0.5f).TintedByCode();
     }
 
     private static void Plate(Art a, Look look, float radius)
     {
         var body = a.Inner(look);
-        // The curves must end before the slice lines through the centre, or the stretched middle would not be straight.
-        float room = MathF.Min(MathF.Min(a.Center.X - body.Left, body.Right - a.Center.X), MathF.Min(a.Center.Y - body.Top, body.Bottom - a.Center.Y));
-        if (radius > room) throw new InvalidOperationException($"corner radius {radius} reaches past the slice lines (at most {room})");
+        // The corners, and their blurred shadow, must end before the slice lines through the centre, or the stretched
+        // middle row and column would not be straight.
+        var shadow = look.Shadow ?? new Shadow(0, 0, 0, SKColors.Transparent);
+        float room = Min(
+            a.Center.X - body.Left - MathF.Abs(shadow.Dx) - shadow.Spread,
+            body.Right - a.Center.X - MathF.Abs(shadow.Dx) - shadow.Spread,
+            a.Center.Y - body.Top - shadow.Dy - shadow.Spread,
+            body.Bottom - a.Center.Y + shadow.Dy - shadow.Spread);
+        if (radius > room) throw new InvalidOperationException($"corner radius {radius} reaches the slice lines: at most {room} fits this size");
         using var shape = Shapes.RoundRect(body, radius);
         a.Poster(shape, look);
     }
+
+    private static float Min(params float[] values) => values.Min();
 }
