@@ -18,7 +18,12 @@ public static class Program
         if (options.Keys.Except(["--content", "--out", "--stamp", "--preview"]).Any()) return Usage();
         if (!options.ContainsKey("--out") && !options.ContainsKey("--preview")) return Usage();
 
-        string content = options.TryGetValue("--content", out var c) ? Path.GetFullPath(c) : FindContent();
+        string? content = options.TryGetValue("--content", out var c) ? Path.GetFullPath(c) : FindContent();
+        if (content is null)
+        {
+            Console.Error.WriteLine("error ART002: no Velmoran.slnx above the current folder; pass --content");
+            return 64;
+        }
         try
         {
             var output = ArtBuild.Run(content);
@@ -53,10 +58,10 @@ public static class Program
     }
 
     /// <summary>The checkout's content folder, found above the current folder.</summary>
-    private static string FindContent()
+    private static string? FindContent()
     {
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Velmoran.slnx"))) return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("no Velmoran.slnx above the current folder: pass --content");
+        return null;
     }
 }

@@ -14,14 +14,11 @@ internal sealed class WarEffects : Recipe
     /// <summary>The soft shadow a falling bomb casts on the map: one dark silhouette, no outline.</summary>
     private static void BombShadow(Art a)
     {
-        // Drawn nose down about the centre, then turned 45 degrees clockwise so the nose points to the lower left.
-        using var body = Shapes.Svg("M32 56 C22 56 21 44 21 34 C21 24 25 17 32 13 C39 17 43 24 43 34 C43 44 42 56 32 56 Z");
-        using var tail = Shapes.Svg("M28.5 15 L35.5 15 L36 6 L28 6 Z");
-        using var fins = Shapes.Svg("M32 8 L22 2 L20 6 L29 14 Z M32 8 L42 2 L44 6 L35 14 Z");
-        using var ring = Shapes.RoundRect(new SKRect(24, 17, 40, 20.5f), 1.5f);
-        using var bomb = Shapes.Union(body, tail, fins);
-        using var cut = Shapes.Minus(bomb, ring);
-        using var turned = cut.Rotated(45, a.Center);
-        a.Soft(turned, new SKColor(10, 4, 28).Opacity(0.42f), 1.4f);
+        // Drawn nose down, then turned 45 degrees clockwise about the centre so the nose points to the lower left.
+        using var body = Shapes.Svg("M32 58 C21 58 20 46 20 38 C20 28 26 20 32 14 C38 20 44 28 44 38 C44 46 43 58 32 58 Z");
+        using var fins = Shapes.Svg("M30 17 L20 8 L20 3 L27 5 L31 11 Z M34 17 L44 8 L44 3 L37 5 L33 11 Z M30.5 3 H33.5 V18 H30.5 Z");
+        using var bomb = Shapes.Union(body, fins);
+        using var turned = bomb.Transformed(SKMatrix.CreateScale(0.9f, 0.9f, 32, 31).PostConcat(SKMatrix.CreateRotationDegrees(45, 32, 32)));
+        a.Soft(turned, new SKColor(10, 4, 28).Opacity(0.45f), 1.4f);
     }
 }
