@@ -23,8 +23,8 @@ public static class PreviewSheet
         var images = Images(output);
         try
         {
-            using var dark = Half_(output, images, label, fonts, dark: true, out float darkHeight);
-            using var light = Half_(output, images, label, fonts, dark: false, out float lightHeight);
+            using var dark = Column(output, images, label, fonts, dark: true, out float darkHeight);
+            using var light = Column(output, images, label, fonts, dark: false, out float lightHeight);
             using var pages = Pages(output, label, out float pagesHeight);
             int height = (int)MathF.Ceiling(MathF.Max(darkHeight, lightHeight) + pagesHeight);
             var info = new SKImageInfo(Half * 2, height, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -65,7 +65,7 @@ public static class PreviewSheet
         return images;
     }
 
-    private static SKPicture Half_(ArtOutput output, Dictionary<string, SKImage> images, SKTypeface? label, FontBook fonts, bool dark, out float height)
+    private static SKPicture Column(ArtOutput output, Dictionary<string, SKImage> images, SKTypeface? label, FontBook fonts, bool dark, out float height)
     {
         using var recorder = new SKPictureRecorder();
         var canvas = recorder.BeginRecording(new SKRect(0, 0, Half, 20000));
