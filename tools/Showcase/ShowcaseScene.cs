@@ -17,6 +17,7 @@ public static class ShowcaseScene
     public static readonly IReadOnlyList<ShowcaseSection> Sections =
     [
         new("Sprites", new Rect(0f, 760f, 720f, 520f), SpriteSection.Build),
+        new("Text", new Rect(0f, 360f, 720f, 400f), TextSection.Build),
         new("Actions", new Rect(0f, 0f, 720f, 360f), ActionSection),
     ];
 
