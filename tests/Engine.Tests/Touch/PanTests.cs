@@ -17,12 +17,12 @@ public class PanTests
         Vector3? endDelta = null;
         pan.StateChanged += g => endDelta = g.State == GestureState.Ended ? pan.DeltaPosition : endDelta;
 
-        TouchWorld.Down(300f, 300f);
-        TouchWorld.MoveTo(306f, 300f);
+        Headless.PointerDown(300f, 300f);
+        Headless.PointerMove(306f, 300f);
         Assert.Equal(["C.Tap:Possible", "P.Pan:Possible"], _log.Entries);
-        TouchWorld.MoveTo(312f, 300f); // 12 px: past the threshold
-        TouchWorld.MoveTo(330f, 290f);
-        TouchWorld.Up();
+        Headless.PointerMove(312f, 300f); // 12 px: past the threshold
+        Headless.PointerMove(330f, 290f);
+        Headless.PointerUp();
 
         Assert.Equal(["C.Tap:Possible", "P.Pan:Possible", "C.Tap:Failed", "P.Pan:Began", "P.Pan:Changed", "P.Pan:Ended"], _log.Meaningful);
         Assert.Equal(new Vector3(18f, -10f, 0f), endDelta); // the lift frame did not move: the last move's, for a flick
@@ -39,9 +39,9 @@ public class PanTests
         var seen = new List<(GestureState, Vector3, Vector3)>();
         pan.StateChanged += g => seen.Add((g.State, pan.DeltaPosition, pan.LocalDeltaPosition));
 
-        TouchWorld.Down(200f, 200f);
-        TouchWorld.MoveTo(220f, 200f);
-        TouchWorld.MoveTo(220f, 230f);
+        Headless.PointerDown(200f, 200f);
+        Headless.PointerMove(220f, 200f);
+        Headless.PointerMove(220f, 230f);
 
         Assert.Equal(
             [
@@ -64,10 +64,10 @@ public class PanTests
         var child = TouchWorld.Box("C", 300f, 300f, 100f, 100f, parent: parent.Transform).Entity;
         _log.Watch(child.AddComponent<PanGesture>()).ThresholdAxis = PanAxis.Y;
 
-        TouchWorld.Down(300f, 300f);
-        TouchWorld.MoveTo(300f + dx, 300f + dy);
-        TouchWorld.MoveTo(300f + 2 * dx, 300f + 2 * dy);
-        TouchWorld.Up();
+        Headless.PointerDown(300f, 300f);
+        Headless.PointerMove(300f + dx, 300f + dy);
+        Headless.PointerMove(300f + 2 * dx, 300f + 2 * dy);
+        Headless.PointerUp();
 
         var entries = _log.Meaningful.ToList();
         Assert.Contains(winner, entries);
@@ -80,14 +80,14 @@ public class PanTests
     public void A_pan_that_never_passes_its_threshold_fails_and_one_held_through_the_lock_is_cancelled()
     {
         var pan = _log.Watch(TouchWorld.Box("D", 300f, 300f, 100f, 100f).Entity.AddComponent<PanGesture>());
-        TouchWorld.Down(300f, 300f);
-        TouchWorld.MoveTo(308f, 300f);
-        TouchWorld.Up();
+        Headless.PointerDown(300f, 300f);
+        Headless.PointerMove(308f, 300f);
+        Headless.PointerUp();
         Assert.Equal(["D.Pan:Possible", "D.Pan:Failed"], _log.Meaningful);
 
         _log.Entries.Clear();
-        TouchWorld.Down(300f, 300f);
-        TouchWorld.MoveTo(340f, 300f);
+        Headless.PointerDown(300f, 300f);
+        Headless.PointerMove(340f, 300f);
         _world.Mouse.Enabled = false;
         Headless.Frame();
         Assert.Equal(["D.Pan:Possible", "D.Pan:Began", "D.Pan:Cancelled", "D.Pan:Idle"], _log.Entries);

@@ -20,14 +20,14 @@ public class RecogniserTests
     [Fact]
     public void A_tap_presses_then_releases_then_taps_and_each_returns_to_idle()
     {
-        TouchWorld.Down(210f, 190f);
+        Headless.PointerDown(210f, 190f);
         Assert.Equal(["B.Press:Ended", "B.Release:Possible", "B.Tap:Possible"], _log.Entries);
         _log.Entries.Clear();
 
         Vector2? tappedAt = null;
         _tap.StateChanged += g => tappedAt ??= g.State == GestureState.Recognized ? g.ScreenPosition : null;
-        TouchWorld.MoveTo(215f, 195f);
-        TouchWorld.Up();
+        Headless.PointerMove(215f, 195f);
+        Headless.PointerUp();
         Assert.Equal(["B.Press:Idle", "B.Release:Ended", "B.Release:Idle", "B.Tap:Ended", "B.Tap:Idle"], _log.Entries);
         Assert.Equal(new Vector2(215f, 195f), tappedAt);
         Assert.True(TouchManager.IsInvalidPosition(_tap.ScreenPosition));
@@ -41,10 +41,10 @@ public class RecogniserTests
     [InlineData(0.1f, 80f, 0f, false)]  // lifted off the collider
     public void A_tap_needs_a_short_touch_that_stays_close_and_lifts_on_the_object(float held, float dx, float dy, bool taps)
     {
-        TouchWorld.Down(200f, 200f);
+        Headless.PointerDown(200f, 200f);
         Headless.Frames((int)MathF.Round(held * 60f) - 2); // the move and the lift are frames too
-        TouchWorld.MoveTo(200f + dx, 200f + dy);
-        TouchWorld.Up();
+        Headless.PointerMove(200f + dx, 200f + dy);
+        Headless.PointerUp();
 
         Assert.Equal(taps, _log.Entries.Contains("B.Tap:Ended"));
         Assert.Equal(!taps, _log.Entries.Contains("B.Tap:Failed"));
@@ -55,18 +55,18 @@ public class RecogniserTests
     public void A_tap_limit_is_set_per_recogniser()
     {
         _tap.TimeLimit = 0.5f;
-        TouchWorld.Down(200f, 200f);
+        Headless.PointerDown(200f, 200f);
         Headless.Frames(25);
-        TouchWorld.Up();
+        Headless.PointerUp();
         Assert.Contains("B.Tap:Ended", _log.Entries);
     }
 
     [Fact]
     public void A_touch_that_slides_off_is_released_anywhere_but_never_taps()
     {
-        TouchWorld.Down(200f, 200f);
-        TouchWorld.MoveTo(600f, 900f);
-        TouchWorld.Up();
+        Headless.PointerDown(200f, 200f);
+        Headless.PointerMove(600f, 900f);
+        Headless.PointerUp();
         Assert.Equal(["B.Press:Ended", "B.Release:Possible", "B.Tap:Possible", "B.Tap:Failed", "B.Release:Ended"], _log.Meaningful);
     }
 
@@ -84,11 +84,11 @@ public class RecogniserTests
     public void A_bare_collider_in_front_takes_the_touch_and_one_behind_does_not()
     {
         var cover = TouchWorld.Box("Cover", 200f, 200f, 50f, 50f, z: -1f);
-        TouchWorld.Click(200f, 200f);
+        Headless.Click(200f, 200f);
         Assert.Empty(_log.Entries);
 
         cover.Transform.Position = new Vector3(200f, 200f, 1f);
-        TouchWorld.Click(200f, 200f);
+        Headless.Click(200f, 200f);
         Assert.Contains("B.Tap:Ended", _log.Entries);
     }
 
@@ -96,26 +96,26 @@ public class RecogniserTests
     public void A_disabled_recogniser_or_a_hidden_object_gets_nothing_and_disabling_mid_touch_cancels()
     {
         _tap.Enabled = false;
-        TouchWorld.Click(200f, 200f);
+        Headless.Click(200f, 200f);
         Assert.DoesNotContain(_log.Entries, e => e.StartsWith("B.Tap", StringComparison.Ordinal));
 
         _tap.Enabled = true;
-        TouchWorld.Down(200f, 200f);
+        Headless.PointerDown(200f, 200f);
         _tap.Enabled = false;
-        TouchWorld.Up();
+        Headless.PointerUp();
         Assert.Equal(["B.Tap:Possible", "B.Tap:Cancelled", "B.Tap:Idle"], _log.Entries.Where(e => e.StartsWith("B.Tap", StringComparison.Ordinal)).TakeLast(3));
 
         _log.Entries.Clear();
         _tap.Enabled = true;
         _button.SetActive(false);
-        TouchWorld.Click(200f, 200f);
+        Headless.Click(200f, 200f);
         Assert.Empty(_log.Entries);
     }
 
     [Fact]
     public void Closing_the_sources_cancels_the_touch_and_a_button_held_through_them_starts_nothing()
     {
-        TouchWorld.Down(200f, 200f);
+        Headless.PointerDown(200f, 200f);
         _log.Entries.Clear();
         _world.Mouse.Enabled = false;
         _world.Fingers.Enabled = false;
@@ -127,7 +127,7 @@ public class RecogniserTests
         _world.Mouse.Enabled = true;
         _world.Fingers.Enabled = true;
         Headless.Frames(3); // the button is still held
-        TouchWorld.Up();
+        Headless.PointerUp();
         Assert.Empty(_log.Entries);
     }
 

@@ -4,7 +4,7 @@ namespace Velmoran.Engine.Tests.Touches;
 
 /// <summary>
 /// A fresh headless world with one camera showing the native area, its touch layer, and a router with the mouse
-/// and touch-screen sources; helpers build colliders and drive the mouse.
+/// and touch-screen sources; a helper builds colliders (the mouse is driven through <see cref="Headless"/>).
 /// </summary>
 internal sealed class TouchWorld
 {
@@ -41,31 +41,6 @@ internal sealed class TouchWorld
         var box = e.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(w, h);
         return box;
-    }
-
-    public static void Down(float x, float y)
-    {
-        Input.PointerPosition = new Vector2(x, y);
-        Input.PressButton(PointerButton.Left);
-        Headless.Frame();
-    }
-
-    public static void MoveTo(float x, float y)
-    {
-        Input.PointerPosition = new Vector2(x, y);
-        Headless.Frame();
-    }
-
-    public static void Up()
-    {
-        Input.ReleaseButton(PointerButton.Left);
-        Headless.Frame();
-    }
-
-    public static void Click(float x, float y)
-    {
-        Down(x, y);
-        Up();
     }
 }
 

@@ -31,8 +31,6 @@ internal sealed class ButtonFixture : IDisposable
 
     public SoundManager Sound { get; }
 
-    public static InputState Input => Headless.Input;
-
     /// <summary>Names of the effects that have sounded and are still sounding.</summary>
     public IEnumerable<string> Sounding => Sound.ActiveSfx.Select(c => c.Name);
 
@@ -51,31 +49,6 @@ internal sealed class ButtonFixture : IDisposable
         button.NormalSpritePath = sprite;
         button.Load();
         return button;
-    }
-
-    public static void Down(float x, float y)
-    {
-        Input.PointerPosition = new Vector2(x, y);
-        Input.PressButton(PointerButton.Left);
-        Headless.Frame();
-    }
-
-    public static void MoveTo(float x, float y)
-    {
-        Input.PointerPosition = new Vector2(x, y);
-        Headless.Frame();
-    }
-
-    public static void Up()
-    {
-        Input.ReleaseButton(PointerButton.Left);
-        Headless.Frame();
-    }
-
-    public static void Tap(float x, float y)
-    {
-        Down(x, y);
-        Up();
     }
 
     private static SpriteCollection BuildAtlas()

@@ -11,12 +11,12 @@ public sealed class ButtonTouchTests : IDisposable
     [Fact]
     public void A_tap_shows_the_pressed_look_while_held_then_clicks_and_raises_OnPressed_once()
     {
-        ButtonFixture.Down(300f, 300f);
+        Headless.PointerDown(300f, 300f);
         Assert.Same(KButton.States.Pressed, _button.State);
         Assert.Equal(_button.PressedColor, _button.Color);
         Assert.Empty(_world.Sounding);
 
-        ButtonFixture.Up();
+        Headless.PointerUp();
         Assert.Same(KButton.States.Normal, _button.State);
         Assert.Equal(Color.White, _button.Color);
         Assert.Equal([ButtonFixture.Click], _world.Sounding);
@@ -43,7 +43,7 @@ public sealed class ButtonTouchTests : IDisposable
     public void A_tap_on_a_disabled_button_plays_the_refusal_and_calls_the_hook_once_but_never_presses()
     {
         _button.State = KButton.States.Disabled;
-        ButtonFixture.Tap(300f, 300f);
+        Headless.Click(300f, 300f);
 
         Assert.Equal(0, _button.Pressed);
         Assert.Equal(1, _button.InactivePresses);
@@ -56,7 +56,7 @@ public sealed class ButtonTouchTests : IDisposable
     {
         _button.InactiveClickSfx = null;
         _button.State = KButton.States.Disabled;
-        ButtonFixture.Tap(300f, 300f);
+        Headless.Click(300f, 300f);
         Assert.Equal(0, _button.InactivePresses);
         Assert.Empty(_world.Sounding);
     }
@@ -64,10 +64,10 @@ public sealed class ButtonTouchTests : IDisposable
     [Fact]
     public void A_touch_that_slides_off_releases_and_clicks_but_does_not_tap()
     {
-        ButtonFixture.Down(300f, 300f);
-        ButtonFixture.MoveTo(500f, 700f);
+        Headless.PointerDown(300f, 300f);
+        Headless.PointerMove(500f, 700f);
         Assert.Same(KButton.States.Pressed, _button.State);
-        ButtonFixture.Up();
+        Headless.PointerUp();
 
         Assert.Same(KButton.States.Normal, _button.State);
         Assert.Equal([ButtonFixture.Click], _world.Sounding);
@@ -80,7 +80,7 @@ public sealed class ButtonTouchTests : IDisposable
         var cover = new Entity("Cover");
         cover.Transform.Position = new Vector3(300f, 300f, -1f);
         cover.AddComponent<BoxCollider2D>().Size = new Vector2(200f, 200f);
-        ButtonFixture.Tap(300f, 300f);
+        Headless.Click(300f, 300f);
         Assert.Equal((0, KButton.States.Normal), (_button.Pressed, _button.State));
         Assert.Empty(_world.Sounding);
     }
@@ -88,16 +88,16 @@ public sealed class ButtonTouchTests : IDisposable
     [Fact]
     public void Locking_input_mid_press_cancels_it_and_the_button_still_held_after_starts_nothing()
     {
-        ButtonFixture.Down(300f, 300f);
+        Headless.PointerDown(300f, 300f);
         _world.Root.TouchEnabled = false;
         Headless.Frame();
         Assert.Same(KButton.States.Normal, _button.State); // the pressed look does not stick
 
-        ButtonFixture.Up(); // let go while locked: nothing
-        ButtonFixture.Down(300f, 300f);
+        Headless.PointerUp(); // let go while locked: nothing
+        Headless.PointerDown(300f, 300f);
         _world.Root.TouchEnabled = true;
         Headless.Frames(3);
-        ButtonFixture.Up();
+        Headless.PointerUp();
 
         Assert.Equal(0, _button.Pressed);
         Assert.Same(KButton.States.Normal, _button.State);
@@ -107,8 +107,8 @@ public sealed class ButtonTouchTests : IDisposable
     public void Disabling_from_OnPressed_blocks_the_next_press()
     {
         _button.OnPressed += (_, _) => _button.State = KButton.States.Disabled;
-        ButtonFixture.Tap(300f, 300f);
-        ButtonFixture.Tap(300f, 300f);
+        Headless.Click(300f, 300f);
+        Headless.Click(300f, 300f);
         Assert.Equal((1, 1), (_button.Pressed, _button.InactivePresses));
     }
 
@@ -116,7 +116,7 @@ public sealed class ButtonTouchTests : IDisposable
     public void A_hidden_button_receives_nothing()
     {
         _button.Visible = false;
-        ButtonFixture.Tap(300f, 300f);
+        Headless.Click(300f, 300f);
         Assert.Equal(0, _button.Pressed);
     }
 
@@ -124,7 +124,7 @@ public sealed class ButtonTouchTests : IDisposable
     public void The_release_plays_the_buttons_own_click_when_it_has_one()
     {
         _button.ClickSfx = SoundManager.GetClip("Audio/SFX/own");
-        ButtonFixture.Tap(300f, 300f);
+        Headless.Click(300f, 300f);
         Assert.Equal(["Audio/SFX/own"], _world.Sounding);
     }
 
@@ -135,12 +135,12 @@ public sealed class ButtonTouchTests : IDisposable
         Assert.Same(modal.GetComponent<TouchLayer>(), TouchManager.Layers[0]);
 
         modal.SetActive(true);
-        ButtonFixture.Tap(300f, 300f);
-        ButtonFixture.Tap(20f, 1260f);
+        Headless.Click(300f, 300f);
+        Headless.Click(20f, 1260f);
         Assert.Equal(0, _button.Pressed);
 
         modal.SetActive(false);
-        ButtonFixture.Tap(300f, 300f);
+        Headless.Click(300f, 300f);
         Assert.Equal(1, _button.Pressed);
     }
 }
