@@ -122,7 +122,6 @@ public class KSpriteButton : KButton
         {
             base.Layer = value;
             if (_sprite is not null) _sprite.Entity.Layer = value;
-            if (_label is not null) _label.Entity.Layer = value;
         }
     }
 

@@ -113,6 +113,19 @@ public sealed class ButtonTouchTests : IDisposable
     }
 
     [Fact]
+    public void A_button_destroyed_by_its_own_handler_takes_the_rest_of_the_touch_down_quietly()
+    {
+        var under = ButtonFixture.SpriteButton<CountingButton>("Face", 300f, 600f);
+        _button.OnPressed += (_, _) => Entity.DestroyImmediate(_button.Entity);
+        Headless.Click(300f, 300f);
+        Headless.Click(300f, 300f);
+        Headless.Click(300f, 600f);
+
+        Assert.Equal((1, 1), (_button.Pressed, under.Pressed));
+        Assert.DoesNotContain(((CaptureLogSink)Log.Sink).Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+    }
+
+    [Fact]
     public void A_hidden_button_receives_nothing()
     {
         _button.Visible = false;
