@@ -28,8 +28,9 @@ public class RectMesh : EngineObject
     /// <summary>Builds with a new material of the default sprite shader.</summary>
     public virtual void Build(Vector2 size, Color color)
     {
-        _ownMaterial = new Material(Shader.Default) { Name = "RectMesh" };
-        Build(_ownMaterial, size, color);
+        var material = new Material(Shader.Default) { Name = "RectMesh" };
+        Build(material, size, color);
+        _ownMaterial = material;
     }
 
     /// <summary>
