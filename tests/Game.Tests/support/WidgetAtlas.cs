@@ -1,3 +1,4 @@
+using Kumbra;
 using Velmoran.Engine;
 
 /// <summary>
@@ -26,4 +27,31 @@ internal sealed class WidgetAtlas : IDisposable
     public TempContent Content => _content;
 
     public void Dispose() => _content.Dispose();
+}
+
+/// <summary>
+/// A fresh world for widget tests: a scene root from its template (with the sprite camera, so frames draw), the log
+/// captured, and the <see cref="WidgetAtlas"/> content folder.
+/// </summary>
+internal sealed class WidgetScene : IDisposable
+{
+    public WidgetScene()
+    {
+        Log = SceneRoot.Reset();
+        SceneRootTemplate.Register<RecordingDelegate>();
+        Root = SceneController.Instance!;
+        Atlas = new WidgetAtlas();
+    }
+
+    public CaptureLogSink Log { get; }
+
+    public SceneController Root { get; }
+
+    public WidgetAtlas Atlas { get; }
+
+    public void Dispose()
+    {
+        Atlas.Dispose();
+        SceneRoot.Reset();
+    }
 }

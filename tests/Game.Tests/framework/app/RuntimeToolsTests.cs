@@ -4,29 +4,16 @@ using Velmoran.Engine;
 
 public sealed class RuntimeToolsTests : IDisposable
 {
-    private readonly CaptureLogSink _log;
-    private readonly WidgetAtlas _atlas;
+    private readonly WidgetScene _scene = new();
 
-    public RuntimeToolsTests()
-    {
-        _log = SceneRoot.Reset();
-        SceneRootTemplate.Register<RecordingDelegate>();
-        Assert.NotNull(SceneController.Instance);
-        _atlas = new WidgetAtlas();
-    }
-
-    public void Dispose()
-    {
-        _atlas.Dispose();
-        SceneRoot.Reset();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Fact]
     public void A_missing_atlas_is_logged_and_thrown_only_when_asked()
     {
         Assert.NotNull(RuntimeTools.LoadSpriteCollectionData(WidgetAtlas.Path, true));
         Assert.Null(RuntimeTools.LoadSpriteCollectionData("Atlases/Map/Map", false));
-        Assert.True(_log.Contains("Atlas 'Atlases/Map/Map' is not found"));
+        Assert.True(_scene.Log.Contains("Atlas 'Atlases/Map/Map' is not found"));
         var e = Assert.Throws<FileNotFoundException>(() => RuntimeTools.LoadSpriteCollectionData("Atlases/Map/Map", true));
         Assert.Equal("Atlas 'Atlases/Map/Map' is not found", e.Message);
         Assert.Null(RuntimeTools.LoadSpriteCollectionData("../Atlases/Test/Widgets", false));
@@ -101,8 +88,8 @@ public sealed class RuntimeToolsTests : IDisposable
     [Fact]
     public void Attach_points_get_their_depths_in_order_and_a_zero_start_keeps_them()
     {
-        _atlas.Content.Write("Atlases/Test/Points.png", new Texture2D(8, 8).EncodeToPng());
-        _atlas.Content.Write("Atlases/Test/Points.atlas",
+        _scene.Atlas.Content.Write("Atlases/Test/Points.png", new Texture2D(8, 8).EncodeToPng());
+        _scene.Atlas.Content.Write("Atlases/Test/Points.atlas",
             "atlas\t1\ntexture\tPoints.png\t8\t8\nsprite\tGun\t0\t0\t8\t8\t8\t8\t0\t0\t4\t4\n" +
             "attach\tGun\tA\t1\t0\t5\nattach\tGun\tB\t2\t0\t5\nattach\tGun\tC\t3\t0\t5\n");
         var sprite = new Entity("gun").AddComponent<SimpleSprite>();

@@ -4,23 +4,9 @@ using Velmoran.Engine;
 
 public sealed class KSpriteTests : IDisposable
 {
-    private readonly CaptureLogSink _log;
-    private readonly WidgetAtlas _atlas;
+    private readonly WidgetScene _scene = new();
 
-    public KSpriteTests()
-    {
-        _log = SceneRoot.Reset();
-        // The template's scene root comes with the sprite camera, so frames draw.
-        SceneRootTemplate.Register<RecordingDelegate>();
-        Assert.NotNull(SceneController.Instance);
-        _atlas = new WidgetAtlas();
-    }
-
-    public void Dispose()
-    {
-        _atlas.Dispose();
-        SceneRoot.Reset();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private static T Widget<T>(string name = "widget", Transform? parent = null) where T : KGUI, new() =>
         new Entity(name, parent).AddComponent<T>();
@@ -59,7 +45,7 @@ public sealed class KSpriteTests : IDisposable
         var w = Widget<KSprite>();
         w.Load("Atlases/Nowhere/Nowhere", "Icon");
         Assert.Empty(Drawn());
-        Assert.True(_log.Contains("Atlas 'Atlases/Nowhere/Nowhere' is not found"));
+        Assert.True(_scene.Log.Contains("Atlas 'Atlases/Nowhere/Nowhere' is not found"));
         Assert.Equal(Vector2.Zero, w.Size);
     }
 
@@ -85,7 +71,7 @@ public sealed class KSpriteTests : IDisposable
         var mesh = Widget<KMesh>();
         Assert.Equal("Loading KMesh without parameters doesn't supported!", Assert.Throws<NotSupportedException>(mesh.Load).Message);
         Headless.Frame();
-        Assert.True(_log.Contains("Loading KSprite without parameters doesn't supported!"));
+        Assert.True(_scene.Log.Contains("Loading KSprite without parameters doesn't supported!"));
     }
 
     [Fact]
