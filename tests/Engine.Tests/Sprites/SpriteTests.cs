@@ -94,6 +94,21 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void Collecting_a_warm_sprites_draw_allocates_nothing()
+    {
+        var sliced = Add<SlicedSprite>(TestAtlas.Tile(), "Tile");
+        sliced.Dimensions = new Vector2(300, 100);
+        var items = new List<DrawItem>(256);
+        var sink = new DrawSink(items, sliced);
+        sliced.CollectDraws(sink);
+        items.Clear();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) sliced.CollectDraws(sink);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(100, items.Count);
+    }
+
+    [Fact]
     public void A_9_slice_keeps_its_corner_pixels_exactly_and_stretches_only_the_middle()
     {
         Camera();

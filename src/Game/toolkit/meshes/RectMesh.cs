@@ -30,6 +30,7 @@ public class RectMesh : EngineObject
     {
         var material = new Material(Shader.Default) { Name = "RectMesh" };
         Build(material, size, color);
+        _meshRenderer!.Material = material;
         _ownMaterial = material;
     }
 
@@ -88,12 +89,16 @@ public class RectMesh : EngineObject
         }
     }
 
+    /// <summary>
+    /// The colour of the renderer's own material: a material passed to <see cref="Build(Material, Vector2, Color?)"/>
+    /// is copied on first use here, so the others sharing it keep their colour.
+    /// </summary>
     public Color Color
     {
-        get => Renderer.SharedMaterial?.Color ?? Color.White;
+        get => OwnMaterial?.Color ?? Color.White;
         set
         {
-            if (Renderer.SharedMaterial is { } material) material.Color = value;
+            if (OwnMaterial is { } material) material.Color = value;
         }
     }
 
@@ -101,6 +106,16 @@ public class RectMesh : EngineObject
     {
         _ownMaterial?.Destroy();
         base.OnDestroyed();
+    }
+
+    private Material? OwnMaterial
+    {
+        get
+        {
+            var material = Renderer.Material;
+            if (material is not null) _ownMaterial = material;
+            return material;
+        }
     }
 
     private MeshRenderer Renderer =>

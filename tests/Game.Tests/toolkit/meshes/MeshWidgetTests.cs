@@ -99,6 +99,23 @@ public sealed class MeshWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_rect_mesh_built_with_a_shared_material_tints_its_own_copy()
+    {
+        var shared = new Material(Shader.Default);
+        var a = new Entity("a").AddComponent<RectMesh>();
+        var b = new Entity("b").AddComponent<RectMesh>();
+        a.Build(shared, new Vector2(10, 10), Palette.Gold);
+        b.Build(shared, new Vector2(10, 10));
+        Assert.Equal(Palette.Gold, shared.Color);
+        a.Color = Palette.Red;
+        Assert.Equal((Palette.Red, Palette.Gold, Palette.Gold), (a.Color, b.Color, shared.Color));
+        var copy = a.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Entity.DestroyImmediate(a.Entity);
+        Assert.True(copy.IsDestroyed);
+        Assert.False(shared.IsDestroyed);
+    }
+
+    [Fact]
     public void A_triangle_has_a_corner_at_its_origin()
     {
         var triangle = new Entity("triangle").AddComponent<Triangle>();
