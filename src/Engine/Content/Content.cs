@@ -5,8 +5,9 @@ namespace Velmoran.Engine;
 /// </summary>
 /// <remarks>
 /// A resource path ("Audio/SFX/ui_click", "velmorandb") maps only to a file under <see cref="Root"/>; rooted paths,
-/// ".." segments and backslashes are refused. Paths are case-sensitive, as on Linux. A missing resource gives null
-/// and one log line; callers that must have it throw with their own text.
+/// ".." segments and backslashes are refused, and so is a file whose symbolic links lead out of the folder. Paths
+/// are case-sensitive, as on Linux. A missing resource gives null and one log line; callers that must have it throw
+/// with their own text.
 /// </remarks>
 public static partial class Content
 {
@@ -49,12 +50,20 @@ public static partial class Content
         string root = Root;
         string full = Path.GetFullPath(Path.Combine(root, path));
         if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-        if (File.Exists(full)) return full;
+        if (File.Exists(full)) return Inside(full, root, path);
         foreach (var ext in extensions)
         {
             string candidate = full + (ext.StartsWith('.') ? ext : "." + ext);
-            if (File.Exists(candidate)) return candidate;
+            if (File.Exists(candidate)) return Inside(candidate, root, path);
         }
+        return null;
+    }
+
+    // A link inside the folder may point anywhere: what counts is where the file really is.
+    private static string? Inside(string file, string root, string path)
+    {
+        if (RealPath.IsInside(file, root)) return file;
+        Log.Error($"Resource path '{path}' is refused: it leads outside the content folder.");
         return null;
     }
 
