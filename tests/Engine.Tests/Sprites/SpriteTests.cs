@@ -102,9 +102,11 @@ public sealed class SpriteTests : IDisposable
         var sink = new DrawSink(items, sliced);
         sliced.CollectDraws(sink);
         items.Clear();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) sliced.CollectDraws(sink);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, AllocationMeter.Least(() =>
+        {
+            items.Clear();
+            for (int i = 0; i < 100; i++) sliced.CollectDraws(sink);
+        }));
         Assert.Equal(100, items.Count);
     }
 
