@@ -29,6 +29,9 @@ internal sealed class Duel
 
     public Army? Winner { get; private set; }
 
+    /// <summary>Told every move the search chooses, in order, the end of each turn included.</summary>
+    public Action<Node.Action>? Decided { get; set; }
+
     public bool Ended => Winner != null;
 
     /// <summary>Plays until one side wins or <paramref name="maxTurns"/> turns have passed; whether it ended.</summary>
@@ -52,6 +55,7 @@ internal sealed class Duel
             if (moves == MovesPerTurnLimit)
                 throw new InvalidOperationException($"The search never ended turn {Turns}");
             var action = Simulation.Execute(other, mover, new Random(_rules.Next()));
+            Decided?.Invoke(action);
             if (action.Move == Node.Action.Type.EndTurn)
                 break;
             Apply(mover, other, action);
