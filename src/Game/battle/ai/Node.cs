@@ -73,6 +73,18 @@ public sealed partial class Node
         }
     }
 
+    /// <summary>How many positions the search reached from this one, this one included.</summary>
+    public int Positions
+    {
+        get
+        {
+            int n = 1;
+            foreach (var c in Children)
+                n += c.Positions;
+            return n;
+        }
+    }
+
     public override string ToString()
     {
         var party = new StringBuilder();
