@@ -26,7 +26,8 @@ public class SearchCopyTests
         source.Hand.Add(Board.Make(Card.Type.Hammer));
 
         // A used copy whose cards went through a search: one died, one was played and got hooks, one got a granted
-        // shield, a widget and was taken over by the other side. The source needs one card more than it has.
+        // shield, a widget and was taken over by the other side; its power and hero changed. The source
+        // needs one card more than it has.
         var random = new Random(2);
         var small = Board.Side(true, 30, new Random(3), Board.Ready(Card.Type.Police), Board.Ready(Card.Type.Nurse));
         small.Hand.Add(Board.Make(Card.Type.Amie));
@@ -40,6 +41,9 @@ public class SearchCopyTests
         Assert.True(nurse.Have(Ability.Shield));
         nurse.CardView = new RecordingView();
         Abilities.ChangeParty(nurse, thief, 0);
+        used.MaxPower = 5;
+        used.Hero.Active = true;
+        used.Hero.OnDeath = () => { };
 
         used.CopyFrom(source, false, random);
         var fresh = Army.CopyForSearch(source, false, random);
