@@ -40,51 +40,27 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            if (_anchorMin == value) return;
-            var (anchored, before) = (AnchoredPosition, Rect);
-            _anchorMin = value;
-            Relayout(anchored, before);
-        }
+        set => KeepingAnchored(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            if (_anchorMax == value) return;
-            var (anchored, before) = (AnchoredPosition, Rect);
-            _anchorMax = value;
-            Relayout(anchored, before);
-        }
+        set => KeepingAnchored(ref _anchorMax, value);
     }
 
     /// <summary>The point of the rectangle the transform sits on: (0, 0) lower left, (1, 1) upper right.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set
-        {
-            if (_pivot == value) return;
-            var (anchored, before) = (AnchoredPosition, Rect);
-            _pivot = value;
-            Relayout(anchored, before);
-        }
+        set => KeepingAnchored(ref _pivot, value);
     }
 
     /// <summary>The size beyond what the anchors take of the parent (the whole size when the anchors meet).</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            if (_sizeDelta == value) return;
-            var (anchored, before) = (AnchoredPosition, Rect);
-            _sizeDelta = value;
-            Relayout(anchored, before);
-        }
+        set => KeepingAnchored(ref _sizeDelta, value);
     }
 
     /// <summary>Where the pivot is relative to the anchor reference point.</summary>
@@ -156,6 +132,9 @@ public sealed class RectTransform : Component
         ChildrenFollow();
     }
 
+    /// <summary>A copy is its transform's rect transform before any creation step of the copy asks for one.</summary>
+    internal override void CloneOwned(CloneContext context) => Transform.RectTransform = this;
+
     protected override void OnDestroyed()
     {
         if (Transform.RectTransform != this) return;
@@ -184,6 +163,15 @@ public sealed class RectTransform : Component
         AfterChange(before);
     }
 
+    /// <summary>Changes a layout value, keeping the anchored position.</summary>
+    private void KeepingAnchored(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        var (anchored, before) = (AnchoredPosition, Rect);
+        field = value;
+        Relayout(anchored, before);
+    }
+
     private void Relayout(Vector2 anchored, Rect before)
     {
         LocalXY = AnchorReference(ParentRect()) + anchored;
@@ -196,8 +184,9 @@ public sealed class RectTransform : Component
         if (after == before) return;
         if (after.Size != before.Size)
         {
-            foreach (var c in Entity.Components)
-                if (c is UIBehaviour ui && ui.IsAliveCore) ui.NotifyDimensionsChanged();
+            var components = Entity.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UIBehaviour ui && ui.IsAliveCore) ui.NotifyDimensionsChanged();
         }
         ChildrenFollow();
     }
@@ -205,8 +194,10 @@ public sealed class RectTransform : Component
     private void ChildrenFollow()
     {
         var rect = Transform.RectTransform == this && IsAliveCore ? Rect : default;
-        foreach (var child in Transform.Children)
-            if (child.RectTransform is { } r && r.IsAliveCore) r.ParentRectChanged(rect);
+        // Indexed, not foreach over the interface: a tweened size relayouts every frame and must not allocate.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].RectTransform is { } r && r.IsAliveCore) r.ParentRectChanged(rect);
     }
 
     private Rect RectIn(Rect parent)

@@ -112,6 +112,26 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_clone_keeps_its_layout_and_its_anchored_position_under_a_new_parent()
+    {
+        var original = new Entity("Original", Parent().Transform);
+        original.AddComponent<Graphic>(); // adds the rect transform after itself
+        var rect = original.Transform.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.SizeDelta = new Vector2(40, 30);
+        rect.AnchoredPosition = new Vector2(10, 10);
+        var smaller = new Entity("Smaller").AddComponent<RectTransform>();
+
+        var copy = Entity.Clone(original, smaller.Transform).Transform.RectTransform!;
+
+        Assert.Single(copy.Entity.GetComponents<RectTransform>());
+        Assert.Equal(new Vector2(40, 30), copy.SizeDelta);
+        Assert.Equal(new Vector2(10, 10), copy.AnchoredPosition);
+        Assert.Equal(new Vector3(-40, -40, 0), copy.Transform.LocalPosition);
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_root_canvas_covers_the_screen_through_its_scaler_in_front_of_its_camera()
     {
         var camera = new Entity("Camera").AddComponent<Camera>();
