@@ -5,7 +5,7 @@ namespace Velmoran.Tools.BankBuilder;
 /// <summary>Writes the binary bank and the English table of its texts.</summary>
 public static class BankWriter
 {
-    /// <summary>First header value: the layout's version. The game reads neither header value.</summary>
+    /// <summary>First header value: the layout's version; the second is 0. The game refuses a bank with any other header.</summary>
     public const int FormatVersion = 1;
 
     /// <summary>

@@ -5,10 +5,11 @@ namespace Velmoran.Engine;
 /// </summary>
 /// <remarks>
 /// A resource path ("Audio/SFX/ui_click", "velmorandb") maps only to a file under <see cref="Root"/>; rooted paths,
-/// ".." segments and backslashes are refused. Paths are case-sensitive, as on Linux. A missing resource gives null
-/// and one log line; callers that must have it throw with their own text.
+/// ".." segments and backslashes are refused, and so is a file whose symbolic links lead out of the folder. Paths
+/// are case-sensitive, as on Linux. A missing resource gives null and one log line; callers that must have it throw
+/// with their own text.
 /// </remarks>
-public static class Content
+public static partial class Content
 {
     private static readonly Dictionary<(Type, string), object?> _cache = [];
     private static readonly Dictionary<(Type, string), Func<object?>> _assets = [];
@@ -49,12 +50,20 @@ public static class Content
         string root = Root;
         string full = Path.GetFullPath(Path.Combine(root, path));
         if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-        if (File.Exists(full)) return full;
+        if (File.Exists(full)) return Inside(full, root, path);
         foreach (var ext in extensions)
         {
             string candidate = full + (ext.StartsWith('.') ? ext : "." + ext);
-            if (File.Exists(candidate)) return candidate;
+            if (File.Exists(candidate)) return Inside(candidate, root, path);
         }
+        return null;
+    }
+
+    // A link inside the folder may point anywhere: what counts is where the file really is.
+    private static string? Inside(string file, string root, string path)
+    {
+        if (RealPath.IsInside(file, root)) return file;
+        Log.Error($"Resource path '{path}' is refused: it leads outside the content folder.");
         return null;
     }
 
@@ -88,7 +97,10 @@ public static class Content
         _cache.Remove((typeof(T), path));
     }
 
-    /// <summary>Registers how assets of one kind are made from a path (fonts, clips, atlases).</summary>
+    /// <summary>
+    /// Registers how assets of one kind are made from a path, over the engine's own loaders (see
+    /// <see cref="BuiltInLoaders"/>).
+    /// </summary>
     public static void AddLoader<T>(Func<string, T?> loader) where T : class => _loaders[typeof(T)] = loader;
 
     public static bool IsRegistered<T>(string path) => _assets.ContainsKey((typeof(T), path));
@@ -101,6 +113,7 @@ public static class Content
         object? made = null;
         if (_assets.TryGetValue(key, out var factory)) made = factory();
         else if (_loaders.TryGetValue(typeof(T), out var loader)) made = IsSafePath(path) ? loader(path) : null;
+        else if (BuiltInLoaders.TryGetValue(typeof(T), out var builtIn)) made = IsSafePath(path) ? builtIn(path) : null;
         else if (typeof(T) == typeof(byte[])) made = LoadBytes(path);
         if (made is null)
         {

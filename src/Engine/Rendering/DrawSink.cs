@@ -18,11 +18,11 @@ public sealed class DrawSink
         _z = renderer.SortZ;
     }
 
-    /// <summary>Adds a mesh; a missing or destroyed material draws with the default one.</summary>
+    /// <summary>Adds a mesh; without a material it draws with the default one, with a destroyed one not at all.</summary>
     public void Add(Mesh mesh, Material? material, Matrix4x4 localToWorld, MaterialPropertyBlock? block = null)
     {
-        if (mesh.IsEmpty) return;
-        var m = material is { IsDestroyed: false } ? material : Graphics.DefaultMaterial;
+        if (mesh.IsEmpty || material is { IsDestroyed: true }) return;
+        var m = material ?? Graphics.DefaultMaterial;
         _items.Add(new DrawItem(mesh, m, localToWorld, block, _layer, _renderer.SortingOrder, _z, _renderer.Sequence, _renderer));
     }
 }

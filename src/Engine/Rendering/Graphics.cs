@@ -47,6 +47,7 @@ public static class Graphics
         finally
         {
             _oneFrame.Clear();
+            DebugGui.EndFrame();
         }
     }
 
@@ -65,13 +66,14 @@ public static class Graphics
         foreach (var d in _oneFrame)
         {
             if (d.Camera is not null ? d.Camera != camera : !camera.SeesLayer(d.Layer)) continue;
-            var m = d.Material is { IsDestroyed: false } ? d.Material : DefaultMaterial;
+            if (d.Material is { IsDestroyed: true }) continue;
+            var m = d.Material ?? DefaultMaterial;
             float z = Vector3.Transform(d.Mesh.Bounds.Center, d.Matrix).Z;
             items.Add(new DrawItem(d.Mesh, m, d.Matrix, d.Block, 0, d.SortingOrder, z, d.Sequence, null));
         }
     }
 
-    /// <summary>Forgets every renderer, one-frame draw, shader and sorting layer (the device stays).</summary>
+    /// <summary>Forgets every renderer, one-frame draw, shader, sorting layer and font listener (the device stays).</summary>
     internal static void Reset()
     {
         _renderers.Clear();
@@ -81,9 +83,11 @@ public static class Graphics
         _defaultMaterial = null;
         Camera.ResetAll();
         Shader.Reset();
+        Font.ResetListeners();
+        DebugGui.Reset();
         SortingLayer.Reset();
     }
 
-    private sealed record OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,
+    private readonly record struct OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,
         MaterialPropertyBlock? Block, int SortingOrder, long Sequence);
 }

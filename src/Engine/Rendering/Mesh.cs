@@ -168,6 +168,26 @@ public sealed class Mesh
     {
     }
 
+    /// <summary>Copies vertices in, reusing the mesh's own array when the count is unchanged (no garbage).</summary>
+    public void SetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        CopyInto(ref _vertices, vertices);
+        RecalculateBounds();
+    }
+
+    public void SetColors(ReadOnlySpan<Color> colors) => CopyInto(ref _colors, colors);
+
+    public void SetUv(ReadOnlySpan<Vector2> uv) => CopyInto(ref _uv, uv);
+
+    public void SetTriangles(ReadOnlySpan<int> triangles) => CopyInto(ref _triangles, triangles);
+
+    private void CopyInto<T>(ref T[] field, ReadOnlySpan<T> value)
+    {
+        if (field.Length != value.Length) field = value.Length == 0 ? [] : new T[value.Length];
+        value.CopyTo(field);
+        Changed();
+    }
+
     private void Set<T>(ref T[] field, T[] value)
     {
         field = (T[])value.Clone();

@@ -102,14 +102,14 @@ public sealed class Texture2D
     }
 
     /// <summary>The texture as a PNG file (RGB for <see cref="TextureFormat.RGB24"/>, else RGBA).</summary>
-    public byte[] EncodeToPng() => Png.Encode(Width, Height, _pixels, Format == TextureFormat.RGB24);
+    public byte[] EncodeToPng() => ImageCodec.EncodePng(Width, Height, _pixels, Format == TextureFormat.RGB24);
 
-    /// <summary>Reads a PNG file; null (and a log line) when it is not one this decoder reads.</summary>
+    /// <summary>Reads a PNG file of any bit depth and colour type; null (and a log line) when it is not one.</summary>
     public static Texture2D? LoadPng(byte[] data, string name = "")
     {
         try
         {
-            var (w, h, pixels) = Png.Decode(data);
+            var (w, h, pixels) = ImageCodec.DecodePng(data);
             var t = new Texture2D(w, h) { Name = name };
             t._pixels = pixels;
             t.Apply();

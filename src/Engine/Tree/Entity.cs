@@ -108,6 +108,8 @@ public sealed partial class Entity
     private Component Attach(Component component)
     {
         if (IsDead) throw new InvalidOperationException($"Cannot add a component to the destroyed entity '{Name}'.");
+        foreach (var required in RequiredComponents.Of(component.GetType()))
+            if (GetComponent(required) is null) AddComponent(required);
         component.Entity = this;
         _components.Add(component);
         GameLoop.Register(component);
@@ -120,6 +122,14 @@ public sealed partial class Entity
     {
         foreach (var c in _components)
             if (c is T t && !c.IsDestroyedCore) return t;
+        return null;
+    }
+
+    /// <summary>The first live component assignable to the type, or null.</summary>
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components)
+            if (type.IsInstanceOfType(c) && !c.IsDestroyedCore) return c;
         return null;
     }
 
@@ -279,7 +289,7 @@ public sealed partial class Entity
     internal void InheritDestroyMark()
     {
         if (_destroyQueued || _dying || IsDead) return;
-        bool doomed = Transform.Parent is { } p && p.Entity._state == EntityState.Destroying && !p.Entity._dying;
+        bool doomed = Transform.Parent is { } p && p.Entity._state == EntityState.Destroying;
         var state = doomed ? EntityState.Destroying : EntityState.Alive;
         if (_state == state) return;
         _state = state;
@@ -291,8 +301,8 @@ public sealed partial class Entity
         if (IsDead) return;
         _dying = true;
         _state = EntityState.Destroying;
-        // Children first, in reverse order, so each child still sees its parent while its hooks run.
-        foreach (var child in Transform.ChildrenSnapshot().Reverse()) child.Entity.DestroyNow();
+        // The parent's hooks run first, while the whole subtree is still alive, so a parent can look at its
+        // children or move one out to keep it.
         bool wasActive = ActiveInHierarchy;
         foreach (var c in _components.ToArray().Reverse())
         {
@@ -301,6 +311,9 @@ public sealed partial class Entity
         }
         _components.Clear();
         GameLoop.StopRoutinesOf(this);
+        // Then the children still here, in reverse order; hooks may move more under this entity, which go too.
+        for (var children = Transform.ChildrenSnapshot(); children.Length > 0; children = Transform.ChildrenSnapshot())
+            foreach (var child in children.Reverse()) child.Entity.DestroyNow();
         _state = EntityState.Dead;
         if (Transform.Parent is { } parent) parent.RemoveChild(Transform);
         else _rootScene?.RemoveRoot(this);

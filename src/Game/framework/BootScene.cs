@@ -6,9 +6,8 @@ using Velmoran.Engine;
 namespace Velmoran;
 
 /// <summary>
-/// The first scene until the real start-up takes over: the scene root on its camera object, a backdrop over the
-/// whole visible area and a badge that runs the action system, so a window or a screenshot shows at once that
-/// drawing and animation work.
+/// The first scene until the real start-up takes over: the scene root on its camera object, the sound manager and a
+/// backdrop over the whole visible area. The toolkit demo lives in tools/Showcase.
 /// </summary>
 public static class BootScene
 {
@@ -26,10 +25,10 @@ public static class BootScene
         var root = Templates.Instantiate(SceneController.TemplatePath)
             ?? throw new InvalidOperationException("The scene root template is missing.");
         root.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
+        SoundManager.CreateObject();
 
         var ext = Screen.Extents;
         AddMesh("Backdrop", new Vector3(ext.X, ext.Y, 10f), Backdrop(ext.Width, ext.Height));
-        ActionShowcase.Build();
     }
 
     private static Entity AddMesh(string name, Vector3 at, Mesh mesh)

@@ -15,7 +15,8 @@ public class DataTree : DataTreeNode, ISerializable
 
     /// <summary>Reads the file form into this tree, adding to what it holds.</summary>
     /// <exception cref="InvalidDataException">
-    /// The version is 0 or less, or the data ends between two entries. A cut-off profile must not count as read:
+    /// The version is 0 or less, the data ends between two entries, or nodes nest deeper than
+    /// <see cref="DataTreeNode.MaxDepth"/>. A cut-off profile must not count as read:
     /// the store then tries the backup instead of letting the next save rotate the last good file away.
     /// </exception>
     public void Deserialize(BinaryReader reader)

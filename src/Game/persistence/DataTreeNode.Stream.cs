@@ -1,14 +1,25 @@
 using Velmoran.Engine;
 
 /// <summary>The binary node form: an int32 count, then per entry a type byte, the key and the payload.</summary>
+/// <remarks>
+/// Both directions recurse once per level, so both stop at <see cref="MaxDepth"/>: a crafted file cannot overflow
+/// the stack (which no catch survives), and a node that holds itself cannot be written forever.
+/// </remarks>
 public partial class DataTreeNode
 {
+    /// <summary>The deepest nesting of nodes, the root included, that is read or written.</summary>
+    public const int MaxDepth = 256;
+
     private const byte LastTypeCode = (byte)DataTypes.Null;
 
     /// <summary>Writes this node; an absent value is written as <see cref="DataTypes.Null"/>.</summary>
     /// <exception cref="NotSupportedException">An entry's type code is unknown.</exception>
-    public void SaveToStream(BinaryWriter writer)
+    /// <exception cref="InvalidDataException">Nodes are nested deeper than <see cref="MaxDepth"/>.</exception>
+    public void SaveToStream(BinaryWriter writer) => SaveToStream(writer, 1);
+
+    private void SaveToStream(BinaryWriter writer, int depth)
     {
+        if (depth > MaxDepth) throw TooDeep();
         writer.Write(_entries.Count);
         foreach (var (key, entry) in _entries)
         {
@@ -18,7 +29,7 @@ public partial class DataTreeNode
             writer.Write(key);
             switch (type)
             {
-                case DataTypes.Node: ((DataTreeNode)entry.DataObject!).SaveToStream(writer); break;
+                case DataTypes.Node: ((DataTreeNode)entry.DataObject!).SaveToStream(writer, depth + 1); break;
                 case DataTypes.Boolean: writer.Write((bool)entry.DataObject!); break;
                 case DataTypes.Char: writer.Write((char)entry.DataObject!); break;
                 case DataTypes.Byte: writer.Write((byte)entry.DataObject!); break;
@@ -42,8 +53,12 @@ public partial class DataTreeNode
     /// </returns>
     /// <exception cref="EndOfStreamException">The data ends inside an entry or before the count.</exception>
     /// <exception cref="NotSupportedException">An entry's type code is unknown.</exception>
-    public bool LoadFromStream(BinaryReader reader)
+    /// <exception cref="InvalidDataException">Nodes are nested deeper than <see cref="MaxDepth"/>.</exception>
+    public bool LoadFromStream(BinaryReader reader) => LoadFromStream(reader, 1);
+
+    private bool LoadFromStream(BinaryReader reader, int depth)
     {
+        if (depth > MaxDepth) throw TooDeep();
         // The count comes from the file: it bounds the loop but allocates nothing.
         int count = reader.ReadInt32();
         for (int i = 0; i < count; i++)
@@ -60,7 +75,7 @@ public partial class DataTreeNode
             {
                 case DataTypes.Node:
                     var child = new DataTreeNode();
-                    if (!child.LoadFromStream(reader)) return false;
+                    if (!child.LoadFromStream(reader, depth + 1)) return false;
                     value = child;
                     break;
                 case DataTypes.Boolean: value = reader.ReadBoolean(); break;
@@ -87,6 +102,8 @@ public partial class DataTreeNode
         // A stream that cannot tell its end fails on the next read instead.
         return stream.CanSeek && stream.Position >= stream.Length;
     }
+
+    private static InvalidDataException TooDeep() => new(Format("Data nested deeper than {0} levels", MaxDepth));
 
     private static NotSupportedException NotSupported(DataTypes type) => new(Format("Type '{0}' is not supported", (byte)type));
 }

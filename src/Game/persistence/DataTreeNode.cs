@@ -42,6 +42,9 @@ public partial class DataTreeNode
     /// <summary>The number of entries of this node alone.</summary>
     internal int Count => _entries.Count;
 
+    /// <summary>The entries of this node alone, in no particular order.</summary>
+    internal IReadOnlyDictionary<string, DataEntry> Entries => _entries;
+
     /// <summary>Stores an entry of this node. A key is one segment, not a path.</summary>
     /// <param name="create">Add a missing key, and let a value of another type be replaced.</param>
     /// <returns>False when the key is missing and create is off.</returns>

@@ -205,13 +205,16 @@ public partial class Player
         set => SetWD("Broker.Income", value);
     }
 
-    /// <summary>The brokers board's last use (UTC); the first read stores the current time.</summary>
+    /// <summary>
+    /// The brokers board's last use (UTC); the first read stores the current time. So does a read of a stored
+    /// time outside the calendar (a damaged file), which would otherwise throw on every read.
+    /// </summary>
     public DateTime BrokerLastUse
     {
         get
         {
             long ticks = _dataRoot.GetInt64("Broker.LastUse", -1);
-            if (ticks != -1) return new DateTime(ticks, DateTimeKind.Utc);
+            if (ticks >= 0 && ticks <= DateTime.MaxValue.Ticks) return new DateTime(ticks, DateTimeKind.Utc);
             var now = WallClock.UtcNow;
             BrokerLastUse = now;
             return now;

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 namespace Kumbra;
 
 /// <summary>
@@ -42,13 +44,16 @@ public partial class Player : ICardProfile
 
     /// <summary>
     /// Reads the profile file into the tree (main file, then backup); a failed attempt clears the tree, so nothing
-    /// half-read is left behind. Afterwards saving is allowed and the profile is clean, whatever the result.
+    /// half-read is left behind. A file that holds one of the profile's keys under another type counts as damaged.
+    /// When neither file can be read the profile starts fresh. Afterwards saving is allowed and the profile is
+    /// clean, whatever the result.
     /// </summary>
     /// <param name="fileName">Ignored; the file is always <see cref="FILE_NAME"/>.</param>
     public void LoadFromFile(string? fileName = null)
     {
         if (!IsRealPlayer) return;
-        StorageOld.Load(_dataRoot, FILE_NAME, _ => _dataRoot.Clear(), _ => _dataRoot.Clear());
+        if (!StorageOld.Load(new ProfileFile(_dataRoot), FILE_NAME, _ => _dataRoot.Clear(), _ => _dataRoot.Clear()))
+            Log.Warning("The profile could not be read: a new profile is started.");
         // A value cached before the load would otherwise hide the loaded one and be written back over it.
         ResetCaches();
         _isLoaded = true;

@@ -2,15 +2,20 @@ using System.Globalization;
 using SocialNetwork.Engine;
 using Velmoran.Engine;
 using Vospel.Ads;
-using Zelk.Json;
 
 /// <summary>
 /// How the desktop build's outside services behave, read at start-up from "services.json" in the data folder when
 /// it exists (every key optional). The ad key is a secret: empty by default, never logged.
 /// </summary>
-public sealed class ServiceSettings
+public sealed partial class ServiceSettings
 {
     public const string FileName = "services.json";
+
+    /// <summary>Anything longer is not a settings file: it is refused unread.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>The longest stand-in advertisement, in seconds; more is surely a typing slip.</summary>
+    public const float MaxAdSeconds = 3600f;
 
     /// <summary>Whether the ad stand-in ever has an ad to show.</summary>
     public bool AdsFill { get; set; } = true;
@@ -35,41 +40,32 @@ public sealed class ServiceSettings
     /// <summary>The settings file in the data folder, or the defaults when there is none.</summary>
     public static ServiceSettings Load() => Load(Path.Combine(Zelk.PersistentDataFolder.Resolve(), FileName));
 
+    /// <summary>
+    /// The settings of a file. A file that cannot be read, is larger than <see cref="MaxFileBytes"/> or is not a
+    /// JSON object gives the defaults and one warning; otherwise see <see cref="Read"/>.
+    /// </summary>
     public static ServiceSettings Load(string path)
     {
         var settings = new ServiceSettings();
         if (!File.Exists(path)) return settings;
-        string text;
+        byte[]? bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = ReadCapped(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning(FileName + " could not be read, the defaults are used: " + e.Message);
             return settings;
         }
-        if (!JsonNode.TryParseJsonString(text, out var node) || node?.AsObject is not { } json)
+        if (bytes is null)
         {
-            Log.Warning(FileName + " is not a JSON object, the defaults are used");
+            Log.Warning(string.Format(CultureInfo.InvariantCulture,
+                "{0} is larger than {1} bytes and is not read, the defaults are used", FileName, MaxFileBytes));
             return settings;
         }
-        settings.Read(json);
+        settings.Read(bytes);
         return settings;
-    }
-
-    /// <summary>Takes the keys the object has; a value of the wrong kind is logged by key and ignored.</summary>
-    public void Read(JsonObject json)
-    {
-        AdsFill = json.OptBoolean("AdsFill", AdsFill);
-        float seconds = json.OptSingle("AdSeconds", AdSeconds);
-        if (float.IsFinite(seconds) && seconds >= 0f) AdSeconds = seconds;
-        else Warn("AdSeconds");
-        AdAppKey = json.OptString("AdAppKey", AdAppKey) ?? "";
-        SocialNetwork = ReadEnum(json, "SocialNetwork", SocialNetwork);
-        Tracking = ReadEnum(json, "Tracking", Tracking);
-        ShareFolder = json.OptString("ShareFolder", ShareFolder) ?? "";
-        AnalyticsLog = json.OptString("AnalyticsLog", AnalyticsLog) ?? "";
     }
 
     /// <summary>The choices, without the key.</summary>
@@ -77,14 +73,20 @@ public sealed class ServiceSettings
         "ServiceSettings AdsFill = {0}, AdSeconds = {1}, SocialNetwork = {2}, Tracking = {3}",
         AdsFill, AdSeconds, SocialNetwork, Tracking);
 
-    private static T ReadEnum<T>(JsonObject json, string key, T fallback) where T : struct, Enum
+    /// <summary>The whole file, or null when it holds more than <see cref="MaxFileBytes"/> (checked before and while reading).</summary>
+    private static byte[]? ReadCapped(string path)
     {
-        string? text = json.OptString(key, null);
-        if (text is null) return fallback;
-        if (Enum.TryParse<T>(text, ignoreCase: true, out var value) && Enum.IsDefined(value)) return value;
-        Warn(key);
-        return fallback;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.CanSeek && stream.Length > MaxFileBytes) return null;
+        // A file that grows, or reports no length, is still cut off at the cap.
+        using var memory = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (memory.Length + read > MaxFileBytes) return null;
+            memory.Write(chunk, 0, read);
+        }
+        return memory.ToArray();
     }
-
-    private static void Warn(string key) => Log.Warning(FileName + ": the value of \"" + key + "\" is not understood and is ignored");
 }

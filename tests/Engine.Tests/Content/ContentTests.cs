@@ -45,6 +45,51 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public void A_link_is_followed_only_while_it_leads_to_a_file_inside_the_content_folder()
+    {
+        string outside = Directory.CreateTempSubdirectory("velmoran-outside-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "secret.txt"), "outside");
+            File.CreateSymbolicLink(Path.Combine(_root, "leak.txt"), Path.Combine(outside, "secret.txt"));
+            File.CreateSymbolicLink(Path.Combine(_root, "Audio", "up.txt"), $"../../{Path.GetFileName(outside)}/secret.txt");
+            Directory.CreateSymbolicLink(Path.Combine(_root, "Shared"), outside);
+            File.CreateSymbolicLink(Path.Combine(_root, "hop.txt"), "Audio/up.txt");
+            File.CreateSymbolicLink(Path.Combine(_root, "alias.txt"), "Audio/SFX/click.txt");
+            File.CreateSymbolicLink(Path.Combine(_root, "Audio", "SFX", "db.bytes"), "../../velmorandb.bytes");
+
+            Assert.Null(Content.LoadText("leak"));
+            Assert.Null(Content.LoadText("Audio/up"));
+            Assert.Null(Content.LoadText("Shared/secret"));
+            Assert.Null(Content.LoadText("hop"));
+            Assert.Equal(4, _log.Messages(LogLevel.Error).Count(m => m.Contains("leads outside the content folder", StringComparison.Ordinal)));
+
+            Assert.Equal("tick", Content.LoadText("alias"));
+            Assert.Equal([1, 2, 3], Content.LoadBytes("Audio/SFX/db"));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
+    [Fact]
+    public void A_content_folder_reached_through_a_link_serves_its_files()
+    {
+        string link = _root + "-link";
+        Directory.CreateSymbolicLink(link, _root);
+        try
+        {
+            Content.Root = link;
+            Assert.Equal("tick", Content.LoadText("Audio/SFX/click"));
+        }
+        finally
+        {
+            Directory.Delete(link);
+        }
+    }
+
+    [Fact]
     public void Registered_assets_are_made_once()
     {
         int made = 0;

@@ -4,7 +4,8 @@ public class CaptureTests
 {
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    private static Texture2D CaptureAfterFrame(Rect rect)
+    /// <summary>Steps two frames and reads the rectangle of the finished second one.</summary>
+    internal static Texture2D CaptureAfterFrame(Rect rect)
     {
         Texture2D? shot = null;
         var host = new Entity("host").AddComponent<Probe>();
@@ -120,6 +121,70 @@ public class CaptureTests
         Assert.Equal(tex.GetPixels32(), back.GetPixels32());
         Assert.Null(Texture2D.LoadPng([1, 2, 3], "junk"));
         Assert.True(_log.Contains("junk"));
+    }
+
+    [Theory]
+    [InlineData(16, 6)] // 16-bit RGBA
+    [InlineData(16, 0)] // 16-bit grey
+    [InlineData(4, 0)] // 4-bit grey
+    public void Pngs_of_other_depths_read_as_8_bit_with_the_top_row_last(int depth, int colorType)
+    {
+        // Two rows of one pixel: white on top, black below.
+        var png = HandMadePng(depth, colorType, top: true, bottom: false);
+        var tex = Texture2D.LoadPng(png, "deep")!;
+        Assert.Equal((1, 2), (tex.Width, tex.Height));
+        Assert.Equal(new Color32(255, 255, 255, 255), tex.GetPixel(0, 1));
+        Assert.Equal(new Color32(0, 0, 0, 255), tex.GetPixel(0, 0));
+    }
+
+    private static byte[] HandMadePng(int depth, int colorType, bool top, bool bottom)
+    {
+        int channels = colorType == 6 ? 4 : 1;
+        byte[] Row(bool white)
+        {
+            int bits = depth * channels;
+            var row = new byte[1 + (bits + 7) / 8];
+            for (int i = 1; i < row.Length; i++) row[i] = white ? (byte)0xFF : (byte)0;
+            if (!white && channels == 4) row[^1] = row[^2] = 0xFF; // opaque black
+            return row;
+        }
+        var raw = Row(top).Concat(Row(bottom)).ToArray();
+        using var packed = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Optimal, true)) z.Write(raw);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), 2);
+        header[8] = (byte)depth;
+        header[9] = (byte)colorType;
+        using var file = new MemoryStream();
+        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+        return file.ToArray();
+
+        static void Chunk(Stream s, string type, byte[] body)
+        {
+            var len = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(len, body.Length);
+            s.Write(len);
+            var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
+            s.Write(typed);
+            var crc = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32(typed));
+            s.Write(crc);
+        }
+
+        static uint Crc32(byte[] bytes)
+        {
+            uint c = 0xFFFFFFFFu;
+            foreach (byte b in bytes)
+            {
+                c ^= b;
+                for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+            return c ^ 0xFFFFFFFFu;
+        }
     }
 
     [Fact]

@@ -50,7 +50,12 @@ public class DrawListTests
         Entity.DestroyImmediate(Quads.Rect("destroyed", 0, 0, 1, 1, Color.White).Entity);
         var empty = new Entity("empty").AddComponent<MeshRenderer>(); // no mesh: allowed, draws nothing
         Assert.NotNull(empty);
-        Assert.Equal(["cam:shown"], Order());
+        var freed = new Material(Shader.Default);
+        Quads.Rect("freed-material", 0, 0, 1, 1, Color.White).SharedMaterial = freed;
+        freed.Destroy();
+        Quads.Rect("no-material", 0, 0, 1, 1, Color.White);
+        Assert.Equal(["cam:shown", "cam:no-material"], Order());
+        Assert.Same(Graphics.DefaultMaterial, DrawList.Build().Items.Last().Material);
     }
 
     [Fact]
@@ -64,8 +69,12 @@ public class DrawListTests
         {
             if (draw) Graphics.DrawMesh(mesh, System.Numerics.Matrix4x4.Identity, null, 0);
         };
+        var freed = new Material(Shader.Default);
+        freed.Destroy();
+        drawer.OnLateAction = () => Graphics.DrawMesh(mesh, System.Numerics.Matrix4x4.Identity, freed, 0);
         Headless.Frame();
         Assert.Equal(["once"], Graphics.LastFrame!.Items.Select(i => i.Mesh.Name));
+        drawer.OnLateAction = null;
         draw = false;
         Headless.Frame();
         Assert.Empty(Graphics.LastFrame!.Items);

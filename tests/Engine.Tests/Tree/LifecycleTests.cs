@@ -91,6 +91,91 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_entity_destroyed_in_an_update_is_drawn_that_frame_and_alive_at_its_end_then_gone()
+    {
+        var cam = new Entity("cam");
+        cam.Transform.Position = Camera.NativeCenter;
+        cam.AddComponent<Camera>();
+        var doomed = new Entity("doomed");
+        doomed.AddComponent<MeshFilter>().Mesh = new Mesh("doomed-mesh")
+        {
+            Vertices = [new(0, 0, 0), new(10, 0, 0), new(0, 10, 0)],
+            Triangles = [0, 1, 2],
+        };
+        doomed.AddComponent<MeshRenderer>();
+        var killer = new Entity("killer").AddComponent<Probe>();
+        killer.OnUpdateAction = () => Entity.Destroy(doomed);
+        var seen = new List<string>();
+        killer.StartRoutine(AtEndOfFrame());
+        GameLoop.FrameEnded += () => seen.Add($"frame end {doomed.IsAlive()}");
+
+        Headless.Frame();
+        Assert.Equal(["doomed-mesh"], Graphics.LastFrame!.Items.Select(i => i.Mesh.Name));
+        Assert.Equal(["end of frame True", "frame end True"], seen);
+        Assert.False(doomed.IsAlive());
+        killer.OnUpdateAction = null;
+        Headless.Frame();
+        Assert.Empty(Graphics.LastFrame!.Items);
+
+        System.Collections.IEnumerator AtEndOfFrame()
+        {
+            yield return WaitEndOfFrame.Instance;
+            seen.Add($"end of frame {doomed.IsAlive()}");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_parents_destroy_hook_runs_first_sees_its_live_children_and_can_keep_one(bool deferred)
+    {
+        var parent = new Entity("parent");
+        var kept = new Entity("kept", parent.Transform);
+        var lost = new Entity("lost", parent.Transform);
+        var journal = new List<string>();
+        var keptHook = kept.AddComponent<DestroyHook>();
+        var lostHook = lost.AddComponent<DestroyHook>();
+        keptHook.OnDestroyedAction = () => journal.Add("kept destroyed");
+        lostHook.OnDestroyedAction = () => journal.Add("lost destroyed");
+        var keeper = new Entity("keeper");
+        parent.AddComponent<DestroyHook>().OnDestroyedAction = () =>
+        {
+            journal.Add($"parent sees {parent.Transform.ChildCount} children, alive: {kept.IsAlive() && lost.IsAlive() && lostHook.IsAlive()}");
+            kept.Transform.SetParent(keeper.Transform);
+        };
+
+        if (deferred)
+        {
+            Entity.Destroy(parent);
+            Headless.Frame();
+        }
+        else
+        {
+            Entity.DestroyImmediate(parent);
+        }
+
+        Assert.Equal(["parent sees 2 children, alive: True", "lost destroyed"], journal);
+        Assert.False(parent.IsAlive() || lost.IsAlive());
+        Assert.True(kept.IsAlive() && keptHook.IsAlive());
+        Assert.False(kept.IsBeingDestroyed);
+        Assert.Same(keeper.Transform, kept.Transform.Parent);
+        Headless.Frame();
+        Assert.True(kept.IsAlive());
+    }
+
+    [Fact]
+    public void An_entity_moved_under_a_dying_parent_by_a_child_hook_goes_with_it()
+    {
+        var parent = new Entity("parent");
+        var child = new Entity("child", parent.Transform);
+        var late = new Entity("late");
+        child.AddComponent<DestroyHook>().OnDestroyedAction = () => late.Transform.SetParent(parent.Transform);
+        Entity.DestroyImmediate(parent);
+        Assert.False(late.IsAlive());
+        Assert.Empty(parent.Transform.Children);
+    }
+
+    [Fact]
     public void Deferred_destroy_keeps_the_entity_alive_and_flagged_within_the_frame()
     {
         var e = new Entity("doomed");
@@ -227,6 +312,44 @@ public class LifecycleTests
         q.Journal.Clear();
         GameLoop.SendQuit();
         Assert.Equal(["p:pause True", "p:quit"], q.Journal);
+    }
+
+    [Fact]
+    public void Required_components_are_added_first_unless_one_of_their_kind_is_there()
+    {
+        var e = new Entity("needs");
+        var needy = e.AddComponent<NeedsFilterAndRenderer>();
+        Assert.True(needy.SawRequiredAtCreation);
+        Assert.Equal([typeof(MeshFilter), typeof(MeshRenderer), typeof(NeedsFilterAndRenderer)], e.Components.Select(c => c.GetType()));
+
+        // Inherited requirements; what is already there is kept, not doubled.
+        var other = new Entity("has-filter");
+        var filter = other.AddComponent<MeshFilter>();
+        other.AddComponent<NeedsMore>();
+        Assert.Same(filter, other.GetComponent<MeshFilter>());
+        Assert.Single(other.GetComponents<MeshFilter>());
+        Assert.Equal([typeof(MeshFilter), typeof(MeshRenderer), typeof(Probe), typeof(NeedsMore)], other.Components.Select(c => c.GetType()));
+    }
+
+    [RequireComponent(typeof(MeshFilter), typeof(MeshRenderer))]
+    private class NeedsFilterAndRenderer : Behaviour
+    {
+        public bool SawRequiredAtCreation { get; private set; }
+
+        protected override void OnCreate() =>
+            SawRequiredAtCreation = GetComponent<MeshFilter>() is not null && GetComponent<MeshRenderer>() is not null;
+    }
+
+    [RequireComponent(typeof(Probe))]
+    private sealed class NeedsMore : NeedsFilterAndRenderer
+    {
+    }
+
+    private sealed class DestroyHook : Behaviour
+    {
+        public System.Action? OnDestroyedAction { get; set; }
+
+        protected override void OnDestroyed() => OnDestroyedAction?.Invoke();
     }
 
     [Fact]

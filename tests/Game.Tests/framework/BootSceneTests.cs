@@ -7,7 +7,7 @@ public sealed class BootSceneTests : IDisposable
     public void Dispose() => SceneRoot.Reset();
 
     [Fact]
-    public void The_boot_scene_brings_the_scene_root_and_a_badge_that_moves_at_once()
+    public void The_boot_scene_brings_the_scene_root_and_a_backdrop_over_the_visible_area()
     {
         SceneRoot.Reset();
         BootScene.Load();
@@ -16,13 +16,10 @@ public sealed class BootSceneTests : IDisposable
         Assert.Single(Entity.FindAll<SceneController>());
         Assert.Same(Scenes.Persistent, root.Entity.Scene);
         Assert.True(root.TouchEnabled);
-        var badge = Entity.FindFirst<ActionShowcase.Badge>()!;
 
-        Headless.Frames(2);
-        var before = badge.Position;
-        Headless.Frames(30);
-
-        Assert.NotEqual(before, badge.Position);
-        Assert.Equal(0, root.ActionManager.FindEntry(badge));
+        Headless.Frame();
+        var backdrop = Assert.Single(Graphics.LastFrame!.Items, i => i.Mesh.Name == "Backdrop");
+        var box = backdrop.Renderer!.Bounds;
+        Assert.Equal(Screen.Extents.Size, new System.Numerics.Vector2(box.Size.X, box.Size.Y));
     }
 }

@@ -98,36 +98,5 @@ public sealed class GameSessionFuzzTests : IDisposable
         if (session.ActiveRegion is { } active) Assert.Same(world.Regions[(int)active.Id], active);
     }
 
-    private static byte[] Mutate(byte[] good, Random random)
-    {
-        var bytes = new List<byte>(good);
-        int edits = random.Next(1, 4);
-        for (int i = 0; i < edits; i++)
-        {
-            int at = random.Next(bytes.Count);
-            switch (random.Next(5))
-            {
-                case 0:
-                    bytes[at] ^= (byte)(1 << random.Next(8));
-                    break;
-                case 1:
-                    bytes[at] = (byte)random.Next(256);
-                    break;
-                case 2:
-                    bytes.RemoveRange(at, bytes.Count - at);
-                    return [.. bytes];
-                case 3:
-                    bytes.InsertRange(at, Enumerable.Range(0, random.Next(1, 9)).Select(_ => (byte)random.Next(256)));
-                    break;
-                default:
-                    int value = Interesting[random.Next(Interesting.Length)];
-                    int start = Math.Min(at, bytes.Count - 4);
-                    byte[] four = BitConverter.GetBytes(value);
-                    for (int k = 0; k < 4; k++) bytes[start + k] = four[k];
-                    break;
-            }
-            if (bytes.Count == 0) break;
-        }
-        return [.. bytes];
-    }
+    private static byte[] Mutate(byte[] good, Random random) => ByteMutations.Mutate(good, random, Interesting);
 }

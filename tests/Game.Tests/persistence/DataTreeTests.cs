@@ -290,4 +290,45 @@ public sealed class DataTreeTests : IDisposable
         Assert.Throws<InvalidDataException>(() => ReadInto(tree, Hex("01000000 FFFFFF7F 04 0141 01000000")));
         Assert.Equal(1, tree.GetInt32("A", 0));
     }
+
+    /// <summary>A file whose root holds a chain of single child nodes, <paramref name="depth"/> levels in all.</summary>
+    internal static byte[] Nested(int depth)
+    {
+        var bytes = new List<byte>([1, 0, 0, 0]);
+        for (int level = 1; level < depth; level++) bytes.AddRange([1, 0, 0, 0, (byte)DataTypes.Node, 1, (byte)'n']);
+        bytes.AddRange([0, 0, 0, 0]);
+        return [.. bytes];
+    }
+
+    [Theory]
+    [InlineData(MaxDepth + 1)]
+    [InlineData(28_001)]
+    public void Nesting_past_the_limit_is_a_damaged_file_not_a_stack_overflow(int depth)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => Read(Nested(depth)));
+        Assert.Equal("Data nested deeper than 256 levels", e.Message);
+    }
+
+    [Fact]
+    public void The_deepest_allowed_tree_reads_and_writes_back_but_one_level_more_is_not_written()
+    {
+        byte[] deepest = Nested(MaxDepth);
+        Assert.Equal(deepest, Bytes(Read(deepest)));
+
+        var tree = new DataTree();
+        string path = string.Join('.', Enumerable.Repeat("n", MaxDepth - 1));
+        Assert.NotNull(tree.GetNode(path + ".n", create: true));
+        Assert.Throws<InvalidDataException>(() => Bytes(tree));
+        Assert.True(tree.GetNode(path, create: false)!.Remove("n"));
+        Assert.Equal(deepest, Bytes(tree));
+    }
+
+    [Fact]
+    public void A_node_that_holds_itself_fails_to_write_instead_of_recursing_forever()
+    {
+        var tree = new DataTree();
+        var loop = tree.GetNode("A", create: true)!;
+        loop.SetNode("Again", loop, create: true);
+        Assert.Throws<InvalidDataException>(() => Bytes(tree));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using Kumbra;
 using Velmoran.Engine;
+using static DataTreeNode;
 
 public sealed class PlayerFileTests : IDisposable
 {
@@ -185,6 +186,107 @@ public sealed class PlayerFileTests : IDisposable
             Assert.Equal(-1, _folder.Bytes(file).AsSpan().IndexOf(token));
         Assert.DoesNotContain(_folder.Log.Entries, e => e.Message.Contains("token-0123456789", StringComparison.Ordinal));
         Assert.Null(Player.RealPlayer.SocialAccessToken);
+    }
+
+    [Fact]
+    public void A_profile_written_through_every_setter_keeps_each_key_under_its_own_type_and_reads_back()
+    {
+        byte[] bytes = Profiles.Populated(1234);
+        var tree = new DataTree();
+        DataTreeTests.ReadInto(tree, bytes);
+        Assert.Null(Player.FindMistypedKey(tree));
+
+        _folder.Write("player.dat", bytes);
+        Assert.Equal(1234, Reloaded().StarCoins);
+        Assert.True(_folder.Log.Contains("player.dat' is loaded"));
+    }
+
+    [Theory]
+    [InlineData("Stats.Cataclysms", DataTypes.UInt32)]
+    [InlineData("Stats.Jails", DataTypes.Boolean)]
+    [InlineData("Player.Tutorial.Map", DataTypes.Int32)]
+    [InlineData("Cards.22.Lvl", DataTypes.Int64)]
+    [InlineData("Stats.Factions.Instance.Police.AudienceCount", DataTypes.Float)]
+    [InlineData("Player.Coins", DataTypes.Node)]
+    [InlineData("Stats", DataTypes.Int32)]
+    [InlineData("Achievement.OneSession", DataTypes.Int32)]
+    [InlineData("Leaderboards.Moves", DataTypes.Int32)]
+    public void A_known_key_of_another_type_fails_the_read_and_the_backup_is_used_with_no_file_rewritten(string key, DataTypes type)
+    {
+        var tree = new DataTree();
+        tree.SetInt32("Player.Coins", 700, true);
+        tree.SetValueWithPath(key, Value(type), type, true);
+        byte[] main = DataTreeTests.Bytes(tree);
+        byte[] backup = Profiles.Populated(300);
+        _folder.Write("player.dat", main);
+        _folder.Write("player_old.dat", backup);
+
+        var player = Reloaded();
+
+        Assert.Equal(300, player.StarCoins);
+        Profiles.ReadEverything(player);
+        Assert.Equal(main, _folder.Bytes("player.dat"));
+        Assert.Equal(backup, _folder.Bytes("player_old.dat"));
+        Assert.True(_folder.Log.Contains($"'{key}' holds {type} where the profile keeps"));
+        Assert.True(_folder.Log.Contains("player_old.dat' is loaded"));
+    }
+
+    private static object Value(DataTypes type) => type switch
+    {
+        DataTypes.Node => new DataTreeNode(),
+        DataTypes.Boolean => true,
+        DataTypes.Int32 => 1,
+        DataTypes.UInt32 => 5u,
+        DataTypes.Int64 => 1L,
+        DataTypes.Float => 1f,
+        _ => throw new ArgumentOutOfRangeException(nameof(type)),
+    };
+
+    [Fact]
+    public void With_no_backup_a_mistyped_profile_starts_fresh_and_each_step_is_logged_once()
+    {
+        var tree = new DataTree();
+        tree.SetInt32("Player.Coins", 700, true);
+        tree.SetUInt32("Stats.Cataclysms", 3u, true);
+        _folder.Write("player.dat", DataTreeTests.Bytes(tree));
+
+        var player = Reloaded();
+
+        Assert.Equal(0, ((DataTree)player.DataRoot).Count);
+        Assert.Equal((100, 0), (player.StarCoins, player.Cataclysms));
+        Assert.Single(_folder.Log.Messages(LogLevel.Error), m => m.Contains("is corrupted", StringComparison.Ordinal));
+        Assert.Single(_folder.Log.Messages(LogLevel.Warning), m => m.Contains("a new profile is started", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Keys_the_profile_does_not_keep_may_hold_any_type()
+    {
+        var tree = new DataTree();
+        tree.SetInt32("Player.Coins", 700, true);
+        tree.SetUInt64("Mods.Flag", 1, true);
+        tree.SetString("Scenario.1.Note", "kept", true);
+        _folder.Write("player.dat", DataTreeTests.Bytes(tree));
+
+        var player = Reloaded();
+
+        Assert.Equal(700, player.StarCoins);
+        Assert.Equal("kept", player.DataRoot.GetString("Scenario.1.Note", null));
+    }
+
+    [Fact]
+    public void A_profile_nested_28000_levels_deep_falls_back_to_the_backup_in_process()
+    {
+        var deep = new List<byte>([1, 0, 0, 0]);
+        for (int level = 0; level < 28_000; level++) deep.AddRange([1, 0, 0, 0, 0, 0]);
+        deep.AddRange([0, 0, 0, 0]);
+        _folder.Write("player.dat", [.. deep]);
+        _folder.Write("player_old.dat", Profiles.Populated(300));
+
+        var player = Reloaded();
+
+        Assert.Equal(300, player.StarCoins);
+        Assert.True(_folder.Log.Contains("Data nested deeper than 256 levels"));
+        Assert.True(_folder.Log.Contains("player_old.dat' is loaded"));
     }
 
     private sealed class FailingCreate(string shortName) : UStorage

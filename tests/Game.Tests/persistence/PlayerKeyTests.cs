@@ -109,6 +109,9 @@ public sealed class PlayerKeyTests : IDisposable
             _ => throw new ArgumentException("no value for " + defaultValue),
         };
 
+        // The type a loaded file is held to is the one the property uses.
+        Assert.Equal(type, Player.KeyType(key));
+
         // An empty tree reads the default and stays empty.
         Assert.Equal(defaultValue, Get(_player));
         Assert.Equal(0, ((DataTree)_player.DataRoot).Count);
@@ -158,6 +161,7 @@ public sealed class PlayerKeyTests : IDisposable
         Assert.Equal(3, _player.LoadCardLevel(tank));
         Assert.Equal(2, _player.LoadCardCollected(tank));
         Assert.False(_player.IsDirty);
+        Assert.Null(Player.FindMistypedKey(_player.DataRoot));
     }
 
     [Theory]

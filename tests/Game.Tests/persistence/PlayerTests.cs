@@ -154,6 +154,20 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal(now.AddDays(1), _player.BrokerLastUse);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(-2L)]
+    [InlineData(long.MinValue)]
+    public void A_stored_last_use_outside_the_calendar_reads_as_now_instead_of_throwing(long ticks)
+    {
+        var now = new DateTime(2026, 12, 26, 11, 0, 0, DateTimeKind.Utc);
+        WallClock.Current = new FixedWallClock(now);
+        _player.DataRoot.SetInt64("Broker.LastUse", ticks, true);
+
+        Assert.Equal(now, _player.BrokerLastUse);
+        Assert.Equal(now.Ticks, _player.DataRoot.GetInt64("Broker.LastUse", 0));
+    }
+
     [Fact]
     public void The_first_start_stamp_is_taken_once()
     {

@@ -118,17 +118,24 @@ public static partial class TextTables
         return null;
     }
 
+    /// <summary>
+    /// The tables of a language. One that is missing or cannot be read is warned once and left out, so its keys
+    /// fall back to English and then to the key itself.
+    /// </summary>
     private static TextTable[] ReadTables(string code)
     {
         var tables = new List<TextTable>();
-        foreach (var path in new[] { $"{Folder}/{code}.tsv", $"{Folder}/{code}.questions.tsv" })
+        string[] paths = [$"{Folder}/{code}.tsv", $"{Folder}/{code}.questions.tsv"];
+        foreach (var path in paths)
         {
             if (Content.ResolveFile(path) is not { } file)
             {
-                if (tables.Count == 0) Log.Warning($"Text table '{path}' is not found.");
+                // Only the main table must exist; the question texts come with English alone.
+                if (path == paths[0]) Log.Warning($"Text table '{path}' is not found.");
                 continue;
             }
-            var table = TextTable.Parse(File.ReadAllText(file), path);
+            if (ReadBytes(file, $"Text table '{path}'") is not { } bytes) continue;
+            var table = TextTable.Parse(bytes, path);
             foreach (var problem in table.Problems) Log.Warning(problem);
             tables.Add(table);
         }
@@ -139,32 +146,51 @@ public static partial class TextTables
     {
         string path = $"{Folder}/languages.tsv";
         var list = new List<LanguageInfo>();
-        if (Content.ResolveFile(path) is { } file)
-        {
-            int lineNumber = 0;
-            foreach (var rawLine in File.ReadAllLines(file))
-            {
-                lineNumber++;
-                string line = rawLine.Trim();
-                if (line.Length == 0 || line[0] == '#') continue;
-                string[] cells = line.Split('\t');
-                if (cells.Length < 3 || !CodePattern().IsMatch(cells[0]) || list.Exists(l => l.Code == cells[0]))
-                {
-                    Log.Warning($"{path}:{lineNumber}: expected a new code, a culture and a name.");
-                    continue;
-                }
-                list.Add(new LanguageInfo(cells[0], CultureOf(cells[1]), cells[2]));
-            }
-        }
-        else
-        {
+        if (Content.ResolveFile(path) is not { } file)
             Log.Warning($"Language list '{path}' is not found; only English is offered.");
-        }
-        if (list.Count == 0) list.Add(new LanguageInfo(DefaultLanguage, CultureOf("en"), "English"));
+        else if (ReadBytes(file, $"Language list '{path}'") is { } bytes)
+            ReadLanguageLines(TextTable.DecodeLines(bytes, out var badLines), badLines, path, list);
+        if (list.Count == 0) list.Add(new LanguageInfo(DefaultLanguage, CultureOf("en") ?? CultureInfo.InvariantCulture, "English"));
         return list;
     }
 
-    private static CultureInfo CultureOf(string name)
+    private static void ReadLanguageLines(string[] lines, HashSet<int> badLines, string path, List<LanguageInfo> list)
+    {
+        int lineNumber = 0;
+        foreach (var rawLine in lines)
+        {
+            lineNumber++;
+            if (badLines.Contains(lineNumber)) Log.Warning($"{path}:{lineNumber}: not valid UTF-8.");
+            string line = rawLine.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            string[] cells = line.Split('\t');
+            if (cells.Length < 3 || !CodePattern().IsMatch(cells[0]) || list.Exists(l => l.Code == cells[0]))
+            {
+                Log.Warning($"{path}:{lineNumber}: expected a new code, a culture and a name.");
+                continue;
+            }
+            var culture = CultureOf(cells[1]);
+            if (culture is null)
+                Log.Warning($"{path}:{lineNumber}: culture '{cells[1]}' is unknown; '{cells[0]}' texts are formatted with the invariant culture.");
+            list.Add(new LanguageInfo(cells[0], culture ?? CultureInfo.InvariantCulture, cells[2]));
+        }
+    }
+
+    /// <summary>A content file's bytes; null, warned, when it cannot be read.</summary>
+    private static byte[]? ReadBytes(string file, string what)
+    {
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{what} cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private static CultureInfo? CultureOf(string name)
     {
         try
         {
@@ -172,7 +198,7 @@ public static partial class TextTables
         }
         catch (CultureNotFoundException)
         {
-            return CultureInfo.InvariantCulture;
+            return null;
         }
     }
 

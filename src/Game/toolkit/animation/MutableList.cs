@@ -9,6 +9,9 @@ public class MutableList<T> : List<T> where T : class
 {
     private int _currentIndex = -1;
 
+    /// <summary>The cursor of the walk in progress, -1 when none.</summary>
+    public int CurrentIndex => _currentIndex;
+
     public void BeginEnum() => _currentIndex = -1;
 
     /// <summary>Moves to the next element; the count is read anew on every call.</summary>

@@ -55,7 +55,7 @@ public sealed class DBCheckerTests : IDisposable
     [Fact]
     public void The_check_logs_the_count_then_the_errors_a_frame_later()
     {
-        _content.Write("velmorandb", BankBytes.Bank(0, 0, BankBytes.Q7, BankBytes.Q7 with { Text = "Nope" }));
+        _content.Write("velmorandb", BankBytes.Bank(1, 0, BankBytes.Q7, BankBytes.Q7 with { Text = "Nope" }));
         var checker = new Entity("Checker").AddComponent<DBChecker>();
 
         checker.Check();
@@ -71,9 +71,10 @@ public sealed class DBCheckerTests : IDisposable
     [InlineData(85, 1200, false)]
     public void Pressing_the_check_button_starts_the_check(float x, float y, bool starts)
     {
-        _content.Write("velmorandb", BankBytes.Bank(0, 0, BankBytes.Q7));
+        _content.Write("velmorandb", BankBytes.Bank(1, 0, BankBytes.Q7));
         new Entity("Checker").AddComponent<DBChecker>();
         Headless.Frame();
+        Assert.Equal([new DebugButton(10, 10, 150, 50, "Check DB")], DebugGui.Drawn);
 
         Headless.Input.PointerPosition = new Vector2(x, y);
         Headless.Input.PressButton(PointerButton.Left);

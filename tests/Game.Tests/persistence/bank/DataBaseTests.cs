@@ -35,7 +35,7 @@ public sealed class DataBaseTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => DataBase.Instance);
         Assert.Contains(_log.Messages(LogLevel.Warning), m => m.Contains("velmorandb", StringComparison.Ordinal));
 
-        _content.Write("velmorandb", BankBytes.Bank(0, 0, BankBytes.Q7));
+        _content.Write("velmorandb", BankBytes.Bank(1, 0, BankBytes.Q7));
         Assert.Single(DataBase.Instance.Questions);
     }
 

@@ -136,4 +136,50 @@ public sealed class LangLibraryTests : IDisposable
         Assert.Equal("{0} of {1}", LangLibrary.Format("{0} of {1}", 8));
         Assert.Single(_log.Messages(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData("ru", "Hello")]
+    [InlineData("en", "Greeting")]
+    public void A_table_that_cannot_be_read_is_warned_once_and_its_texts_fall_back_as_a_missing_one(string locked, string greeting)
+    {
+        // Another open without sharing makes every read of the file fail with an I/O error.
+        using (new FileStream(Path.Combine(_content.Path, "texts", locked + ".tsv"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.True(TextTables.LoadLanguage(locked));
+            Assert.Equal(greeting, LangLibrary.GetText("Greeting"));
+            Assert.Equal("Absent", LangLibrary.GetText("Absent"));
+        }
+        Assert.Single(_log.Messages(LogLevel.Warning), m => m.StartsWith($"Text table 'texts/{locked}.tsv' cannot be read", StringComparison.Ordinal));
+        Assert.Single(_log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void No_read_error_escapes_the_first_lookup_even_when_the_language_list_is_unreadable()
+    {
+        using (new FileStream(Path.Combine(_content.Path, "texts", "languages.tsv"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            Assert.Equal("Hello", LangLibrary.GetText("Greeting"));
+        Assert.Equal("en", LangLibrary.CurrentLanguage);
+        Assert.Contains(_log.Messages(LogLevel.Warning), m => m.StartsWith("Language list 'texts/languages.tsv' cannot be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_line_that_is_not_utf8_and_an_unknown_culture_are_warned_with_file_and_line()
+    {
+        _content.Write("texts/languages.tsv", "en\ten\tEnglish\nru\tru\tRussian\nzz\tzz-Nowhere\tZed\n");
+        _content.Write("texts/ru.tsv", [.. "Building.TurnOne\tход\nGreeting\tПри"u8, 0xFF, .. "вет\n"u8]);
+        _content.Write("texts/zz.tsv", "Greeting\tZello\n");
+
+        Assert.True(TextTables.LoadLanguage("ru"));
+        Assert.Equal("При\uFFFDвет", LangLibrary.GetText("Greeting"));
+        Assert.Equal("ход", LangLibrary.GetText("Building.TurnOne"));
+        Assert.True(TextTables.LoadLanguage("zz"));
+        Assert.Same(CultureInfo.InvariantCulture, LangLibrary.Culture);
+
+        Assert.Equal(
+            [
+                "texts/languages.tsv:3: culture 'zz-Nowhere' is unknown; 'zz' texts are formatted with the invariant culture.",
+                "texts/ru.tsv:2: not valid UTF-8.",
+            ],
+            _log.Messages(LogLevel.Warning));
+    }
 }

@@ -35,4 +35,23 @@ public sealed class TextTableTests
         Assert.Equal(text, read);
         Assert.Empty(table.Problems);
     }
+
+    [Fact]
+    public void A_file_reads_past_its_byte_order_mark_and_reports_lines_that_are_not_utf8_in_line_order()
+    {
+        byte[] bytes = [0xEF, 0xBB, 0xBF, .. "A\tfirst\r\n"u8, 0xC3, .. " no tab\nB\tsec"u8, 0xE2, 0x82, .. "ond\n"u8];
+        var table = TextTable.Parse(bytes, "texts/xx.tsv");
+
+        Assert.True(table.TryGetText("A", out string a));
+        Assert.Equal("first", a);
+        Assert.True(table.TryGetText("B", out string b));
+        Assert.Equal("sec\uFFFDond", b);
+        Assert.Equal(
+            [
+                "texts/xx.tsv:2: not valid UTF-8.",
+                "texts/xx.tsv:2: no tab between key and text.",
+                "texts/xx.tsv:3: not valid UTF-8.",
+            ],
+            table.Problems);
+    }
 }

@@ -5,7 +5,8 @@ public sealed class EaseTests
     private const float Overshoot = 1.70158f;
     private const float QuarterPi = 0.7853982f;
 
-    private static ActionEase Make(string name, ActionInterval inner) => name switch
+    /// <summary>Each action ease by short name, with the parameters callers pass.</summary>
+    internal static ActionEase Make(string name, ActionInterval inner) => name switch
     {
         "RateIn" => new ActionEaseRateIn(inner, 4f),
         "RateOut" => new ActionEaseRateOut(inner, 2f),

@@ -100,7 +100,7 @@ public sealed class BankSourceParserTests
         byte[] bytes = BankWriter.WriteBank(source);
         var q = Assert.Single(DataBase.Deserialize(bytes).Questions);
         Assert.Equal(("Question.7.Yes", "Mark.X", 1000), (q.Positive.Text, q.Positive.Mark, q.Positive.Cost));
-        Assert.Equal(BankWriter.FormatVersion, BitConverter.ToInt32(bytes, 0));
+        Assert.Equal((DataBase.FormatVersion, 0), (BitConverter.ToInt32(bytes, 0), BitConverter.ToInt32(bytes, 4)));
     }
 
     private sealed class AnswerComparer : IEqualityComparer<BankAnswer>

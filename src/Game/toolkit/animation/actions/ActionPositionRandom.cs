@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmoran.Engine;
 
 namespace Kumbra;
 
@@ -22,10 +21,6 @@ public class ActionPositionRandom : ActionPositionBy
     public override void Start(IActionTarget target)
     {
         base.Start(target);
-        float angle = EngineRandom.Range(0f, 6.2831855f);
-        float radius = EngineRandom.Range(_minRadius, _maxRadius);
-        var destination = new Vector3(
-            _center.X + radius * MathF.Cos(angle), _center.Y + radius * MathF.Sin(angle), _startValue.Z);
-        _delta = destination - _startValue;
+        _delta = RandomRing.Draw(_center, _minRadius, _maxRadius, _startValue.Z) - _startValue;
     }
 }

@@ -7,9 +7,5 @@ public class ActionEaseBackIn : ActionEase
 
     public ActionEaseBackIn(ActionInterval action, float overshoot) : base(action) => _overshoot = overshoot;
 
-    public override void Update(float t)
-    {
-        float s = _overshoot;
-        _action.Update(t * t * ((s + 1f) * t - s));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.BackIn(t, _overshoot));
 }

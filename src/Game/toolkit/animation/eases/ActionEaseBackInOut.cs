@@ -7,16 +7,5 @@ public class ActionEaseBackInOut : ActionEase
 
     public ActionEaseBackInOut(ActionInterval action, float overshoot) : base(action) => _overshoot = overshoot;
 
-    public override void Update(float t)
-    {
-        float s = _overshoot;
-        float u = 2f * t;
-        if (u < 1f)
-        {
-            _action.Update(0.5f * u * u * ((s + 1f) * u - s));
-            return;
-        }
-        u -= 2f;
-        _action.Update(0.5f * u * u * ((s + 1f) * u + s) + 1f);
-    }
+    public override void Update(float t) => _action.Update(EaseMath.BackInOut(t, _overshoot));
 }

@@ -7,10 +7,5 @@ public class ActionEaseBackOut : ActionEase
 
     public ActionEaseBackOut(ActionInterval action, float overshoot) : base(action) => _overshoot = overshoot;
 
-    public override void Update(float t)
-    {
-        float s = _overshoot;
-        float u = t - 1f;
-        _action.Update(u * u * ((s + 1f) * u + s) + 1f);
-    }
+    public override void Update(float t) => _action.Update(EaseMath.BackOut(t, _overshoot));
 }

@@ -7,8 +7,5 @@ public class ActionEaseBounceIn : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        _action.Update(t == 0f || t == 1f ? t : 1f - ActionEaseBounceOut.bounceTime(1f - t));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.BounceIn(t));
 }

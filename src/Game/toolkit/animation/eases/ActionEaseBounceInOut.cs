@@ -7,10 +7,5 @@ public class ActionEaseBounceInOut : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        _action.Update(t < 0.5f
-            ? 0.5f * (1f - ActionEaseBounceOut.bounceTime(1f - 2f * t))
-            : 0.5f * ActionEaseBounceOut.bounceTime(2f * t - 1f) + 0.5f);
-    }
+    public override void Update(float t) => _action.Update(EaseMath.BounceInOut(t));
 }

@@ -8,25 +8,7 @@ public class ActionEaseBounceOut : ActionEase
     }
 
     /// <summary>The bounce curve: four parabolas that touch 1 at 1/2.75, 2/2.75 and 2.5/2.75.</summary>
-    public static float bounceTime(float t)
-    {
-        if (t < 0.36363637f) return 7.5625f * t * t;
-        if (t < 0.72727275f)
-        {
-            t -= 0.54545456f;
-            return 7.5625f * t * t + 0.75f;
-        }
-        if (t < 0.90909094f)
-        {
-            t -= 0.8181818f;
-            return 7.5625f * t * t + 0.9375f;
-        }
-        t -= 0.95454544f;
-        return 7.5625f * t * t + 0.984375f;
-    }
+    public static float bounceTime(float t) => EaseMath.Bounce(t);
 
-    public override void Update(float t)
-    {
-        _action.Update(t == 0f || t == 1f ? t : bounceTime(t));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.BounceOut(t));
 }

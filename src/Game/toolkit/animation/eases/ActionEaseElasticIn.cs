@@ -7,15 +7,5 @@ public class ActionEaseElasticIn : ActionEase
 
     public ActionEaseElasticIn(ActionInterval action, float period) : base(action) => _period = period;
 
-    public override void Update(float t)
-    {
-        if (t == 0f || t == 1f)
-        {
-            _action.Update(t);
-            return;
-        }
-        float p = _period;
-        float u = t - 1f;
-        _action.Update(-(MathF.Pow(2f, 10f * u) * MathF.Sin((u - p / 4f) * EaseMath.TwoPi / p)));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.ElasticIn(t, _period));
 }

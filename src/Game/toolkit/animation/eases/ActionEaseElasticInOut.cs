@@ -10,21 +10,8 @@ public class ActionEaseElasticInOut : ActionEase
     public override void Start(IActionTarget target)
     {
         base.Start(target);
-        if (_period == 0f) _period = 0.3f * 1.5f;
+        if (_period == 0f) _period = EaseMath.ElasticInOutZeroPeriod;
     }
 
-    public override void Update(float t)
-    {
-        if (t == 0f || t == 1f)
-        {
-            _action.Update(t);
-            return;
-        }
-        float p = _period;
-        float u = 2f * t - 1f;
-        float swing = MathF.Sin((u - p / 4f) * EaseMath.TwoPi / p);
-        _action.Update(u < 0f
-            ? -0.5f * MathF.Pow(2f, 10f * u) * swing
-            : 0.5f * MathF.Pow(2f, -10f * u) * swing + 1f);
-    }
+    public override void Update(float t) => _action.Update(EaseMath.ElasticInOut(t, _period));
 }

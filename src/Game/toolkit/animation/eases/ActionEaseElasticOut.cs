@@ -7,14 +7,5 @@ public class ActionEaseElasticOut : ActionEase
 
     public ActionEaseElasticOut(ActionInterval action, float period) : base(action) => _period = period;
 
-    public override void Update(float t)
-    {
-        if (t == 0f || t == 1f)
-        {
-            _action.Update(t);
-            return;
-        }
-        float p = _period;
-        _action.Update(MathF.Pow(2f, -10f * t) * MathF.Sin((t - p / 4f) * EaseMath.TwoPi / p) + 1f);
-    }
+    public override void Update(float t) => _action.Update(EaseMath.ElasticOut(t, _period));
 }

@@ -7,8 +7,5 @@ public class ActionEaseExponentialIn : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        _action.Update(t == 0f ? 0f : MathF.Pow(2f, 10f * (t - 1f)));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.ExponentialIn(t));
 }

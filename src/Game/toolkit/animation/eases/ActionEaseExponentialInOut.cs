@@ -7,16 +7,5 @@ public class ActionEaseExponentialInOut : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        if (t == 0f || t == 1f)
-        {
-            _action.Update(t);
-            return;
-        }
-        float u = 2f * t;
-        _action.Update(u < 1f
-            ? 0.5f * MathF.Pow(2f, 10f * (u - 1f))
-            : 0.5f * (2f - MathF.Pow(2f, -10f * (u - 1f))));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.ExponentialInOut(t));
 }

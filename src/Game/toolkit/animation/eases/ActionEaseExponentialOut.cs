@@ -7,8 +7,5 @@ public class ActionEaseExponentialOut : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        _action.Update(t == 1f ? 1f : 1f - MathF.Pow(2f, -10f * t));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.ExponentialOut(t));
 }

@@ -7,8 +7,5 @@ public class ActionEaseRateIn : ActionEase
 
     public ActionEaseRateIn(ActionInterval action, float rate) : base(action) => _rate = rate;
 
-    public override void Update(float t)
-    {
-        _action.Update(MathF.Pow(t, _rate));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.Rate(t, _rate));
 }

@@ -7,9 +7,5 @@ public class ActionEaseRateInOut : ActionEase
 
     public ActionEaseRateInOut(ActionInterval action, float rate) : base(action) => _rate = rate;
 
-    public override void Update(float t)
-    {
-        float u = 2f * t;
-        _action.Update(u < 1f ? 0.5f * MathF.Pow(u, _rate) : 1f - 0.5f * MathF.Pow(2f - u, _rate));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.RateInOut(t, _rate));
 }

@@ -7,8 +7,5 @@ public class ActionEaseRateOut : ActionEase
 
     public ActionEaseRateOut(ActionInterval action, float rate) : base(action) => _rate = 1f / rate;
 
-    public override void Update(float t)
-    {
-        _action.Update(MathF.Pow(t, _rate));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.Rate(t, _rate));
 }

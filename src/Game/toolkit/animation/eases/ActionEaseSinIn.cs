@@ -7,8 +7,5 @@ public class ActionEaseSinIn : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        _action.Update(1f - MathF.Cos(t * EaseMath.HalfPi));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.SinIn(t));
 }

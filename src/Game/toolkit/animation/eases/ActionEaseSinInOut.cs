@@ -7,8 +7,5 @@ public class ActionEaseSinInOut : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        _action.Update(-0.5f * (MathF.Cos(EaseMath.Pi * t) - 1f));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.SinInOut(t));
 }

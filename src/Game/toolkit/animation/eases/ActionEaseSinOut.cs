@@ -7,8 +7,5 @@ public class ActionEaseSinOut : ActionEase
     {
     }
 
-    public override void Update(float t)
-    {
-        _action.Update(MathF.Sin(t * EaseMath.HalfPi));
-    }
+    public override void Update(float t) => _action.Update(EaseMath.SinOut(t));
 }

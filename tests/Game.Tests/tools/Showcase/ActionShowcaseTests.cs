@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kumbra;
-using Velmoran;
+using Velmoran.Showcase;
 using Velmoran.Engine;
 
 public sealed class ActionShowcaseTests : IDisposable

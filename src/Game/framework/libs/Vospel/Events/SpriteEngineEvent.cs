@@ -1,0 +1,8 @@
+using Velmoran.Engine;
+
+namespace Vospel.Events;
+
+[Serializable]
+public sealed class SpriteEngineEvent : EngineEvent<Sprite>
+{
+}

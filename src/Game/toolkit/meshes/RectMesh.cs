@@ -1,0 +1,107 @@
+using System.Numerics;
+using Velmoran.Engine;
+
+/// <summary>
+/// A rectangle of one colour centred on its object: a mesh with white vertices drawn with a material whose colour
+/// is the rectangle's. Built once; afterwards only <see cref="Size"/>, <see cref="Color"/> and
+/// <see cref="SortingOrder"/> change.
+/// </summary>
+public class RectMesh : EngineObject
+{
+    protected MeshRenderer? _meshRenderer;
+    protected Mesh? _mesh;
+    protected Vector3[] _vertices = new Vector3[4];
+    protected int _sortingOrder;
+    protected Vector2 _size;
+    private Material? _ownMaterial;
+
+    public virtual int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (GetComponent<Renderer>() is { } renderer) renderer.SortingOrder = value;
+            _sortingOrder = value;
+        }
+    }
+
+    /// <summary>Builds with a new material of the default sprite shader.</summary>
+    public virtual void Build(Vector2 size, Color color)
+    {
+        _ownMaterial = new Material(Shader.Default) { Name = "RectMesh" };
+        Build(_ownMaterial, size, color);
+    }
+
+    /// <summary>
+    /// Adds the mesh and its renderer with the material; with a colour, the material takes it and the plain white
+    /// texture. Fails on an object that already has a renderer.
+    /// </summary>
+    public virtual void Build(Material material, Vector2 size, Color? color = null)
+    {
+        if (GetComponent<Renderer>() is not null)
+            throw new InvalidOperationException($"{Entity.Name}: the RectMesh is already built (the object has a renderer).");
+        Entity.AddComponent<MeshFilter>().Mesh = CreateMesh(size.X, size.Y);
+        _meshRenderer = Entity.AddComponent<MeshRenderer>();
+        _meshRenderer.SharedMaterial = material;
+        if (color is { } c)
+        {
+            material.Color = c;
+            material.MainTexture = Help.GetTexture();
+        }
+        _meshRenderer.SortingOrder = SortingOrder;
+    }
+
+    /// <summary>A new mesh "Mesh" of the size: white corners, uvs from (-1, -1) to (1, 1), two triangles.</summary>
+    public Mesh CreateMesh(float width, float height)
+    {
+        _size = new Vector2(width, height);
+        _mesh = new Mesh("Mesh")
+        {
+            Vertices = GenerateVertices(),
+            Colors = [Color.White, Color.White, Color.White, Color.White],
+            Uv = [new(-1f, -1f), new(-1f, 1f), new(1f, 1f), new(1f, -1f)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        _mesh.RecalculateNormals();
+        return _mesh;
+    }
+
+    /// <summary>Bottom left, top left, top right, bottom right of <see cref="Size"/> around the origin.</summary>
+    protected Vector3[] GenerateVertices()
+    {
+        float w = _size.X * 0.5f, h = _size.Y * 0.5f;
+        _vertices[0] = new Vector3(-w, -h, 0f);
+        _vertices[1] = new Vector3(-w, h, 0f);
+        _vertices[2] = new Vector3(w, h, 0f);
+        _vertices[3] = new Vector3(w, -h, 0f);
+        return _vertices;
+    }
+
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            if (_mesh is not null) _mesh.Vertices = GenerateVertices();
+        }
+    }
+
+    public Color Color
+    {
+        get => Renderer.SharedMaterial?.Color ?? Color.White;
+        set
+        {
+            if (Renderer.SharedMaterial is { } material) material.Color = value;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        _ownMaterial?.Destroy();
+        base.OnDestroyed();
+    }
+
+    private MeshRenderer Renderer =>
+        _meshRenderer ?? throw new InvalidOperationException($"{Entity.Name}: the RectMesh is not built yet.");
+}
