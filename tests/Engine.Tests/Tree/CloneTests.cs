@@ -139,6 +139,33 @@ public class CloneTests
     }
 
     [Fact]
+    public void Sprites_that_keep_a_mesh_of_their_own_give_each_clone_its_own()
+    {
+        var texture = new Texture2D(8, 8);
+        var collection = new SpriteCollection("Atlas", texture,
+            [new SpriteDefinition("Dot", new Rect(0, 0, 8, 8), new Vector2(8, 8), Vector2.Zero, new Vector2(4, 4), new Vector2(8, 8))]);
+        new Entity("Camera").AddComponent<Camera>();
+        var root = new Entity("Root");
+        var sprite = root.AddComponent<SimpleSprite>();
+        sprite.SetSprite(collection, "Dot");
+        var plain = new Entity("Plain", root.Transform).AddComponent<SpriteRenderer>();
+        plain.Sprite = new Sprite(texture, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f));
+        var originalMesh = sprite.Mesh;
+
+        var copy = Entity.Clone(root);
+        var copySprite = copy.GetComponent<SimpleSprite>()!;
+        copySprite.Color = Color.Red;
+        copy.Transform.GetChild(0).Entity.GetComponent<SpriteRenderer>()!.Color = Color.Red;
+
+        Assert.NotSame(originalMesh, copySprite.Mesh);
+        Assert.Equal(Color.White, originalMesh.Colors[0]);
+        Assert.Equal(Color.Red, copySprite.Mesh.Colors[0]);
+        var meshes = DrawList.Build().Items.Select(d => d.Mesh).ToList();
+        Assert.Equal(4, meshes.Count);
+        Assert.Equal(4, meshes.Distinct().Count());
+    }
+
+    [Fact]
     public void The_creation_step_runs_on_every_copy_once_the_whole_copy_is_made()
     {
         var root = new Entity("Root");
