@@ -142,6 +142,7 @@ public static class GameLoop
         Collider2D.ResetAll();
         MainThread.Reset();
         FrameTime.Reset();
+        Gizmos.Reset();
     }
 
     internal static void Guard(Component owner, Action action)
