@@ -12,6 +12,13 @@ public static class EngineMath
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
+    /// <summary>True when two vectors lie less than 1e-5 apart (the equality changed-value checks use).</summary>
+    public static bool Approximately(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < 1e-10f;
+
+    /// <summary>True when two colours, as four-vectors, lie less than 1e-5 apart.</summary>
+    public static bool Approximately(Color a, Color b) =>
+        Vector4.DistanceSquared(new Vector4(a.R, a.G, a.B, a.A), new Vector4(b.R, b.G, b.B, b.A)) < 1e-10f;
+
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);

@@ -6,7 +6,7 @@ namespace Velmoran.Engine;
 /// </summary>
 public static class Headless
 {
-    /// <summary>Clears the world and installs a log capture, a seeded cosmetic random stream and the system clock.</summary>
+    /// <summary>Clears the world and installs a log capture, a seeded cosmetic random stream, the system clock and a fresh null audio device.</summary>
     public static CaptureLogSink Reset(int seed = 1)
     {
         GameLoop.Reset();
@@ -17,6 +17,7 @@ public static class Headless
         WallClock.Current = new SystemWallClock();
         Screen.Reset();
         Graphics.Device = new SoftwareRenderDevice();
+        AudioSystem.UseDevice(null);
         return sink;
     }
 
@@ -28,6 +29,35 @@ public static class Headless
     {
         GameLoop.Step(deltaTime, deltaTime);
         Velmoran.Engine.Input.Current.BeginFrame();
+    }
+
+    /// <summary>The mouse's left button goes down at a native point; one frame.</summary>
+    public static void PointerDown(float x, float y)
+    {
+        Input.PointerPosition = new System.Numerics.Vector2(x, y);
+        Input.PressButton(PointerButton.Left);
+        Frame();
+    }
+
+    /// <summary>The mouse moves to a native point (held or not); one frame.</summary>
+    public static void PointerMove(float x, float y)
+    {
+        Input.PointerPosition = new System.Numerics.Vector2(x, y);
+        Frame();
+    }
+
+    /// <summary>The mouse's left button comes up where the pointer is; one frame.</summary>
+    public static void PointerUp()
+    {
+        Input.ReleaseButton(PointerButton.Left);
+        Frame();
+    }
+
+    /// <summary>Down and up at a native point, a frame each.</summary>
+    public static void Click(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp();
     }
 
     public static void Frames(int count, float deltaTime = 1f / 60f)

@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly int _height;
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> _textures = new();
     private readonly List<(WeakReference<Texture2D> Owner, GpuTexture Gpu)> _allTextures = [];
-    private readonly Dictionary<Shader, RlShader?> _shaders = [];
+    private readonly Dictionary<Shader, CompiledShader?> _shaders = [];
     private Color32[]? _readBack;
     private int _readBackFrame = -1;
     private int _frame;
@@ -55,6 +55,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             foreach (var item in pass.Items) Draw(item, pass.WorldToScreen);
         }
         SetDepth(false);
+        foreach (var item in frame.Overlay) Draw(item, Matrix4x4.Identity);
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         if (_frame % 300 == 0) CollectTextures();
@@ -109,7 +110,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         foreach (var (_, gpu) in _allTextures) Rlgl.UnloadTexture(gpu.Id);
         _allTextures.Clear();
         foreach (var s in _shaders.Values)
-            if (s is { } shader) Raylib.UnloadShader(shader);
+            if (s is not null) Raylib.UnloadShader(s.Program);
         _shaders.Clear();
         Raylib.UnloadRenderTexture(_target);
     }
@@ -141,10 +142,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         var shader = ShaderFor(material.Shader);
 
         SetDepth(material.Shader.DepthTest);
-        if (shader is { } custom)
+        if (shader is not null)
         {
-            Raylib.BeginShaderMode(custom);
-            SetUniforms(custom, material, item.Block);
+            Raylib.BeginShaderMode(shader.Program);
+            SetUniforms(shader, material, item.Block);
         }
         uint textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(texture).Id;
         Emit(mesh, material, item.LocalToWorld * worldToScreen, tint, textureId);
@@ -216,12 +217,12 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _depthOn = on;
     }
 
-    private RlShader? ShaderFor(Shader shader)
+    private CompiledShader? ShaderFor(Shader shader)
     {
         if (!shader.HasCustomCode || !shader.IsSupported) return null;
         if (_shaders.TryGetValue(shader, out var known)) return known;
         var compiled = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
-        RlShader? result = Raylib.IsShaderValid(compiled) ? compiled : null;
+        CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled) : null;
         if (result is null)
         {
             shader.IsSupported = false;
@@ -231,37 +232,44 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return result;
     }
 
-    private void SetUniforms(RlShader shader, Material material, MaterialPropertyBlock? block)
+    private void SetUniforms(CompiledShader shader, Material material, MaterialPropertyBlock? block)
     {
+        // Uniforms keep their last value in a program: parameters a material leaves unset go back to the default.
+        foreach (var (name, value) in material.Shader.FloatDefaults)
+        {
+            if (material.Floats.ContainsKey(name) || (block is not null && block.Floats.ContainsKey(name))) continue;
+            SetFloat(name, value);
+        }
         Apply(material);
         if (block is not null) Apply(block);
 
         void Apply(MaterialProperties props)
         {
-            foreach (var (name, v) in props.Floats)
-            {
-                int loc = Raylib.GetShaderLocation(shader, name);
-                float value = v;
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);
-            }
+            foreach (var (name, v) in props.Floats) SetFloat(name, v);
             foreach (var (name, c) in props.Colors)
             {
-                int loc = Raylib.GetShaderLocation(shader, name);
+                int loc = shader.Location(name);
                 var value = new Vector4(c.R, c.G, c.B, c.A);
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec4);
+                if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
             }
             foreach (var (name, v) in props.Vectors)
             {
-                int loc = Raylib.GetShaderLocation(shader, name);
+                int loc = shader.Location(name);
                 var value = v;
-                if (loc >= 0) Raylib.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec4);
+                if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
             }
             foreach (var (name, t) in props.Textures)
             {
                 if (t is null || name == Material.MainTextureProperty) continue;
-                int loc = Raylib.GetShaderLocation(shader, name);
-                if (loc >= 0) Raylib.SetShaderValueTexture(shader, loc, TextureFor(t).Texture);
+                int loc = shader.Location(name);
+                if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, TextureFor(t).Texture);
             }
+        }
+
+        void SetFloat(string name, float value)
+        {
+            int loc = shader.Location(name);
+            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Float);
         }
     }
 
@@ -307,6 +315,24 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             if (_allTextures[i].Owner.TryGetTarget(out _)) continue;
             Rlgl.UnloadTexture(_allTextures[i].Gpu.Id);
             _allTextures.RemoveAt(i);
+        }
+    }
+
+    /// <summary>A compiled program with its uniform locations, looked up once per name.</summary>
+    private sealed class CompiledShader(RlShader program)
+    {
+        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+        public RlShader Program { get; } = program;
+
+        public int Location(string name)
+        {
+            if (!_locations.TryGetValue(name, out int loc))
+            {
+                loc = Raylib.GetShaderLocation(Program, name);
+                _locations[name] = loc;
+            }
+            return loc;
         }
     }
 

@@ -6,12 +6,13 @@ namespace Velmoran.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    internal DrawList(int width, int height, IReadOnlyList<CameraPass> passes, int frame)
+    internal DrawList(int width, int height, IReadOnlyList<CameraPass> passes, int frame, IReadOnlyList<DrawItem>? overlay = null)
     {
         Width = width;
         Height = height;
         Passes = passes;
         Frame = frame;
+        Overlay = overlay ?? [];
     }
 
     /// <summary>Size of the native render target.</summary>
@@ -22,6 +23,9 @@ public sealed class DrawList
     public int Frame { get; }
 
     public IReadOnlyList<CameraPass> Passes { get; }
+
+    /// <summary>Drawn over every camera, in target pixels (origin lower left): the debug controls.</summary>
+    public IReadOnlyList<DrawItem> Overlay { get; }
 
     public IEnumerable<DrawItem> Items => Passes.SelectMany(p => p.Items);
 
@@ -50,7 +54,9 @@ public sealed class DrawList
             var ordered = items.OrderBy(i => i, Comparer<DrawItem>.Create(Compare)).ToArray();
             passes.Add(new CameraPass(camera, camera.ClearFlags, camera.BackgroundColor, camera.WorldToScreenMatrix, ordered));
         }
-        return new DrawList(Screen.Width, Screen.Height, passes, FrameTime.FrameCount);
+        var overlay = new List<DrawItem>();
+        DebugGui.CollectOverlay(overlay);
+        return new DrawList(Screen.Width, Screen.Height, passes, FrameTime.FrameCount, overlay);
     }
 
     private static int Compare(DrawItem a, DrawItem b)

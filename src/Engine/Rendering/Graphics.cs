@@ -47,6 +47,7 @@ public static class Graphics
         finally
         {
             _oneFrame.Clear();
+            DebugGui.EndFrame();
         }
     }
 
@@ -72,7 +73,7 @@ public static class Graphics
         }
     }
 
-    /// <summary>Forgets every renderer, one-frame draw, shader and sorting layer (the device stays).</summary>
+    /// <summary>Forgets every renderer, one-frame draw, shader, sorting layer and font listener (the device stays).</summary>
     internal static void Reset()
     {
         _renderers.Clear();
@@ -82,9 +83,11 @@ public static class Graphics
         _defaultMaterial = null;
         Camera.ResetAll();
         Shader.Reset();
+        Font.ResetListeners();
+        DebugGui.Reset();
         SortingLayer.Reset();
     }
 
-    private sealed record OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,
+    private readonly record struct OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,
         MaterialPropertyBlock? Block, int SortingOrder, long Sequence);
 }

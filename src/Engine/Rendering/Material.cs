@@ -61,6 +61,14 @@ public sealed class Material : MaterialProperties
 
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
+    /// <summary>A float as drawn: the block's value, else the material's, else the shader's default, else 0.</summary>
+    internal float FloatFor(string name, MaterialPropertyBlock? block)
+    {
+        if (block is not null && block.Floats.TryGetValue(name, out float fromBlock)) return fromBlock;
+        if (Floats.TryGetValue(name, out float own)) return own;
+        return Shader.FloatDefaults.TryGetValue(name, out float fallback) ? fallback : 0f;
+    }
+
     /// <summary>Frees the material; renderers holding it draw nothing from then on.</summary>
     public void Destroy() => IsDestroyed = true;
 

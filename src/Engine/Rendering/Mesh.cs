@@ -22,6 +22,21 @@ public sealed class Mesh
 
     public Mesh(string name = "Mesh") => Name = name;
 
+    /// <summary>A copy with its own arrays, the same name and bounds.</summary>
+    public Mesh(Mesh source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        _vertices = (Vector3[])source._vertices.Clone();
+        _colors = (Color[])source._colors.Clone();
+        _uv = (Vector2[])source._uv.Clone();
+        _uv2 = (Vector2[])source._uv2.Clone();
+        _normals = (Vector3[])source._normals.Clone();
+        _tangents = (Vector4[])source._tangents.Clone();
+        _triangles = (int[])source._triangles.Clone();
+        Bounds = source.Bounds;
+    }
+
     public string Name { get; set; }
 
     /// <summary>Changes on every edit, so a back end can tell when to upload again.</summary>
@@ -151,6 +166,26 @@ public sealed class Mesh
     /// <summary>Kept for callers that mark meshes they rebuild often; every mesh is streamed the same way.</summary>
     public void MarkDynamic()
     {
+    }
+
+    /// <summary>Copies vertices in, reusing the mesh's own array when the count is unchanged (no garbage).</summary>
+    public void SetVertices(ReadOnlySpan<Vector3> vertices)
+    {
+        CopyInto(ref _vertices, vertices);
+        RecalculateBounds();
+    }
+
+    public void SetColors(ReadOnlySpan<Color> colors) => CopyInto(ref _colors, colors);
+
+    public void SetUv(ReadOnlySpan<Vector2> uv) => CopyInto(ref _uv, uv);
+
+    public void SetTriangles(ReadOnlySpan<int> triangles) => CopyInto(ref _triangles, triangles);
+
+    private void CopyInto<T>(ref T[] field, ReadOnlySpan<T> value)
+    {
+        if (field.Length != value.Length) field = value.Length == 0 ? [] : new T[value.Length];
+        value.CopyTo(field);
+        Changed();
     }
 
     private void Set<T>(ref T[] field, T[] value)

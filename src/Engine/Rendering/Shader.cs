@@ -21,6 +21,12 @@ public sealed class Shader
 
     public static Shader Default { get; } = new(DefaultName);
 
+    /// <summary>
+    /// "TextLabel/Alpha": the texture's alpha as coverage, times the vertex colour, with the alpha scaled by the
+    /// float "_AlphaColor" (1 unless a material sets it).
+    /// </summary>
+    public static Shader TextAlpha { get; } = TextShader.Create();
+
     public string Name { get; }
 
     public string? VertexSource { get; }
@@ -36,6 +42,15 @@ public sealed class Shader
     /// </summary>
     public bool IsSupported { get; set; } = true;
 
+    /// <summary>
+    /// The float parameter that scales the drawn alpha, or null. The headless rasteriser, which runs no shader
+    /// code, applies it so that captures of faded text are right.
+    /// </summary>
+    public string? AlphaScale { get; init; }
+
+    /// <summary>Float parameters with the value they take when a material does not set them.</summary>
+    public IReadOnlyDictionary<string, float> FloatDefaults { get; init; } = new Dictionary<string, float>();
+
     public bool HasCustomCode => VertexSource is not null || FragmentSource is not null;
 
     /// <summary>Adds or replaces a shader under its name.</summary>
@@ -45,6 +60,7 @@ public sealed class Shader
     public static Shader? Find(string name)
     {
         if (name == DefaultName) return Default;
+        if (name == TextAlpha.Name) return TextAlpha;
         if (_registry.TryGetValue(name, out var s)) return s;
         Log.Warning($"Shader '{name}' is not found");
         return null;

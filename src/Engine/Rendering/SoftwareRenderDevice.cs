@@ -5,7 +5,7 @@ namespace Velmoran.Engine;
 /// <summary>
 /// The headless device: keeps each frame's draw list and rasterises it on the CPU only when a capture asks, so
 /// frames stay cheap. Draws every shader as the default one (texture x vertex colour x tint, alpha blended), with a
-/// depth buffer for depth-testing shaders.
+/// depth buffer for depth-testing shaders and the alpha scale of shaders that declare one.
 /// </summary>
 public sealed class SoftwareRenderDevice : IRenderDevice
 {
@@ -53,6 +53,7 @@ public sealed class SoftwareRenderDevice : IRenderDevice
             if (pass.Clear != CameraClear.Nothing) Array.Fill(_depth, float.PositiveInfinity);
             foreach (var item in pass.Items) DrawMesh(item, pass.WorldToScreen);
         }
+        foreach (var item in frame.Overlay) DrawMesh(item, Matrix4x4.Identity);
         _rasterised = frame;
     }
 
@@ -66,6 +67,7 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         var uvs = mesh.UvSpan;
         var tris = mesh.TriangleSpan;
         var tint = item.Block is { } b && b.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
+        if (material.Shader.AlphaScale is { } alphaScale) tint = tint with { A = tint.A * material.FloatFor(alphaScale, item.Block) };
         var texture = (item.Block?.GetTexture(Material.MainTextureProperty)) ?? material.MainTexture;
         bool depth = material.Shader.DepthTest;
 

@@ -4,7 +4,8 @@ public class CaptureTests
 {
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    private static Texture2D CaptureAfterFrame(Rect rect)
+    /// <summary>Steps two frames and reads the rectangle of the finished second one.</summary>
+    internal static Texture2D CaptureAfterFrame(Rect rect)
     {
         Texture2D? shot = null;
         var host = new Entity("host").AddComponent<Probe>();

@@ -79,11 +79,21 @@ public static class RuntimeTools
     /// The sprite collection at a resource path. When missing, logs "Atlas '{0}' is not found" and throws a
     /// file-not-found error with that text when asked to, else gives null.
     /// </summary>
-    public static SpriteCollection? LoadSpriteCollectionData(string path, bool throwException)
+    public static SpriteCollection? LoadSpriteCollectionData(string path, bool throwException) =>
+        LoadOrReport<SpriteCollection>(path, "Atlas '{0}' is not found", throwException);
+
+    /// <summary>
+    /// The dynamic font at a resource path. When missing, logs "Font '{0}' is not found" and throws a
+    /// file-not-found error with that text when asked to, else gives null.
+    /// </summary>
+    public static Font? LoadFontData(string path, bool throwException) =>
+        LoadOrReport<Font>(path, "Font '{0}' is not found", throwException);
+
+    private static T? LoadOrReport<T>(string path, string missing, bool throwException) where T : class
     {
-        var collection = Content.Exists<SpriteCollection>(path) ? Content.Load<SpriteCollection>(path) : null;
-        if (collection is not null) return collection;
-        string message = string.Format(System.Globalization.CultureInfo.InvariantCulture, "Atlas '{0}' is not found", path);
+        var asset = Content.Exists<T>(path) ? Content.Load<T>(path) : null;
+        if (asset is not null) return asset;
+        string message = string.Format(System.Globalization.CultureInfo.InvariantCulture, missing, path);
         Log.Error(message);
         if (throwException) throw new FileNotFoundException(message, path);
         return null;

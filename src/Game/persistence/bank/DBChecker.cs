@@ -4,7 +4,8 @@ using Velmoran.Engine;
 
 /// <summary>
 /// Debug component that checks the question bank against the text tables: missing texts and reputation changes
-/// outside -4..4. Nothing in the game creates it; a developer adds it to a scene and calls <see cref="Check"/>.
+/// outside -4..4. Nothing in the game creates it; a developer adds it to a scene and presses its "Check DB" debug
+/// button (drawn over everything while it is in the scene) or calls <see cref="Check"/>.
 /// </summary>
 public sealed class DBChecker : Behaviour
 {
@@ -13,13 +14,18 @@ public sealed class DBChecker : Behaviour
     /// <summary>The "Check DB" button: x, y from the top left of the screen, width, height, in screen pixels.</summary>
     public static readonly (int X, int Y, int Width, int Height) CheckButton = (10, 10, 150, 50);
 
+    /// <summary>The font of the debug button's label.</summary>
+    public const string ButtonFont = "Fonts/MyriadPro";
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        DebugGui.Font ??= Content.Load<Font>(ButtonFont);
+    }
+
     protected override void OnUpdate()
     {
-        var input = Input.Current;
-        if (!input.WasButtonPressed(PointerButton.Left) || input.PointerPosition is not { } p) return;
-        float fromTop = Screen.Height - p.Y;
-        if (p.X >= CheckButton.X && p.X <= CheckButton.X + CheckButton.Width && fromTop >= CheckButton.Y && fromTop <= CheckButton.Y + CheckButton.Height)
-            Check();
+        if (DebugGui.Button(CheckButton.X, CheckButton.Y, CheckButton.Width, CheckButton.Height, "Check DB")) Check();
     }
 
     /// <summary>Starts the check: logs the count, then the number of errors, one frame apart.</summary>

@@ -74,6 +74,7 @@ public sealed class DBCheckerTests : IDisposable
         _content.Write("velmorandb", BankBytes.Bank(1, 0, BankBytes.Q7));
         new Entity("Checker").AddComponent<DBChecker>();
         Headless.Frame();
+        Assert.Equal([new DebugButton(10, 10, 150, 50, "Check DB")], DebugGui.Drawn);
 
         Headless.Input.PointerPosition = new Vector2(x, y);
         Headless.Input.PressButton(PointerButton.Left);

@@ -1,0 +1,44 @@
+namespace Velmoran.Engine;
+
+/// <summary>The built-in text shader: glyph coverage times vertex colour, alpha scaled by "_AlphaColor".</summary>
+internal static class TextShader
+{
+    public const string Name = "TextLabel/Alpha";
+    public const string AlphaProperty = "_AlphaColor";
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _AlphaColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float coverage = texture(texture0, fragTexCoord).a;
+            finalColor = vec4(fragColor.rgb, fragColor.a * coverage * _AlphaColor);
+        }
+        """;
+
+    public static Shader Create() => new(Name, Vertex, Fragment)
+    {
+        AlphaScale = AlphaProperty,
+        FloatDefaults = new Dictionary<string, float> { [AlphaProperty] = 1f },
+    };
+}
