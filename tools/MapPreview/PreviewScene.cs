@@ -6,7 +6,7 @@ namespace Velmoran.MapPreview;
 /// <summary>
 /// The map as flat meshes under one root, coloured as a new campaign shows it: the home region green, its two
 /// neighbours blue, the rest grey. Sea, dots, waves, edge strips, fills, then pins, icon holders, trail points and
-/// names in front; fish and oil wells as simple markers where the pictures will stand.
+/// names in front (real text labels); fish and oil wells as simple markers where the pictures will stand.
 /// </summary>
 internal static class PreviewScene
 {
@@ -15,7 +15,9 @@ internal static class PreviewScene
     private static readonly Engine.Color Green = new Color32(102, 188, 0, 255);
     private static readonly Engine.Color Ink = new Color32(26, 20, 51, 255);
 
-    public static Entity Build(MapDefinition map, int home, IReadOnlyCollection<int> available)
+    /// <param name="textScale">How much the root will be scaled: names are laid out at that size and scaled back, so
+    /// they stay sharp.</param>
+    public static Entity Build(MapDefinition map, int home, IReadOnlyCollection<int> available, float textScale)
     {
         var root = new Entity("map preview");
         var size = map.Content.Size;
@@ -62,7 +64,6 @@ internal static class PreviewScene
         var strips = new MeshBuilder(30f);
         var fills = new MeshBuilder(0f);
         var marks = new MeshBuilder(-5f);
-        var names = new MeshBuilder(-8f);
         foreach (var region in map.Regions)
         {
             var (top, bottom) = region.Id == home ? (Green, Green) : available.Contains(region.Id) ? Blue : (Grey, Grey);
@@ -85,23 +86,34 @@ internal static class PreviewScene
             marks.Disc(origin + region.RocketPlace, 6f, new Color32(235, 40, 40, 255));
             Pin(marks, origin + region.Pin);
 
-            var label = region.Label;
-            float cap = label.Size * 0.72f;
-            string text = LangLibrary.GetText("Region.Name" + region.Id);
-            var at = origin + label.Position;
-            StrokeFont.Add(names, text, at, cap, cap * 0.11f + label.OutlineWidth, label.OutlineColor);
-            StrokeFont.Add(names, text, at, cap, cap * 0.11f, label.Color);
+            Name(root.Transform, region, textScale);
         }
         strips.Build("edge strips", root.Transform);
         fills.Build("fills", root.Transform);
         marks.Build("pins", root.Transform);
-        names.Build("names", root.Transform);
 
         var decor = new MeshBuilder(-2f);
         foreach (var fish in map.Fish.Items) Fish(decor, fish.Position.XY(), fish.Scale.X < 0f);
         foreach (var well in map.OilWells.Items) Derrick(decor, well.Position.XY());
         decor.Build("decor", root.Transform);
         return root;
+    }
+
+    // The name as the game's label draws it: the localized name in the label's font, size, colour and outline.
+    private static void Name(Transform parent, MapRegionDefinition region, float textScale)
+    {
+        var entity = new Entity("name " + region.Name, parent);
+        entity.Transform.LocalPosition = new Vector3(region.Position + region.Label.Position, -8f);
+        entity.Transform.LocalScale = new Vector3(1f / textScale, 1f / textScale, 1f);
+        var label = entity.AddComponent<TextLabel>();
+        label.Font = Content.Load<Font>(region.Label.Font);
+        label.FontSize = (int)MathF.Round(region.Label.Size * textScale);
+        label.Color = region.Label.Color;
+        label.Effect = TextLabel.TextEffect.Outline;
+        label.OutlineSize = region.Label.OutlineWidth * textScale;
+        label.OutlineColor = region.Label.OutlineColor;
+        label.Text = LangLibrary.GetText("Region.Name" + region.Id);
+        label.UpdateView(true);
     }
 
     // The pin's picture: a teardrop standing on the point, 62 wide and 90 high like its touch area.

@@ -46,20 +46,21 @@ public static class Program
         foreach (var fault in faults) Console.WriteLine("fault: " + fault);
 
         var available = campaign.Regions.Where(r => r.State == Region.States.Available).Select(r => (int)r.Id).ToArray();
-        var root = PreviewScene.Build(map, 0, available);
         var camera = new Entity("camera").AddComponent<Camera>();
         camera.BackgroundColor = Engine.Color.Black;
-
         Directory.CreateDirectory(output);
-        // The whole world at half scale.
-        root.Transform.LocalScale = new Vector3(SUPERSAMPLE * 0.5f, SUPERSAMPLE * 0.5f, 1f);
-        Save(TileRenderer.Render(camera, Vector2.Zero, map.Content.Size * SUPERSAMPLE * 0.5f, SUPERSAMPLE), Path.Combine(output, "map-world.png"));
-        foreach (float scale in new[] { 1f, 2f })
+
+        // The whole world at half scale, then the opening view at scales 1 and 2.
+        foreach (float scale in new[] { 0.5f, 1f, 2f })
         {
-            root.Transform.LocalScale = new Vector3(SUPERSAMPLE * scale, SUPERSAMPLE * scale, 1f);
-            var view = Screen.NativeResolution;
-            var corner = StartView(map, map.Regions[0].PinInContent, view / scale);
-            Save(TileRenderer.Render(camera, corner * scale * SUPERSAMPLE, view * SUPERSAMPLE, SUPERSAMPLE), Path.Combine(output, $"map-start-x{scale}.png"));
+            float k = SUPERSAMPLE * scale;
+            var root = PreviewScene.Build(map, 0, available, k);
+            root.Transform.LocalScale = new Vector3(k, k, 1f);
+            var picture = scale < 1f
+                ? TileRenderer.Render(camera, Vector2.Zero, map.Content.Size * k, SUPERSAMPLE)
+                : TileRenderer.Render(camera, StartView(map, map.Regions[0].PinInContent, Screen.NativeResolution / scale) * k, Screen.NativeResolution * SUPERSAMPLE, SUPERSAMPLE);
+            Save(picture, Path.Combine(output, scale < 1f ? "map-world.png" : $"map-start-x{scale}.png"));
+            Entity.DestroyImmediate(root);
         }
         return faults.Count == 0 ? 0 : 1;
     }
