@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Velmoran.Engine;
 
 public sealed class MapContentTests : IDisposable
@@ -237,5 +238,44 @@ public sealed class MapContentTests : IDisposable
         _map.MaxScale = new Vector2(1.2f, 1.2f);
         Assert.Equal(new Vector2(1.2f, 1.2f), _map.Scale);
         Assert.Equal(new Vector2(1.9f, 1.9f), _map.ScaleTarget);
+    }
+
+    [Fact]
+    public void Panning_pinching_gliding_and_idling_allocate_nothing_once_warm()
+    {
+        // The frame's own bookkeeping allocates, so the router and the map are stepped alone: real time moves on,
+        // the touches are routed to the recogniser, and the content updates.
+        var flags = BindingFlags.Instance | BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public;
+        var route = typeof(TouchManager).GetMethod("Route", flags)!.CreateDelegate<System.Action>(TouchManager.Instance!);
+        var update = typeof(MapContent).GetMethod("OnUpdate", flags)!.CreateDelegate<System.Action>(_map);
+        var setRealtime = typeof(FrameTime).GetProperty(nameof(FrameTime.RealtimeSinceStartup))!.SetMethod!.CreateDelegate<Action<double>>();
+
+        void Step()
+        {
+            setRealtime(FrameTime.RealtimeSinceStartup + 1.0 / 60.0);
+            route();
+            update();
+            Input.BeginFrame();
+        }
+
+        void Cycle()
+        {
+            Input.PointerPosition = new Vector2(500f, 700f);
+            Input.PressButton(PointerButton.Left);
+            Step();
+            for (int i = 1; i <= 5; i++)
+            {
+                Input.PointerPosition = new Vector2(500f - 30f * i, 700f - 10f * i);
+                Step();
+            }
+            Input.ReleaseButton(PointerButton.Left);
+            for (int i = 0; i < 40; i++) Step();
+            Input.Wheel = 1f;
+            for (int i = 0; i < 30; i++) Step();
+        }
+
+        Cycle();
+        Assert.Equal(0, AllocationMeter.Least(Cycle, attempts: 3));
+        Assert.NotEqual(Vector2.One, _map.Scale);
     }
 }
