@@ -174,6 +174,23 @@ public class MapObject : EngineObject, IActionTarget
 
     public void RemoveFromParent() => GetParent()?.RemoveChild(this);
 
+    /// <summary>
+    /// Fills the child list as a template stores it, in the set-up step before the creation step: the objects
+    /// already lie under this object (directly or through plain objects) and stay where they are.
+    /// </summary>
+    public void SetTemplateChildren(params MapObject[] children)
+    {
+        _children = [.. children];
+        foreach (var child in children) child._parent = this;
+    }
+
+    /// <summary>The children stored by a template show the colour they inherit from the start.</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        for (int i = 0; i < _children.Count; i++) _children[i].UpdateAndCascadeColor();
+    }
+
     /// <summary>Recomputes the displayed colour from the parent's and, when it changed, passes the change on.</summary>
     public virtual void UpdateAndCascadeColor()
     {
