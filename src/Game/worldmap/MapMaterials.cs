@@ -62,7 +62,8 @@ public static class MapMaterials
         """;
 
     // Round dots on a grid over the quad: the uv is split into cells the spacing wide (dot centre to dot centre)
-    // and each cell holds one anti-aliased dot in its middle.
+    // and each cell holds one anti-aliased dot in its middle. "_color" is the layer's displayed colour, whose
+    // opacity "_opacity" carries alone.
     private const string DotsFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -83,7 +84,7 @@ public static class MapMaterials
             float d = length(offset) * 2.0;
             float edge = fwidth(d);
             float inside = 1.0 - smoothstep(1.0 - edge, 1.0 + edge, d);
-            finalColor = vec4(_color.rgb, _color.a * _opacity * inside) * fragColor;
+            finalColor = vec4(_color.rgb, _opacity * inside) * fragColor;
         }
         """;
 
