@@ -91,8 +91,9 @@ public partial class MapController
 
         public override void Update(float t)
         {
-            _region.RegionColor1 = _color1 + _dColor1 * t;
-            _region.RegionColor2 = _color2 + _dColor2 * t;
+            // The end lands exactly on the target colours, so a later refresh with them finds nothing to change.
+            _region.RegionColor1 = t == 1f ? _end1 : _color1 + _dColor1 * t;
+            _region.RegionColor2 = t == 1f ? _end2 : _color2 + _dColor2 * t;
         }
     }
 }
