@@ -26,14 +26,18 @@ public static class PreviewSheet
             using var dark = Column(output, images, label, fonts, dark: true, out float darkHeight);
             using var light = Column(output, images, label, fonts, dark: false, out float lightHeight);
             using var pages = Pages(output, label, out float pagesHeight);
-            int height = (int)MathF.Ceiling(MathF.Max(darkHeight, lightHeight) + pagesHeight);
+            var scenes = new PreviewScenes(images, output.Sprites.ToDictionary(s => s.Spec.Path, s => s.Spec, StringComparer.Ordinal), fonts);
+            float scenesHeight = scenes.CanDraw ? PreviewScenes.Height : 0;
+            int height = (int)MathF.Ceiling(scenesHeight + MathF.Max(darkHeight, lightHeight) + pagesHeight);
             var info = new SKImageInfo(Half * 2, height, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var bitmap = new SKBitmap(info);
             using (var canvas = new SKCanvas(bitmap))
             {
-                float top = MathF.Max(darkHeight, lightHeight);
+                float top = scenesHeight + MathF.Max(darkHeight, lightHeight);
                 Ground(canvas, new SKRect(0, 0, Half, top), dark: true);
                 Ground(canvas, new SKRect(Half, 0, Half * 2, top), dark: false);
+                if (scenes.CanDraw) scenes.Draw(canvas);
+                canvas.Translate(0, scenesHeight);
                 canvas.DrawPicture(dark);
                 canvas.Save();
                 canvas.Translate(Half, 0);
@@ -292,6 +296,8 @@ public static class PreviewSheet
     /// Draws a 9-slice the way the game does: corners at natural size (scaled down together when the target is smaller
     /// than the two borders), the pixels at the slice lines stretched between them.
     /// </summary>
+    internal static void DrawSliced(SKCanvas canvas, SKImage image, SpriteSpec spec, SKRect to, SKColor tint) => Sliced(canvas, image, spec, to, tint);
+
     private static void Sliced(SKCanvas canvas, SKImage image, SpriteSpec spec, SKRect to, SKColor tint)
     {
         var (l, b, r, t) = spec.Borders!.Value;

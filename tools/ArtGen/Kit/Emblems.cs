@@ -56,26 +56,26 @@ public static class Emblems
     private static void Fist(Art a, DesignBox b)
     {
         var skin = b.Look(Look.Of(Ink.LightYellow.Darker(0.04f)).Rounded());
-        using var arm = Shapes.RoundRect(b.Rect(34, 68, 66, 98), b.Px(4));
+        using var arm = Shapes.RoundRect(b.Rect(33, 72, 67, 98), b.Px(4));
         a.Poster(arm, skin with { Highlight = null });
         // Curled fingers seen from the front: four knuckles over the palm, the thumb folded across them.
-        using var palm = Shapes.RoundRect(b.Rect(22, 36, 78, 76), b.Px(12));
-        using var f1 = Shapes.RoundRect(b.Rect(22, 24, 37, 50), b.Px(7.5f));
-        using var f2 = Shapes.RoundRect(b.Rect(36, 20, 51, 48), b.Px(7.5f));
-        using var f3 = Shapes.RoundRect(b.Rect(50, 21, 65, 49), b.Px(7.5f));
-        using var f4 = Shapes.RoundRect(b.Rect(64, 26, 78, 51), b.Px(7));
+        using var palm = Shapes.RoundRect(b.Rect(21, 38, 79, 80), b.Px(13));
+        using var f1 = Shapes.RoundRect(b.Rect(21, 30, 37, 54), b.Px(8));
+        using var f2 = Shapes.RoundRect(b.Rect(36, 25, 51, 51), b.Px(7.5f));
+        using var f3 = Shapes.RoundRect(b.Rect(50, 26, 65, 52), b.Px(7.5f));
+        using var f4 = Shapes.RoundRect(b.Rect(64, 31, 79, 55), b.Px(7.5f));
         using var fist = Shapes.Union(palm, f1, f2, f3, f4);
         a.Poster(fist, skin);
         foreach (float x in new[] { 36.5f, 50.5f, 64.5f })
         {
             using var gap = Shapes.Build(p =>
             {
-                p.MoveTo(b.At(x, 30));
-                p.LineTo(b.At(x, 44));
+                p.MoveTo(b.At(x, 34));
+                p.LineTo(b.At(x, 47));
             });
             a.Stroke(gap, Ink.Outline, b.Px(2.4f));
         }
-        using var thumb = b.Path("M24 52 C34 50 50 48 62 50 C68 51 68 60 62 61 C50 62 36 64 28 66 C20 66 18 54 24 52 Z");
+        using var thumb = b.Path("M23 57 C34 54 50 52 62 54 C69 55 69 65 62 66 C50 67 36 69 27 71 C18 71 16 59 23 57 Z");
         a.Poster(thumb, skin with { Shadow = null, Shade = null });
     }
 

@@ -77,7 +77,8 @@ public static partial class FaceKit
 
     private static void BaldFringe(Art a)
     {
-        Pair(a, "M43 106 C39 90 41 74 49 62 C56 62 59 70 59 80 C59 90 57 98 55 106 Z", Silver);
+        Pair(a, "M45 100 C41 88 42 74 50 63 C57 65 60 72 59 80 C58 88 55 94 53 100 Z", Silver);
+        Strands(a, Silver, 2, "M49 70 L53 84", "M151 70 L147 84");
         Line(a, "M84 42 C92 34 108 34 116 42", Silver.Darker(0.2f), 2.5f);
         Line(a, "M88 38 C96 32 110 32 118 38", Silver.Darker(0.2f), 2.5f);
     }

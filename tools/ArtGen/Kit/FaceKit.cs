@@ -45,10 +45,10 @@ public static partial class FaceKit
 
     /// <summary>The poster look of skin, lit from the top left.</summary>
     public static Look SkinLook(SKColor skin) =>
-        new Look(skin, skin.Darker(0.1f)).Rounded() with
+        new Look(skin, skin.Darker(0.05f)).Rounded() with
         {
             Highlight = Band.Highlight with { Color = SKColors.White.Opacity(0.55f), Thickness = 10, Crescent = true },
-            Shade = Band.Shade with { Color = Ink.Grey(0).Opacity(0.1f), Thickness = 8, Crescent = true },
+            Shade = Band.Shade with { Color = Ink.Grey(0).Opacity(0.08f), Thickness = 8, Crescent = true },
             Shadow = Shadow.Tight,
         };
 

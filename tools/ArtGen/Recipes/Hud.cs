@@ -79,13 +79,13 @@ internal sealed class Hud : Recipe
     private static void TurnsIcon(Art a)
     {
         var box = new DesignBox(new SKPoint(26, 25), 46, Small: true);
-        using var glass = box.Path("M27 14 L73 14 C73 35 58 43 54 50 C58 57 73 65 73 86 L27 86 C27 65 42 57 46 50 C42 43 27 35 27 14 Z");
+        using var glass = box.Path("M20 14 L80 14 C80 36 60 43 55 50 C60 57 80 64 80 86 L20 86 C20 64 40 57 45 50 C40 43 20 36 20 14 Z");
         a.Poster(glass, box.Look(new Look(SKColors.White, new SKColor(200, 230, 245)).Rounded() with { Shadow = null }));
         using (a.Clipped(glass))
         {
-            using var upper = box.Path("M30 30 L70 30 C64 40 54 45 50 50 C46 45 36 40 30 30 Z");
+            using var upper = box.Path("M24 28 L76 28 C68 40 56 45 50 50 C44 45 32 40 24 28 Z");
             a.Fill(upper, Ink.Gold);
-            using var lower = box.Path("M28 88 C32 72 44 66 50 64 C56 66 68 72 72 88 Z");
+            using var lower = box.Path("M22 88 C28 72 42 66 50 64 C58 66 72 72 78 88 Z");
             a.Fill(lower, Ink.Gold);
         }
         using var stream = box.Path("M50 49 L50 66");
@@ -93,7 +93,7 @@ internal sealed class Hud : Recipe
         a.Stroke(glass, Ink.Outline, 2);
         foreach (var (top, bottom) in new[] { (6f, 17f), (83f, 94f) })
         {
-            using var cap = Shapes.RoundRect(box.Rect(17, top, 83, bottom), box.Px(4));
+            using var cap = Shapes.RoundRect(box.Rect(10, top, 90, bottom), box.Px(4));
             a.Poster(cap, box.Look(Look.Of(Ink.Red) with { Shadow = Shadow.Tight }));
         }
     }
@@ -162,9 +162,9 @@ internal sealed class Hud : Recipe
         var gold = b.Look(Motifs.GoldLook with { Shadow = null });
         foreach (int side in new[] { -1, 1 })
         {
-            using var blade = b.Path("M20 14 C34 30 52 52 70 70 L76 64 C58 46 36 26 20 14 Z");
-            using var guard = b.Path("M64 74 C68 66 72 62 80 58 C82 62 78 68 72 76 Z");
-            using var grip = Shapes.Capsule(b.At(75, 75), b.At(86, 86), b.Px(7));
+            using var blade = b.Path("M14 10 C30 28 50 50 66 72 L78 62 C58 42 36 24 14 10 Z");
+            using var guard = b.Path("M60 76 C66 66 72 60 84 56 C86 62 80 70 70 80 Z");
+            using var grip = Shapes.Capsule(b.At(74, 74), b.At(88, 88), b.Px(9));
             var shapes = new[] { blade, guard, grip };
             if (side > 0)
             {

@@ -38,13 +38,13 @@ internal sealed class MapSprites : Recipe
 
         // The event icons fill the 62 px icon holder; the war icon's bombs drop at 135 degrees (down to the left).
         sheet.Sprite(Atlas + "fx_war_explosion", 56, 56, a => Props.Burst(a, new DesignBox(new SKPoint(28, 27.5f), 50, Small: true)));
-        sheet.Sprite(Atlas + "fx_war_bomb", 28, 28, Bomb);
+        sheet.Sprite(Atlas + "fx_war_bomb", 36, 36, Bomb);
         sheet.Sprite(Atlas + "fx_cataclysm_cloud", 48, 34, a => Props.Cloud(a, new DesignBox(new SKPoint(24, 16.5f), 44, Small: true), new SKColor(110, 110, 132)));
         sheet.Sprite(Atlas + "fx_cataclysm_flash", 26, 40, a => Props.Bolt(a, new DesignBox(new SKPoint(13, 18.5f), 32, Small: true)));
         sheet.Sprite(Atlas + "fx_plague_icon", 46, 46, a => Props.Germ(a, new DesignBox(new SKPoint(23, 22), 36, Small: true), Ink.PlagueGreen.Lighter(0.1f), face: true));
         // The second plague icon swells to three times its size while it fades from half opacity.
         sheet.Sprite(Atlas + "fx_plague_ring", 44, 44, PlagueRing);
-        sheet.Sprite(Atlas + "fx_plague_spot", 18, 18, a => Props.Germ(a, new DesignBox(new SKPoint(9, 8), 11, Small: true), Ink.PlagueGreen, face: false));
+        sheet.Sprite(Atlas + "fx_plague_spot", 22, 22, a => Props.Germ(a, new DesignBox(new SKPoint(11, 10), 14, Small: true), Ink.PlagueGreen, face: false));
         // The missile sits on its dashed curve and turns with it, so it points right; its turns label floats 15 above.
         sheet.Sprite(Atlas + "missile", 56, 28, a => Props.Missile(a, new DesignBox(new SKPoint(28, 14), 52, Small: true), flame: true));
         sheet.Sprite(Atlas + "missile_label", 44, 42, MissileLabel);
@@ -97,7 +97,7 @@ internal sealed class MapSprites : Recipe
         // A soft shock ring: a bright band with a faint inner wash, no dark outline, so that it reads as light.
         var c = a.Center;
         using var wash = Shapes.Circle(c, 26);
-        a.Fill(wash, SKColors.White.Opacity(0.25f));
+        a.Fill(wash, SKColors.White.Opacity(0.12f));
         using var band = Shapes.Circle(c, 25);
         a.Stroke(band, SKColors.White, 7);
         using var edge = Shapes.Circle(c, 29.5f);
@@ -145,17 +145,17 @@ internal sealed class MapSprites : Recipe
         parts.Add(Shapes.RoundRect(new SKRect(left - 6, 28, right + 6, 37), 4.5f));
         using var cloud = Shapes.Union([.. parts]);
         foreach (var p in parts) p.Dispose();
-        a.Soft(cloud, SKColors.White.Opacity(0.8f), 1.6f);
+        a.Soft(cloud, SKColors.White.Opacity(0.6f), 1.6f);
         using var belly = cloud.Moved(0, 5);
         using var under = Shapes.Intersect(cloud, belly);
         using var shade = Shapes.Minus(cloud, under);
-        a.Soft(shade, new SKColor(190, 200, 225).Opacity(0.7f), 1.6f);
+        a.Soft(shade, new SKColor(170, 184, 220).Opacity(0.55f), 1.6f);
     }
 
     private static void Bomb(Art a)
     {
         // Drawn nose down, then turned 45 degrees so the nose points down to the left, the way the bombs fall.
-        using (a.Rotated(45, a.Center)) Props.Bomb(a, new DesignBox(a.Center, 24, Small: true));
+        using (a.Rotated(45, a.Center)) Props.Bomb(a, new DesignBox(a.Center, 31, Small: true));
     }
 
     private static void PlagueRing(Art a)

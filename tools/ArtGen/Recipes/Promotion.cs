@@ -40,7 +40,7 @@ internal sealed class Promotion : Recipe
         {
             // A sunburst behind the card, which stands a quarter of the height above the middle.
             var card = new SKPoint(body.MidX, (BackHeight / 2f) - (BackHeight * 0.25f));
-            Motifs.Rays(a, card, 90, 330, 18, Ink.LightGold);
+            using (a.Layer(0.5f)) Motifs.Rays(a, card, 90, 330, 18, Ink.LightGold);
         }
         using var rule = Shapes.RoundRect(new SKRect(body.Left + 12, body.Top + 12, body.Right - 12, body.Bottom - 12), 24);
         a.Stroke(rule, Ink.LightGold.Opacity(0.7f), 3);
