@@ -40,6 +40,14 @@ public static class Shapes
         return bar.Simplify() ?? new SKPath(bar);
     }
 
+    /// <summary>An X of two crossed bars, each reaching that far from the centre along both diagonals.</summary>
+    public static SKPath Cross(SKPoint centre, float reach, float thickness)
+    {
+        using var one = Capsule(new SKPoint(centre.X - reach, centre.Y - reach), new SKPoint(centre.X + reach, centre.Y + reach), thickness);
+        using var two = Capsule(new SKPoint(centre.X + reach, centre.Y - reach), new SKPoint(centre.X - reach, centre.Y + reach), thickness);
+        return Union(one, two);
+    }
+
     /// <summary>
     /// A star of <paramref name="points"/> points; inner is the inner radius as a fraction of the outer one. The first
     /// point looks up, turned by <paramref name="degrees"/> clockwise.

@@ -162,7 +162,7 @@ internal sealed class Hud : Recipe
         var gold = b.Look(Motifs.GoldLook with { Shadow = null });
         foreach (int side in new[] { -1, 1 })
         {
-            using var blade = b.Path("M14 10 C30 28 50 50 66 72 L78 62 C58 42 36 24 14 10 Z");
+            using var blade = b.Path("M10 6 C28 26 48 48 63 73 L80 60 C58 40 34 20 10 6 Z");
             using var guard = b.Path("M60 76 C66 66 72 60 84 56 C86 62 80 70 70 80 Z");
             using var grip = Shapes.Capsule(b.At(74, 74), b.At(88, 88), b.Px(9));
             var shapes = new[] { blade, guard, grip };
@@ -180,7 +180,7 @@ internal sealed class Hud : Recipe
             a.Poster(shapes[1], gold);
             foreach (var s in shapes) s.Dispose();
         }
-        Motifs.Star(a, b.At(50, 24), b.Px(15));
+        Motifs.Star(a, b.At(50, 12), b.Px(15));
     }
 
     private static void FoldedMap(Art a, DesignBox b)
@@ -215,11 +215,7 @@ internal sealed class Hud : Recipe
     {
         var look = Look.Tintable.Small().Rounded();
         var inner = a.Inner(look);
-        float reach = (MathF.Min(inner.Width, inner.Height) / 2) - 5;
-        var c = new SKPoint(inner.MidX, inner.MidY);
-        using var one = Shapes.Capsule(new SKPoint(c.X - reach, c.Y - reach), new SKPoint(c.X + reach, c.Y + reach), 8);
-        using var two = Shapes.Capsule(new SKPoint(c.X + reach, c.Y - reach), new SKPoint(c.X - reach, c.Y + reach), 8);
-        using var cross = Shapes.Union(one, two);
+        using var cross = Shapes.Cross(new SKPoint(inner.MidX, inner.MidY), (MathF.Min(inner.Width, inner.Height) / 2) - 5, 8);
         a.Poster(cross, look);
     }
 

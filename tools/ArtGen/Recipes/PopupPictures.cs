@@ -130,9 +130,9 @@ internal sealed class PopupPictures : Recipe
         a.Poster(block, Look.Of(Ink.Red) with { Shadow = Shadow.Tight });
         // The gusher: a black jet from the crown that rains drops to both sides.
         var oil = new Look(new SKColor(70, 64, 80), new SKColor(20, 18, 26)).Rounded() with { Shadow = null };
-        using var jet = Shapes.Svg("M233 54 L235 28 C226 20 210 18 196 24 C208 12 226 8 240 8 C254 8 272 12 284 24 C270 18 254 20 245 28 L247 54 Z");
+        using var jet = Shapes.Svg("M234 54 L236 16 C236 8 244 8 244 16 L246 54 Z");
         a.Poster(jet, oil);
-        foreach (var (x, y, s) in new[] { (188f, 48f, 16f), (176f, 84f, 13f), (292f, 48f, 16f), (304f, 86f, 13f), (200f, 112f, 11f), (282f, 116f, 11f) })
+        foreach (var (x, y, s) in new[] { (222f, 16f, 13f), (204f, 30f, 14f), (190f, 54f, 15f), (182f, 84f, 12f), (258f, 16f, 13f), (276f, 30f, 14f), (290f, 54f, 15f), (298f, 84f, 12f) })
             Drop(a, new SKPoint(x, y), s, oil);
         foreach (var (x, colour) in new[] { (330f, Ink.SocialNetwork), (362f, Ink.Red) })
         {
@@ -378,11 +378,11 @@ internal sealed class PopupPictures : Recipe
     private static void Passion(Art a)
     {
         Stage(a);
-        foreach (var (x, y, deg) in new[] { (142f, 112f, -12f), (338f, 112f, 12f), (240f, 88f, 0f) })
+        foreach (var (x, y, deg) in new[] { (136f, 100f, -12f), (344f, 100f, 12f), (240f, 78f, 0f) })
         {
             Turned(a, deg, new SKPoint(x, y + 120), () =>
             {
-                using var stick = Shapes.RoundRect(new SKRect(x - 5, y + 20, x + 5, y + 150), 3);
+                using var stick = Shapes.RoundRect(new SKRect(x - 5, y + 20, x + 5, y + 160), 3);
                 a.Poster(stick, Look.Of(new SKColor(176, 120, 70)).Small() with { Shadow = Shadow.Tight });
                 using var board = Shapes.RoundRect(new SKRect(x - 52, y - 40, x + 52, y + 40), 6);
                 a.Poster(board, new Look(Ink.LightYellow, Ink.PaperShade).WithShadow(Shadow.Tight));
@@ -391,8 +391,9 @@ internal sealed class PopupPictures : Recipe
                 else a.Text("!", new SKPoint(x, y + 2), TextStyle.Title(64, Ink.Red), middle: true);
             });
         }
-        Props.Megaphone(a, Box(226, 222, 110));
-        Props.Waves(a, new SKPoint(300, 222), 26, 14, 3, Ink.Red, 4);
+        // The crowd's voice: a megaphone in front, its waves rolling out to the right.
+        Props.Megaphone(a, Box(196, 226, 104));
+        Props.Waves(a, new SKPoint(262, 226), 24, 14, 3, Ink.Red, 4);
     }
 
     private static void Heart(Art a, SKPoint c, float r)
