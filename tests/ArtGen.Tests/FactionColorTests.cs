@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using SkiaSharp;
 using Velmoran.Tools.ArtGen;
 
@@ -5,8 +6,25 @@ using Velmoran.Tools.ArtGen;
 /// The six faction colours must stay apart for every player: compared in CIELAB, for normal sight and as players with
 /// the three common colour blindnesses see them.
 /// </summary>
-public sealed class FactionColorTests
+public sealed partial class FactionColorTests
 {
+    [Fact]
+    public void The_art_numbers_the_factions_as_the_game_does()
+    {
+        // The generator cannot reference the game, so its copy of the faction ids is read against the game's source.
+        string source = File.ReadAllText(Path.Combine(Checkout.Root, "src/Game/model/FactionsFactory.cs"));
+        var body = EnumBody().Match(source);
+        Assert.True(body.Success, "no Factions enum in the game's source");
+        var game = Member().Matches(body.Groups["body"].Value).ToDictionary(m => m.Groups["name"].Value, m => int.Parse(m.Groups["id"].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(game, Enum.GetValues<Faction>().ToDictionary(f => f.ToString(), f => (int)f));
+    }
+
+    [GeneratedRegex(@"enum Factions\s*\{(?<body>[^}]*)\}")]
+    private static partial Regex EnumBody();
+
+    [GeneratedRegex(@"(?<name>\w+)\s*=\s*(?<id>\d+)")]
+    private static partial Regex Member();
+
     // Colour-blindness simulation matrices for full deficiency (Machado, Oliveira and Fernandes, 2009), in linear RGB.
     private static readonly Dictionary<string, double[,]> Sights = new()
     {
