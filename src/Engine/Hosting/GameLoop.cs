@@ -138,8 +138,11 @@ public static class GameLoop
         Templates.Reset();
         Content.Reset();
         Graphics.Reset();
+        TouchManager.ResetAll();
+        Collider2D.ResetAll();
         MainThread.Reset();
         FrameTime.Reset();
+        Gizmos.Reset();
     }
 
     internal static void Guard(Component owner, Action action)

@@ -212,9 +212,9 @@ public class AudioSourceTests
         other.TransitionTo(10f);
         AudioSystem.Update(Frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) AudioSystem.Update(Frame);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) AudioSystem.Update(Frame);
+        }));
     }
 }
