@@ -1,7 +1,8 @@
+using System.Text.RegularExpressions;
 using Velmoran.Tools.ArtGen;
 
 /// <summary>The checkout's own recipes and sources: complete, byte-for-byte repeatable, and what the game reads.</summary>
-public sealed class ShippedArtTests(ShippedArtFixture art) : IClassFixture<ShippedArtFixture>
+public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixture<ShippedArtFixture>
 {
     [Fact]
     public void A_second_build_gives_the_same_files_byte_for_byte()
@@ -51,6 +52,27 @@ public sealed class ShippedArtTests(ShippedArtFixture art) : IClassFixture<Shipp
         var missing = needed.Where(path => !drawn.Contains(path)).ToList();
         Assert.True(missing.Count == 0, $"{who}: {string.Join(", ", missing)} not drawn");
     }
+
+    [Fact]
+    public void Every_sprite_the_map_data_places_is_drawn()
+    {
+        // Each "atlas" of the map's data file names the atlas of the "sprite" entries after it.
+        string data = File.ReadAllText(Path.Combine(Checkout.Content, "maps", "Default.map.json"));
+        string? atlas = null;
+        var placed = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (Match m in MapSpriteEntry().Matches(data))
+        {
+            if (m.Groups["key"].Value == "atlas") atlas = m.Groups["value"].Value;
+            else if (atlas is not null) placed.Add(atlas + "#" + m.Groups["value"].Value);
+        }
+        Assert.NotEmpty(placed);
+        var drawn = art.Output.Sprites.Select(s => s.Spec.Path).ToHashSet(StringComparer.Ordinal);
+        var missing = placed.Where(path => !drawn.Contains(path)).ToList();
+        Assert.True(missing.Count == 0, $"the map places {string.Join(", ", missing)}, which no recipe draws");
+    }
+
+    [GeneratedRegex(@"""(?<key>atlas|sprite)""\s*:\s*""(?<value>[^""]+)""")]
+    private static partial Regex MapSpriteEntry();
 
     /// <summary>The sprites each part of the game looks up by name, as the resource list gives them.</summary>
     public static TheoryData<string, string[]> NamedSprites => new()

@@ -9,13 +9,13 @@ namespace Velmoran.Tools.ArtGen;
 /// </summary>
 internal sealed class PreviewScenes(IReadOnlyDictionary<string, SKImage> images, IReadOnlyDictionary<string, SpriteSpec> specs, FontBook fonts)
 {
-    private const string Gameplay = "Atlases/Gameplay/Gameplay#", Dialogs = "Atlases/Dialogs/Dialogs#", Map = "Atlases/Map/Map#";
+    private const string Gameplay = "Atlases/Gameplay/Gameplay#", Dialogs = "Atlases/Dialogs/Dialogs#", Map = "Atlases/Map/Map#", Decor = "Atlases/Map/MapDecor#";
 
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.None);
 
     public const float Height = 1900;
 
-    public bool CanDraw => new[] { Gameplay + "TopPanel", Gameplay + "DialogBack", Dialogs + "Mayor", Map + "pinInfo" }.All(images.ContainsKey);
+    public bool CanDraw => new[] { Gameplay + "TopPanel", Gameplay + "DialogBack", Dialogs + "Mayor", Map + "pinInfo", Decor + "fish1" }.All(images.ContainsKey);
 
     /// <summary>Draws the night half at x 0 and the paper half at x 720, both from y 0.</summary>
     public void Draw(SKCanvas canvas)
@@ -72,7 +72,12 @@ internal sealed class PreviewScenes(IReadOnlyDictionary<string, SKImage> images,
         using (new SKAutoCanvasRestore(canvas))
         {
             canvas.ClipRect(area);
-            canvas.DrawImage(images[Map + "sea"], area, Smooth);
+            // The sea as the map's data paints it: a radial gradient, lighter in the middle.
+            using (var sea = new SKPaint())
+            {
+                sea.Shader = SKShader.CreateRadialGradient(new SKPoint(area.MidX, area.MidY), area.Height * 0.7f, [new SKColor(0x1D, 0x3A, 0x7A), new SKColor(7, 3, 48)], SKShaderTileMode.Clamp);
+                canvas.DrawRect(area, sea);
+            }
             // Two made-up coasts in the state colours, with the edge strip the region meshes draw behind their fills.
             using var home = Shapes.Svg("M80 760 C60 650 140 560 250 560 C340 560 380 500 450 520 C540 545 560 650 520 740 C480 840 360 880 250 870 C150 860 96 840 80 760 Z");
             using var rival = Shapes.Svg("M470 560 C520 500 640 500 700 540 L720 900 C640 920 560 880 540 800 C520 720 440 640 470 560 Z");
@@ -83,9 +88,10 @@ internal sealed class PreviewScenes(IReadOnlyDictionary<string, SKImage> images,
                 a.Fill(shape, fill.Lighter(0.1f), fill.Darker(0.1f));
                 a.Stroke(shape, fill.Darker(0.5f), 2);
             }
-            foreach (var (x, y) in new[] { (120f, 620f), (400f, 840f), (640f, 960f) })
-                Sprite(canvas, Map + "fish", new SKPoint(x, y));
-            Sprite(canvas, Map + "oil_well", new SKPoint(600, 1040));
+            foreach (var (x, y, n) in new[] { (130f, 960f, 1), (400f, 1060f, 2), (640f, 960f, 3) })
+                Sprite(canvas, Decor + $"fish{n}", new SKPoint(x, y));
+            Sprite(canvas, Decor + "oilRig", new SKPoint(600, 1040));
+            Sprite(canvas, Decor + "oilDerrick", new SKPoint(400, 690));
             PinAt(canvas, Map + "pinInfo", new SKPoint(260, 730));
             PinAt(canvas, Map + "pinDanger", new SKPoint(600, 700));
             a.Text("TYRANIA", new SKPoint(260, 780), TextStyle.Title(30, SKColors.White), middle: true);

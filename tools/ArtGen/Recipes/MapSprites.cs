@@ -4,13 +4,16 @@ namespace Velmoran.Tools.ArtGen.Recipes;
 
 /// <summary>
 /// The world map's sprites: the three pins, the missile's pulsing ring, the birds' wing frames, the drifting clouds and
-/// the rain drop of the cataclysm icon. The pictures the map's templates are built from (the event icons' explosion,
-/// bombs, clouds, flash and plague germs, the missile and its turns label, fish, oil wells and the sea) are drawn here
-/// too and packed into the same atlas, "Atlases/Map/Map", under the names below, so one atlas serves the whole map.
+/// the rain drop of the cataclysm icon. The pictures the event icons' and the missile's templates are built from (the
+/// explosion, bombs, clouds, flash and plague germs, the missile and its turns label) are packed into the same atlas,
+/// "Atlases/Map/Map", under the names below, since the icons already load it for their drops. The fish and oil wells
+/// the map's data file places go into "Atlases/Map/MapDecor", under the names that file uses; the sea is a gradient
+/// the data gives, not a picture.
 /// </summary>
 internal sealed class MapSprites : Recipe
 {
     private const string Atlas = "Atlases/Map/Map#";
+    private const string Decor = "Atlases/Map/MapDecor#";
 
     public override void Declare(Sheet sheet)
     {
@@ -48,12 +51,14 @@ internal sealed class MapSprites : Recipe
         // The missile sits on its dashed curve and turns with it, so it points right; its turns label floats 15 above.
         sheet.Sprite(Atlas + "missile", 56, 28, a => Props.Missile(a, new DesignBox(new SKPoint(28, 14), 52, Small: true), flame: true));
         sheet.Sprite(Atlas + "missile_label", 44, 42, MissileLabel);
-        // The sea's own life: a fish leaping and an oil well standing in the water.
-        sheet.Sprite(Atlas + "fish", 40, 28, Fish);
-        sheet.Sprite(Atlas + "oil_well", 48, 56, OilWell);
-        // The sea under the map: the background layer stretches it over the whole content, so it is one smooth
-        // gradient, deep at the edges, a little lighter towards the middle.
-        sheet.Sprite(Atlas + "sea", 128, 128, Sea).ToTheEdges();
+        // The sea's life and the oil wells, in content units: the map is 3000 x 2500 and its regions some 500 across,
+        // shown from 0.6 to twice their size. The fish face right (the data mirrors some), the derricks stand on land,
+        // the rigs in the sea.
+        sheet.Sprite(Decor + "fish1", 56, 40, a => Fish(a, Ink.Teal.Lighter(0.1f), leaping: true));
+        sheet.Sprite(Decor + "fish2", 52, 32, a => Fish(a, Ink.Orange, leaping: false));
+        sheet.Sprite(Decor + "fish3", 64, 44, School);
+        sheet.Sprite(Decor + "oilDerrick", 44, 64, Derrick);
+        sheet.Sprite(Decor + "oilRig", 64, 64, OilRig);
     }
 
     private enum PinMark
@@ -179,39 +184,61 @@ internal sealed class MapSprites : Recipe
         a.Stroke(rule, Ink.Red.Opacity(0.7f), 1.5f);
     }
 
-    private static void Fish(Art a)
+    /// <summary>A fish swimming to the right, leaping out of a splash or gliding over a wake.</summary>
+    private static void Fish(Art a, SKColor colour, bool leaping)
     {
-        using var splash = Shapes.Svg("M6 24 C10 20 14 24 18 22 M24 23 C28 20 32 23 35 21");
-        a.Stroke(splash, SKColors.White.Opacity(0.8f), 2);
-        using var fish = Shapes.Svg("M6 18 C10 8 22 5 30 10 L36 6 L35 16 L36 23 L30 18 C24 22 12 24 6 18 Z");
-        a.Poster(fish, Look.Of(Ink.Teal.Lighter(0.1f)).Small() with { Shadow = Shadow.Tight });
-        using var eye = Shapes.Circle(11, 13, 1.8f);
-        a.Fill(eye, Ink.Outline);
-        using var fin = Shapes.Svg("M18 10 L22 5 L25 10");
-        a.Stroke(fin, Ink.Outline, 1.5f);
+        float w = a.Width, h = a.Height;
+        using var wake = Shapes.Svg(Shapes.D($"M{w * 0.08f} {h * 0.86f} C{w * 0.2f} {h * 0.76f} {w * 0.3f} {h * 0.86f} {w * 0.42f} {h * 0.8f} M{w * 0.54f} {h * 0.84f} C{w * 0.66f} {h * 0.76f} {w * 0.76f} {h * 0.84f} {w * 0.86f} {h * 0.78f}"));
+        a.Stroke(wake, SKColors.White.Opacity(0.7f), 2);
+        using (a.Rotated(leaping ? -18 : 0, new SKPoint(w / 2, h / 2)))
+            OneFish(a, new DesignBox(new SKPoint(w * 0.5f, h * 0.45f), w * (leaping ? 0.68f : 0.8f), Small: true), colour);
     }
 
-    private static void OilWell(Art a)
+    /// <summary>Three small fish in a row, the school heading right.</summary>
+    private static void School(Art a)
+    {
+        foreach (var (x, y, size) in new[] { (20f, 14f, 24f), (44f, 20f, 26f), (24f, 30f, 22f) })
+            OneFish(a, new DesignBox(new SKPoint(x, y), size, Small: true), new SKColor(150, 200, 230));
+    }
+
+    private static void OneFish(Art a, DesignBox b, SKColor colour)
+    {
+        using var fish = b.Path("M8 52 C18 30 46 22 70 36 L90 22 L86 50 L92 76 L70 62 C46 78 18 72 8 52 Z");
+        a.Poster(fish, b.Look(Look.Of(colour).Rounded() with { Shadow = Shadow.Tight }));
+        using var stripe = b.Path("M44 32 C50 42 50 62 44 72");
+        a.Stroke(stripe, colour.Darker(0.35f), b.Px(5));
+        using var eye = Shapes.Circle(b.At(24, 46), MathF.Max(1.5f, b.Px(5)));
+        a.Fill(eye, Ink.Outline);
+    }
+
+    /// <summary>A derrick on land: a lattice tower with its crown block and a drop of oil at its foot.</summary>
+    private static void Derrick(Art a)
+    {
+        var steel = Ink.Grey(0.72f);
+        using var legs = Shapes.Svg("M8 56 L19 10 M36 56 L25 10 M10 46 L32 34 M34 46 L12 34 M13 30 L29 22 M31 30 L15 22");
+        a.InkedLine(legs, steel, 3.5f, 1.5f);
+        using var crown = Shapes.RoundRect(new SKRect(15, 5, 29, 12), 2);
+        a.Poster(crown, Look.Of(Ink.Red).Small());
+        using var foot = Shapes.RoundRect(new SKRect(4, 53, 40, 58), 2.5f);
+        a.Poster(foot, Look.Of(Ink.AlmostBlack.Lighter(0.2f)).Small() with { Shadow = Shadow.Tight });
+    }
+
+    /// <summary>An offshore rig: a red deck on legs in the water, a derrick and a gas flame.</summary>
+    private static void OilRig(Art a)
     {
         var steel = Ink.Grey(0.7f);
-        using var legs = Shapes.Svg("M10 44 L14 30 M38 44 L34 30 M24 44 L24 30");
-        a.InkedLine(legs, steel, 3, 1.5f);
-        using var water = Shapes.Svg("M4 46 C10 42 16 42 22 46 C28 50 34 50 40 46 C42 45 44 44 44 44");
-        a.Stroke(water, SKColors.White.Opacity(0.75f), 2);
-        using var deck = Shapes.RoundRect(new SKRect(8, 26, 40, 32), 2);
+        using var legs = Shapes.Svg("M14 54 L18 38 M50 54 L46 38 M32 54 L32 38");
+        a.InkedLine(legs, steel, 4, 1.5f);
+        using var water = Shapes.Svg("M6 56 C14 51 22 51 30 56 C38 61 46 61 54 56 C56 55 58 54 58 54");
+        a.Stroke(water, SKColors.White.Opacity(0.75f), 2.5f);
+        using var deck = Shapes.RoundRect(new SKRect(10, 32, 54, 40), 2);
         a.Poster(deck, Look.Of(Ink.Red).Small() with { Shadow = Shadow.Tight });
-        using var tower = Shapes.Svg("M17 26 L22 6 L26 6 L31 26 M19 18 L29 18 M20 12 L28 12");
-        a.InkedLine(tower, Ink.LightYellow, 2.5f, 1.5f);
-        using var flame = Shapes.Svg("M36 20 C33 16 35 12 38 9 C38 13 42 14 41 18 C40 21 37 22 36 20 Z");
+        using var tower = Shapes.Svg("M20 32 L27 8 L32 8 L39 32 M23 22 L36 22 M25 15 L34 15");
+        a.InkedLine(tower, Ink.LightYellow, 3, 1.5f);
+        using var boom = Shapes.Svg("M46 32 L54 20");
+        a.InkedLine(boom, steel, 2.5f, 1.5f);
+        using var flame = Shapes.Svg("M54 20 C50 16 52 10 56 6 C56 11 61 12 60 17 C59 21 55 22 54 20 Z");
         a.Poster(flame, new Look(Ink.LightGold, Ink.Orange).Small() with { Shadow = null });
     }
 
-    private static void Sea(Art a)
-    {
-        using var paint = new SKPaint { IsAntialias = true };
-        var deep = new SKColor(12, 22, 58);
-        paint.Shader = SKShader.CreateRadialGradient(a.Center, a.Width * 0.72f, [new SKColor(26, 52, 104), new SKColor(18, 36, 82), deep],
-            [0, 0.6f, 1], SKShaderTileMode.Clamp);
-        a.Canvas.DrawRect(a.Bounds, paint);
-    }
 }
