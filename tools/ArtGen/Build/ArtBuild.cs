@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Velmoran.Tools.ArtGen;
 
 /// <summary>A drawn sprite: its declaration and its pixels at natural size.</summary>
-public sealed record BuiltSprite(SpriteSpec Spec, RgbaImage Pixels);
+public sealed record BuiltSprite(SpriteDeclaration Spec, RgbaImage Pixels);
 
 /// <summary>A packed atlas: its page and where each sprite went.</summary>
-public sealed record BuiltAtlas(string Path, RgbaImage Page, IReadOnlyList<(SpriteSpec Spec, Placement Place)> Sprites)
+public sealed record BuiltAtlas(string Path, RgbaImage Page, IReadOnlyList<(SpriteDeclaration Spec, Placement Place)> Sprites)
 {
     public string TextureFile => System.IO.Path.GetFileName(Path) + ".png";
 }
@@ -83,9 +83,9 @@ public static class ArtBuild
     }
 
     /// <summary>All declarations, code recipes first, with SVG sources replacing code of the same path.</summary>
-    private static List<SpriteSpec> Declare(string contentDirectory, IReadOnlyList<Recipe> recipes, List<ArtException> errors)
+    private static List<SpriteDeclaration> Declare(string contentDirectory, IReadOnlyList<Recipe> recipes, List<ArtException> errors)
     {
-        var byPath = new Dictionary<string, SpriteSpec>(StringComparer.Ordinal);
+        var byPath = new Dictionary<string, SpriteDeclaration>(StringComparer.Ordinal);
         var order = new List<string>();
         foreach (var recipe in recipes)
         {
@@ -115,7 +115,7 @@ public static class ArtBuild
                 order.Add(spec.Path);
             }
         }
-        IReadOnlyList<SpriteSpec> svgs;
+        IReadOnlyList<SpriteDeclaration> svgs;
         try
         {
             svgs = SvgSources.Find(contentDirectory);
@@ -149,7 +149,7 @@ public static class ArtBuild
     }
 
     /// <summary>Draws one sprite at its natural size and returns straight-alpha pixels.</summary>
-    public static RgbaImage Render(SpriteSpec spec, FontBook fonts)
+    public static RgbaImage Render(SpriteDeclaration spec, FontBook fonts)
     {
         var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);

@@ -7,7 +7,7 @@ namespace Velmoran.Tools.ArtGen;
 /// as a player sees it. On the night ground the HUD's top and bottom rows and a corner of the map; on the paper ground
 /// the mayor's white popup with its hint row and two paying buttons, and the red revolution popup.
 /// </summary>
-internal sealed class PreviewScenes(IReadOnlyDictionary<string, SKImage> images, IReadOnlyDictionary<string, SpriteSpec> specs, FontBook fonts)
+internal sealed class PreviewScenes(IReadOnlyDictionary<string, SKImage> images, IReadOnlyDictionary<string, SpriteDeclaration> specs, FontBook fonts)
 {
     private const string Gameplay = "Atlases/Gameplay/Gameplay#", Dialogs = "Atlases/Dialogs/Dialogs#", Map = "Atlases/Map/Map#", Decor = "Atlases/Map/MapDecor#";
 

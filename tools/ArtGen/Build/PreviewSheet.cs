@@ -296,9 +296,9 @@ public static class PreviewSheet
     /// Draws a 9-slice the way the game does: corners at natural size (scaled down together when the target is smaller
     /// than the two borders), the pixels at the slice lines stretched between them.
     /// </summary>
-    internal static void DrawSliced(SKCanvas canvas, SKImage image, SpriteSpec spec, SKRect to, SKColor tint) => Sliced(canvas, image, spec, to, tint);
+    internal static void DrawSliced(SKCanvas canvas, SKImage image, SpriteDeclaration spec, SKRect to, SKColor tint) => Sliced(canvas, image, spec, to, tint);
 
-    private static void Sliced(SKCanvas canvas, SKImage image, SpriteSpec spec, SKRect to, SKColor tint)
+    private static void Sliced(SKCanvas canvas, SKImage image, SpriteDeclaration spec, SKRect to, SKColor tint)
     {
         var (l, b, r, t) = spec.Borders!.Value;
         var (sx, dx) = Axis(spec.Width, l, r, to.Left, to.Width);
