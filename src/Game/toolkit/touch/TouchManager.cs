@@ -10,6 +10,7 @@ using Velmoran.Engine;
 public sealed class TouchManager : Behaviour
 {
     private readonly List<TouchPoint> _frame = [];
+    private readonly List<InputSource> _sources = [];
     private bool _routing;
 
     /// <summary>A pointer began, moved or ended this frame (positions in screen pixels, origin lower left).</summary>
@@ -38,8 +39,10 @@ public sealed class TouchManager : Behaviour
         _frame.Clear();
         if (!IsActiveAndEnabled) return;
         var input = Velmoran.Engine.Input.Current;
-        foreach (var source in Entity.GetComponents<InputSource>())
+        Entity.GetComponents(_sources);
+        foreach (var source in _sources)
             if (source.IsActiveAndEnabled) source.Read(input, _frame);
+        _sources.Clear();
         foreach (var pointer in _frame) PointerChanged?.Invoke(pointer);
     }
 }
