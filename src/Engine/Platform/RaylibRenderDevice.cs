@@ -43,6 +43,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        // The built-in text shader is compiled with the device, as raylib compiles its default one with the window,
+        // so the first frame with text does not wait for it.
+        ShaderFor(Shader.TextAlpha);
     }
 
     public void Render(DrawList frame)
