@@ -15,7 +15,13 @@ internal static class Child
         Headless.Reset();
         Boot(scene)();
         Headless.Frames(60);
-        Workload.FromFrame(Graphics.LastFrame!, folder, scene == "stress").Save(file);
+        var work = Workload.FromFrame(Graphics.LastFrame!, folder, scene == "stress");
+        var demo = Content.Load<SpriteCollection>(DemoAtlas.Path)!;
+        work.DemoAtlasPng = Path.Combine(folder, "demo.png");
+        File.WriteAllBytes(work.DemoAtlasPng, demo.Texture.EncodeToPng());
+        work.DemoAtlasSize = new System.Numerics.Vector2(demo.Texture.Width, demo.Texture.Height);
+        work.DemoSprites.AddRange(demo.Definitions);
+        work.Save(file);
         GameLoop.Reset();
     }
 
@@ -37,7 +43,8 @@ internal static class Child
                 GameLoop.Step(real, real);
                 backend.Present();
             });
-            var yardstick = new BareRaylib(Workload.Load(workFile));
+            var work = Workload.Load(workFile);
+            var yardstick = new BareRaylib(work);
             var raylib = new Timed("raylib", yardstick.Frame);
             var boot = Boot(scene);
             var order = engineFirst ? new[] { engine, raylib } : [raylib, engine];
@@ -47,6 +54,10 @@ internal static class Child
                 {
                     // The engine's first frame includes building the scene, as the yardstick's includes its loading.
                     long start = Stopwatch.GetTimestamp();
+                    // The demo's atlas is read from the same PNG the yardstick loads, as the game reads its atlases.
+                    Content.Register(DemoAtlas.Path, () => Velmoran.Engine.Texture2D.LoadPng(File.ReadAllBytes(work.DemoAtlasPng), DemoAtlas.Path) is { } t
+                        ? new SpriteCollection(DemoAtlas.Path, t, work.DemoSprites)
+                        : null);
                     boot();
                     run.Frame();
                     run.First = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

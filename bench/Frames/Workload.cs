@@ -17,6 +17,13 @@ internal sealed class Workload
 
     public List<Primitive> Primitives { get; } = [];
 
+    /// <summary>The demo atlas as a PNG with its sprites, so the engine loads it from a file as the yardstick does.</summary>
+    public string DemoAtlasPng { get; set; } = "";
+
+    public Vector2 DemoAtlasSize { get; set; }
+
+    public List<SpriteDefinition> DemoSprites { get; } = [];
+
     public int Width { get; init; }
 
     public int Height { get; init; }
@@ -119,6 +126,9 @@ internal sealed class Workload
         using var writer = new StreamWriter(file);
         writer.WriteLine(F($"size\t{Width}\t{Height}"));
         foreach (var t in Textures) writer.WriteLine($"texture\t{t}");
+        writer.WriteLine(F($"demo\t{DemoAtlasPng}\t{DemoAtlasSize.X}\t{DemoAtlasSize.Y}"));
+        foreach (var d in DemoSprites)
+            writer.WriteLine(F($"sprite\t{d.Name}\t{d.Packed.X}\t{d.Packed.Y}\t{d.Packed.Width}\t{d.Packed.Height}\t{d.UntrimmedSize.X}\t{d.UntrimmedSize.Y}\t{d.TrimOffset.X}\t{d.TrimOffset.Y}\t{d.Pivot.X}\t{d.Pivot.Y}"));
         foreach (var (path, size) in Fonts) writer.WriteLine(F($"font\t{path}\t{size}"));
         foreach (var p in Primitives)
         {
@@ -142,6 +152,14 @@ internal sealed class Workload
                     continue;
                 case "font":
                     w.Fonts.Add((f[1], I(f[2])));
+                    continue;
+                case "demo":
+                    w.DemoAtlasPng = f[1];
+                    w.DemoAtlasSize = new Vector2(S(f[2]), S(f[3]));
+                    continue;
+                case "sprite":
+                    w.DemoSprites.Add(new SpriteDefinition(f[1], new Rect(S(f[2]), S(f[3]), S(f[4]), S(f[5])), new Vector2(S(f[6]), S(f[7])),
+                        new Vector2(S(f[8]), S(f[9])), new Vector2(S(f[10]), S(f[11])), w.DemoAtlasSize));
                     continue;
             }
             int k = 1;
