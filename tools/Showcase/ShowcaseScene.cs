@@ -65,7 +65,8 @@ public static class ShowcaseScene
         ActionShowcase.Build(area, root);
     }
 
-    private static void Backdrop(Rect ext)
+    /// <summary>The gradient behind everything, over the visible area.</summary>
+    public static void Backdrop(Rect ext)
     {
         var top = new Color32(58, 12, 64);
         var bottom = new Color32(6, 0, 39);

@@ -14,6 +14,8 @@ namespace Velmoran.Engine;
 /// </remarks>
 public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
 {
+    private readonly HashSet<int> _seenTouches = [];
+    private readonly List<TouchPoint> _endedTouches = [];
     private RaylibRenderDevice? _device;
     private bool _open;
     private bool _presented = true;
@@ -140,11 +142,12 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         input.Wheel = Raylib.GetMouseWheelMove();
     }
 
-    private static void ReadTouches(InputState input)
+    private void ReadTouches(InputState input)
     {
         int count = Raylib.GetTouchPointCount();
         var mouse = Raylib.GetMousePosition();
-        var seen = new HashSet<int>();
+        var seen = _seenTouches;
+        seen.Clear();
         for (int i = 0; i < count; i++)
         {
             var at = Raylib.GetTouchPosition(i);
@@ -160,8 +163,11 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
                 : input.Touches[known].Position == p ? TouchPhase.Stationary : TouchPhase.Moved;
             input.SetTouch(id, p, phase);
         }
-        foreach (var t in input.Touches.ToArray())
-            if (!seen.Contains(t.Id)) input.SetTouch(t.Id, t.Position, TouchPhase.Ended);
+        // Ending a touch changes the list being read, so the ended ones are set after the walk.
+        _endedTouches.Clear();
+        for (int i = 0; i < input.Touches.Count; i++)
+            if (!seen.Contains(input.Touches[i].Id)) _endedTouches.Add(input.Touches[i]);
+        foreach (var t in _endedTouches) input.SetTouch(t.Id, t.Position, TouchPhase.Ended);
     }
 
     private static Letterbox WindowLetterbox() =>
