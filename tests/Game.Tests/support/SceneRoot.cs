@@ -9,6 +9,7 @@ internal static class SceneRoot
     {
         var sink = Headless.Reset();
         SceneController.ResetStatics();
+        SceneTranslatorManager.ResetStatics();
         Help.ResetScreen();
         return sink;
     }
