@@ -10,6 +10,7 @@ public static class Program
         AppOptions options;
         try
         {
+            args = TakePage(args);
             options = AppOptions.Parse(args);
         }
         catch (ArgumentException e)
@@ -19,5 +20,17 @@ public static class Program
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase");
         return AppRunner.Run(options, backend, ShowcaseScene.Load);
+    }
+
+    /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>
+    private static string[] TakePage(string[] args)
+    {
+        int at = Array.IndexOf(args, "--page");
+        if (at < 0) return args;
+        if (at + 1 >= args.Length || !int.TryParse(args[at + 1], System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out int page) || page < 1 || page > ShowcaseScene.Pages.Count)
+            throw new ArgumentException($"--page needs a page number from 1 to {ShowcaseScene.Pages.Count}.");
+        ShowcaseScene.Page = page - 1;
+        return [.. args[..at], .. args[(at + 2)..]];
     }
 }

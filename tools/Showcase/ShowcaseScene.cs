@@ -13,13 +13,27 @@ public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    /// <summary>Top to bottom; areas are in native pixels from the lower left.</summary>
-    public static readonly IReadOnlyList<ShowcaseSection> Sections =
+    /// <summary>
+    /// The pages of the demo, each a set of sections top to bottom (areas in native pixels from the lower left).
+    /// A part of the toolkit adds its section to a page with room, or a new page; "--page N" picks the page shown.
+    /// </summary>
+    public static readonly IReadOnlyList<IReadOnlyList<ShowcaseSection>> Pages =
     [
-        new("Sprites", new Rect(0f, 760f, 720f, 520f), SpriteSection.Build),
-        new("Text", new Rect(0f, 360f, 720f, 400f), TextSection.Build),
-        new("Actions", new Rect(0f, 0f, 720f, 360f), ActionSection),
+        [
+            new("Sprites", new Rect(0f, 760f, 720f, 520f), SpriteSection.Build),
+            new("Text", new Rect(0f, 360f, 720f, 400f), TextSection.Build),
+            new("Actions", new Rect(0f, 0f, 720f, 360f), ActionSection),
+        ],
+        [
+            new("Sound", new Rect(0f, 360f, 720f, 160f), SoundSection.Build),
+        ],
     ];
+
+    /// <summary>The page <see cref="Load"/> builds (0 based).</summary>
+    public static int Page { get; set; }
+
+    /// <summary>The sections of the page shown.</summary>
+    public static IReadOnlyList<ShowcaseSection> Sections => Pages[Math.Clamp(Page, 0, Pages.Count - 1)];
 
     public static void Load()
     {

@@ -13,6 +13,7 @@ public static partial class Content
     /// <item><see cref="Sprite"/>: "path.png" and an optional "path.sprite" (pivot, pixels per unit).</item>
     /// <item><see cref="Material"/>: "path.material" (shader, colour, texture).</item>
     /// <item><see cref="Font"/>: "path.ttf" or "path.otf".</item>
+    /// <item><see cref="AudioClip"/>: "path.wav".</item>
     /// </list>
     /// </remarks>
     private static readonly Dictionary<Type, Func<string, object?>> BuiltInLoaders = new()
@@ -22,6 +23,7 @@ public static partial class Content
         [typeof(Sprite)] = Sprite.Load,
         [typeof(Material)] = MaterialFile.Load,
         [typeof(Font)] = Font.Load,
+        [typeof(AudioClip)] = AudioClip.ReadFile,
     };
 
     /// <summary>True when something provides an asset of type T at the path (a file, a registration or a loader).</summary>
@@ -34,6 +36,7 @@ public static partial class Content
         string? extension = typeof(T) == typeof(SpriteCollection) ? ".atlas"
             : typeof(T) == typeof(Material) ? ".material"
             : typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite) ? ".png"
+            : typeof(T) == typeof(AudioClip) ? ".wav"
             : null;
         if (typeof(T) == typeof(Font)) return ResolveFile(path, ".ttf", ".otf") is not null;
         return extension is not null ? ResolveFile(path + extension) is not null : Load<T>(path) is not null;

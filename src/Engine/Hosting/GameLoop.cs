@@ -11,7 +11,7 @@ namespace Velmoran.Engine;
 /// <item><see cref="FrameStarted"/> (input routing);</item>
 /// <item>first-frame steps of behaviours that have not started, then every update;</item>
 /// <item>routines waiting on a frame, seconds, a condition or an operation;</item>
-/// <item>late updates, then delayed destroys whose time has come;</item>
+/// <item>late updates, then the audio step (<see cref="AudioSystem"/>), then delayed destroys whose time has come;</item>
 /// <item>the draw (the cameras' draw list to <see cref="Graphics.Device"/>), then <see cref="Rendering"/>, then
 /// routines waiting for the end of the frame (captures read the finished frame here), then
 /// <see cref="FrameEnded"/>;</item>
@@ -78,6 +78,7 @@ public static class GameLoop
             foreach (var b in snapshot)
                 if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
 
+            RunAudio();
             RunDelayedDestroys();
             RenderFrame();
             Raise(Rendering, "rendering");
@@ -99,6 +100,7 @@ public static class GameLoop
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
+        AudioSystem.SetPaused(paused);
         foreach (var b in LiveBehaviours()) b.InvokePause(paused);
     }
 
@@ -119,6 +121,7 @@ public static class GameLoop
     /// <summary>Clears the whole world: scenes, entities, routines, templates, content, time. For tests and start-up.</summary>
     public static void Reset()
     {
+        AudioSystem.Reset();
         Scenes.Reset();
         _behaviours.Clear();
         _routines.Clear();
@@ -238,6 +241,18 @@ public static class GameLoop
         {
             _behaviours.RemoveAll(b => b.IsDestroyedCore);
             _behavioursDirty = false;
+        }
+    }
+
+    private static void RunAudio()
+    {
+        try
+        {
+            AudioSystem.Update(FrameTime.UnscaledDeltaTime);
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Engine audio", e);
         }
     }
 

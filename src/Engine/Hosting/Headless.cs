@@ -6,7 +6,7 @@ namespace Velmoran.Engine;
 /// </summary>
 public static class Headless
 {
-    /// <summary>Clears the world and installs a log capture, a seeded cosmetic random stream and the system clock.</summary>
+    /// <summary>Clears the world and installs a log capture, a seeded cosmetic random stream, the system clock and a fresh null audio device.</summary>
     public static CaptureLogSink Reset(int seed = 1)
     {
         GameLoop.Reset();
@@ -17,6 +17,7 @@ public static class Headless
         WallClock.Current = new SystemWallClock();
         Screen.Reset();
         Graphics.Device = new SoftwareRenderDevice();
+        AudioSystem.UseDevice(null);
         return sink;
     }
 

@@ -10,7 +10,7 @@ namespace Velmoran.Engine;
 /// <remarks>
 /// Escape is not raylib's exit key: it is the game's back key. Minimising pauses, restoring resumes; closing the
 /// window is reported through <see cref="CloseRequested"/> so the runner takes the quit path before the window goes.
-/// Without an audio device the game runs silent.
+/// Without an audio device the game runs silent on the null device.
 /// </remarks>
 public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
 {
@@ -56,12 +56,10 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Log.Info(GlInfo.Describe());
         _device = new RaylibRenderDevice(Screen.Width, Screen.Height);
         Graphics.Device = _device;
-        if (AudioDeviceLikely())
-        {
-            Raylib.InitAudioDevice();
-            IsAudioReady = Raylib.IsAudioDeviceReady();
-        }
-        if (!IsAudioReady) Log.Warning("No audio device: running silent.");
+        var audio = RaylibAudioDevice.TryOpen(out string why);
+        if (audio is null) Log.Warning($"No audio device ({why}): running silent.");
+        AudioSystem.UseDevice(audio);
+        IsAudioReady = audio is not null;
         error = null;
         return true;
     }
@@ -91,22 +89,10 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         if (ReferenceEquals(Graphics.Device, _device)) Graphics.Device = null;
         _device?.Dispose();
         _device = null;
-        if (IsAudioReady) Raylib.CloseAudioDevice();
+        // Back to the null device: the sound device closes before the window does.
+        AudioSystem.UseDevice(null);
+        IsAudioReady = false;
         Raylib.CloseWindow();
-    }
-
-    /// <summary>
-    /// False on a Linux machine with neither a sound card nor a sound server, where the audio library would only
-    /// print pages of errors before failing.
-    /// </summary>
-    private static bool AudioDeviceLikely()
-    {
-        if (!OperatingSystem.IsLinux()) return true;
-        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
-        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        return !string.IsNullOrEmpty(runtime)
-            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     private static void FitToDisplay()

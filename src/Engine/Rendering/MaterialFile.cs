@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Velmoran.Engine;
 
@@ -45,7 +44,7 @@ internal static class MaterialFile
                 material = new Material(shader) { Name = path };
                 return null;
             case ("color", 5) when material is not null:
-                if (!TryFloat(f[1], out float r) || !TryFloat(f[2], out float g) || !TryFloat(f[3], out float b) || !TryFloat(f[4], out float a))
+                if (!ContentNumbers.TryFloat(f[1], out float r) || !ContentNumbers.TryFloat(f[2], out float g) || !ContentNumbers.TryFloat(f[3], out float b) || !ContentNumbers.TryFloat(f[4], out float a))
                     return "a colour takes four numbers";
                 material.Color = new Color(r, g, b, a);
                 return null;
@@ -53,7 +52,7 @@ internal static class MaterialFile
                 material.MainTexture = Content.Load<Texture2D>(f[1]);
                 return material.MainTexture is null ? $"the texture '{f[1]}' is missing" : null;
             case ("float", 3) when material is not null:
-                if (!TryFloat(f[2], out float v)) return $"'{f[2]}' is not a number";
+                if (!ContentNumbers.TryFloat(f[2], out float v)) return $"'{f[2]}' is not a number";
                 material.SetFloat(f[1], v);
                 return null;
             default:
@@ -63,6 +62,4 @@ internal static class MaterialFile
         }
     }
 
-    private static bool TryFloat(string s, out float v) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Velmoran.Engine;
@@ -75,8 +74,8 @@ public sealed class Sprite
                 bool ok = (f[0], f.Length) switch
                 {
                     ("sprite", 2) => f[1] == "1",
-                    ("pivot", 3) => TryFloat(f[1], out pivot.X) & TryFloat(f[2], out pivot.Y),
-                    ("ppu", 2) => TryFloat(f[1], out ppu) && ppu > 0f,
+                    ("pivot", 3) => ContentNumbers.TryFloat(f[1], out pivot.X) & ContentNumbers.TryFloat(f[2], out pivot.Y),
+                    ("ppu", 2) => ContentNumbers.TryFloat(f[1], out ppu) && ppu > 0f,
                     _ => false,
                 };
                 if (!ok)
@@ -88,9 +87,6 @@ public sealed class Sprite
         }
         return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot, ppu) { Name = path };
     }
-
-    private static bool TryFloat(string s, out float v) =>
-        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
 
     public override string ToString() => Name;
 }

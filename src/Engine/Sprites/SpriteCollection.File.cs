@@ -128,7 +128,6 @@ public sealed partial class SpriteCollection
             ? v : throw Error($"'{fields[i]}' is not a whole number");
 
         public float Float(int i) =>
-            float.TryParse(fields[i], NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
-                ? v : throw Error($"'{fields[i]}' is not a number");
+            ContentNumbers.TryFloat(fields[i], out float v) ? v : throw Error($"'{fields[i]}' is not a number");
     }
 }

@@ -6,8 +6,8 @@ using Velmoran.Engine;
 namespace Velmoran;
 
 /// <summary>
-/// The first scene until the real start-up takes over: the scene root on its camera object and a backdrop over the
-/// whole visible area. The toolkit demo lives in tools/Showcase.
+/// The first scene until the real start-up takes over: the scene root on its camera object, the sound manager and a
+/// backdrop over the whole visible area. The toolkit demo lives in tools/Showcase.
 /// </summary>
 public static class BootScene
 {
@@ -25,6 +25,7 @@ public static class BootScene
         var root = Templates.Instantiate(SceneController.TemplatePath)
             ?? throw new InvalidOperationException("The scene root template is missing.");
         root.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
+        SoundManager.CreateObject();
 
         var ext = Screen.Extents;
         AddMesh("Backdrop", new Vector3(ext.X, ext.Y, 10f), Backdrop(ext.Width, ext.Height));

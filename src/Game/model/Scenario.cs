@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmoran.Engine;
 
 /// <summary>
 /// One scenario: a short game on its own world with a turn limit, a goal and a defeat condition, rewarded with a
@@ -41,6 +42,9 @@ public class Scenario
 
     public string ComixText(int frame) =>
         LangLibrary.GetText(string.Format(CultureInfo.InvariantCulture, "Scenario{0}.Comix{1}", Id, frame));
+
+    /// <summary>A comic frame's voice in the current language, or null when it has none.</summary>
+    public AudioClip? ComixVoice(int frame) => SoundManager.GetClip(ComixVoicePath(frame));
 
     /// <summary>Resource path of a comic frame's voice in the current language.</summary>
     public string ComixVoicePath(int frame) =>

@@ -136,13 +136,14 @@ public class FontTests
         int rebuilds = 0;
         Font.TextureRebuilt += _ => rebuilds++;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, AllocationMeter.Least(() =>
         {
-            font.RequestCharacters(text, 36);
-            foreach (char c in text) font.GetCharacterInfo(c, out _, 36);
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 100; i++)
+            {
+                font.RequestCharacters(text, 36);
+                foreach (char c in text) font.GetCharacterInfo(c, out _, 36);
+            }
+        }));
         Assert.Equal(version, font.Texture.Version);
         Assert.Equal(0, rebuilds);
     }

@@ -104,4 +104,17 @@ public sealed class ScenarioTests : IDisposable
         Assert.NotEqual("Scenario1.Comix3", amerigo.ComixText(3));
         Assert.Equal("Audio/Scenarios/1/" + LangLibrary.CurrentLanguage + "/2", amerigo.ComixVoicePath(2));
     }
+
+    [Fact]
+    public void A_comic_frame_has_its_voice_clip_or_none()
+    {
+        var log = Velmoran.Engine.Headless.Reset();
+        using var content = new TempContent();
+        Scenario amerigo = Scenarios.All[2];
+        content.Write(amerigo.ComixVoicePath(0) + ".wav", Velmoran.Tools.SoundGen.WavFile.Write(new short[22050], 44100));
+
+        Assert.Equal(0.5f, amerigo.ComixVoice(0)!.Length);
+        Assert.Null(amerigo.ComixVoice(1));
+        Assert.Single(log.Entries, e => e.Message.Contains(amerigo.ComixVoicePath(1)));
+    }
 }

@@ -29,6 +29,12 @@ internal sealed class Duel
 
     public Army? Winner { get; private set; }
 
+    /// <summary>Told every move the search chooses, in order, the end of each turn included.</summary>
+    public Action<Node.Action>? Decided { get; set; }
+
+    /// <summary>Told each search before it runs: the side not moving, the side to move and the search's seed.</summary>
+    public Action<Army, Army, int>? Searching { get; set; }
+
     public bool Ended => Winner != null;
 
     /// <summary>Plays until one side wins or <paramref name="maxTurns"/> turns have passed; whether it ended.</summary>
@@ -51,7 +57,10 @@ internal sealed class Duel
                 return;
             if (moves == MovesPerTurnLimit)
                 throw new InvalidOperationException($"The search never ended turn {Turns}");
-            var action = Simulation.Execute(other, mover, new Random(_rules.Next()));
+            int seed = _rules.Next();
+            Searching?.Invoke(other, mover, seed);
+            var action = Simulation.Execute(other, mover, new Random(seed));
+            Decided?.Invoke(action);
             if (action.Move == Node.Action.Type.EndTurn)
                 break;
             Apply(mover, other, action);

@@ -15,22 +15,22 @@ public static partial class Abilities
             switch (ability)
             {
                 case Ability.AttackUpAura:
-                    party.ApplyToAllUnits(u => u.RealATK += 1, u => u != card && u != ex);
+                    AddAttack(party, 1, card, ex);
                     break;
                 case Ability.AttackUpAuraN2:
-                    party.ApplyToAllUnits(u => u.RealATK += 2, u => u != card && u != ex);
+                    AddAttack(party, 2, card, ex);
                     break;
                 case Ability.ShieldsUpAura when !atkOnly:
-                    party.ApplyToAllUnits(Grant(Ability.Shield), u => u != card && u != ex && !u.Have(Ability.Shield));
+                    GrantAround(party, Ability.Shield, card, ex);
                     break;
                 case Ability.AttackDebuffAura1 when !atkOnly:
-                    enemy.Party.ApplyToAllUnits(u => u.RealATK -= 1, u => u != ex);
+                    AddAttack(enemy.Party, -1, null, ex);
                     break;
                 case Ability.HasteAura when !atkOnly:
-                    party.ApplyToAllUnits(Grant(Ability.Haste), u => u != card && !u.Have(Ability.Haste));
+                    GrantAround(party, Ability.Haste, card, null);
                     break;
                 case Ability.DoubleTurnAura when !atkOnly:
-                    party.ApplyToAllUnits(Grant(Ability.DoubleTurn), u => u != card && !u.Have(Ability.DoubleTurn));
+                    GrantAround(party, Ability.DoubleTurn, card, null);
                     break;
             }
         }
@@ -129,6 +129,14 @@ public static partial class Abilities
         party.ApplyToAllUnits(dispell, u => u != source && u.Have(auraEffect) && !u.HaveInborn(auraEffect));
         return null;
     }
+
+    // Apart, so that the closures are made only for a card that has an aura.
+    private static void AddAttack(CardsCollection party, int delta, Card? card, Card? ex) =>
+        party.ApplyToAllUnits(u => u.RealATK += delta, u => u != card && u != ex);
+
+    /// <summary>Every unit but <paramref name="card"/> and <paramref name="ex"/> that lacks <paramref name="ability"/> gets it.</summary>
+    private static void GrantAround(CardsCollection party, Ability ability, Card card, Card? ex) =>
+        party.ApplyToAllUnits(Grant(ability), u => u != card && u != ex && !u.Have(ability));
 
     private static Action<Card> Grant(Ability ability) => ability switch
     {

@@ -56,19 +56,23 @@ public static partial class Abilities
     /// </summary>
     public static void AbilityShot(Card source, IUnit target, int damage, Army? enemy, float delay)
     {
-        Card.HitResult Impact()
-        {
-            target.HP -= damage;
-            if (target.HP > 0)
-                return Card.HitResult.AllAlive;
-            target.Destroy(enemy);
-            return Card.HitResult.EnemyDead;
-        }
-
         if (source.CardView != null)
-            source.CardView.Shot(target.View, damage, Impact, delay, null);
+            ShotShown(source.CardView, target, damage, enemy, delay);
         else
-            Impact();
+            ShotImpact(target, damage, enemy);
+    }
+
+    // The shown shots are apart, so that a shot without a widget makes no closure.
+    private static void ShotShown(CardView view, IUnit target, int damage, Army? enemy, float delay) =>
+        view.Shot(target.View, damage, () => ShotImpact(target, damage, enemy), delay, null);
+
+    private static Card.HitResult ShotImpact(IUnit target, int damage, Army? enemy)
+    {
+        target.HP -= damage;
+        if (target.HP > 0)
+            return Card.HitResult.AllAlive;
+        target.Destroy(enemy);
+        return Card.HitResult.EnemyDead;
     }
 
     /// <summary>
@@ -77,22 +81,25 @@ public static partial class Abilities
     /// </summary>
     public static void DelayedDeathShoot(Card source, IUnit target, float delay, List<IUnit>? death)
     {
-        Card.HitResult Impact()
-        {
-            target.HP -= 1;
-            if (death != null)
-            {
-                foreach (var u in death)
-                    if (u.HP < 1)
-                        u.Destroy(source.Army);
-            }
-            return Card.HitResult.AllAlive;
-        }
-
         if (source.CardView != null)
-            source.CardView.Shot(target.View, 1, Impact, delay, null);
+            DelayedDeathShown(source, source.CardView, target, delay, death);
         else
-            Impact();
+            DelayedDeathImpact(source, target, death);
+    }
+
+    private static void DelayedDeathShown(Card source, CardView view, IUnit target, float delay, List<IUnit>? death) =>
+        view.Shot(target.View, 1, () => DelayedDeathImpact(source, target, death), delay, null);
+
+    private static Card.HitResult DelayedDeathImpact(Card source, IUnit target, List<IUnit>? death)
+    {
+        target.HP -= 1;
+        if (death != null)
+        {
+            foreach (var u in death)
+                if (u.HP < 1)
+                    u.Destroy(source.Army);
+        }
+        return Card.HitResult.AllAlive;
     }
 
     /// <summary>Runs the death hooks without an army and clears them; the end-of-turn hooks are dropped.</summary>

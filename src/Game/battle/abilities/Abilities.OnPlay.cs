@@ -43,7 +43,7 @@ public static partial class Abilities
                     Wait(ShortWait);
                     break;
                 case Ability.HealthUp1:
-                    own.Party.ApplyToAllUnits(u => u.SetMaxHP(u.MaxHP + 1), u => u != card);
+                    HealthUp(card, own.Party, 1);
                     break;
                 case Ability.Stealth:
                     card.ActivateStealth();
@@ -81,11 +81,11 @@ public static partial class Abilities
                     Wait(ShortWait);
                     break;
                 case Ability.HealthUp2:
-                    own.Party.ApplyToAllUnits(u => u.SetMaxHP(u.MaxHP + 2), u => u != card);
+                    HealthUp(card, own.Party, 2);
                     break;
                 case Ability.HealthUpR5:
                 {
-                    int slot = own.Party.ApplyToRandomUnit(u => u.SetMaxHP(u.MaxHP + 5), u => u != card, Forced(replay, recorded));
+                    int slot = HealthUpRandom(card, own.Party, 5, Forced(replay, recorded));
                     if (slot >= 0)
                         Record(ability, slot);
                     break;
@@ -96,11 +96,7 @@ public static partial class Abilities
                     break;
                 case Ability.RandomKill:
                 {
-                    int slot = enemy.Party.ApplyToRandomUnit(u =>
-                    {
-                        u.DeactivateShield();
-                        AbilityShot(card, u, u.HP, own, 0f);
-                    }, null, Forced(replay, recorded));
+                    int slot = RandomKill(card, own, enemy.Party, Forced(replay, recorded));
                     if (slot >= 0)
                         Record(ability, slot);
                     Wait(ShotWait);
@@ -136,11 +132,7 @@ public static partial class Abilities
                     break;
                 case Ability.GiveTauntR:
                 {
-                    int slot = own.Party.ApplyToRandomUnit(u =>
-                    {
-                        u.Abilities.Add(Ability.Taunt);
-                        u.ActivateTaunt();
-                    }, u => u != card && !u.Have(Ability.Taunt), Forced(replay, recorded));
+                    int slot = GiveTauntRandom(card, own.Party, Forced(replay, recorded));
                     if (slot >= 0)
                     {
                         Wait(ShortWait);
@@ -156,7 +148,7 @@ public static partial class Abilities
                     break;
                 case Ability.ControlPH1:
                 {
-                    int slot = enemy.Party.ApplyToRandomUnit(u => ReturnToHand(u, own), null, Forced(replay, recorded));
+                    int slot = ReturnRandomToHand(enemy.Party, own, null, Forced(replay, recorded));
                     if (slot >= 0)
                     {
                         Wait(ShortWait);
@@ -218,11 +210,11 @@ public static partial class Abilities
                     ReleaseTokens(card, Card.Type.LikeToken);
                     break;
                 case Ability.HealAll:
-                    own.Party.ApplyToAllUnits(u => u.HP = u.MaxHP, u => u != card);
+                    HealAll(card, own.Party);
                     break;
                 case Ability.ReturnToHandR:
                 {
-                    int slot = own.Party.ApplyToRandomUnit(u => ReturnToHand(u, own), u => u != card, Forced(replay, recorded));
+                    int slot = ReturnRandomToHand(own.Party, own, card, Forced(replay, recorded));
                     if (slot >= 0)
                     {
                         Wait(ShortWait);
@@ -242,6 +234,36 @@ public static partial class Abilities
     }
 
     private static int Forced(bool replay, object? recorded) => replay ? (int)recorded! : -1;
+
+    // The effects that need the played card or its army in a lambda live in their own methods, so that the closure
+    // is made only when the ability runs, not for every card played.
+
+    /// <summary>Every other unit of the party: MaxHP + <paramref name="amount"/>.</summary>
+    private static void HealthUp(Card card, CardsCollection party, int amount) =>
+        party.ApplyToAllUnits(u => u.SetMaxHP(u.MaxHP + amount), u => u != card);
+
+    private static int HealthUpRandom(Card card, CardsCollection party, int amount, int force) =>
+        party.ApplyToRandomUnit(u => u.SetMaxHP(u.MaxHP + amount), u => u != card, force);
+
+    private static int RandomKill(Card card, Army own, CardsCollection enemyParty, int force) =>
+        enemyParty.ApplyToRandomUnit(u =>
+        {
+            u.DeactivateShield();
+            AbilityShot(card, u, u.HP, own, 0f);
+        }, null, force);
+
+    private static int GiveTauntRandom(Card card, CardsCollection party, int force) =>
+        party.ApplyToRandomUnit(u =>
+        {
+            u.Abilities.Add(Ability.Taunt);
+            u.ActivateTaunt();
+        }, u => u != card && !u.Have(Ability.Taunt), force);
+
+    /// <summary>A random unit of <paramref name="from"/> (never <paramref name="except"/>) goes to <paramref name="to"/>'s hand.</summary>
+    private static int ReturnRandomToHand(CardsCollection from, Army to, Card? except, int force) =>
+        from.ApplyToRandomUnit(u => ReturnToHand(u, to), except == null ? null : u => u != except, force);
+
+    private static void HealAll(Card card, CardsCollection party) => party.ApplyToAllUnits(u => u.HP = u.MaxHP, u => u != card);
 
     private static void ShootAll(Card source, CardsCollection party, int damage)
     {

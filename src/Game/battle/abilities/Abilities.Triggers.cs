@@ -12,54 +12,69 @@ public static partial class Abilities
             switch (ability)
             {
                 case Ability.AttackUpAura:
-                    card.OnDeath += (_, _, _, _) => BuffPartyMates(card, -1);
+                    card.OnDeath += BuffPartyMatesHook(card, -1);
                     break;
                 case Ability.AttackUpAuraN2:
-                    card.OnDeath += (_, _, _, _) => BuffPartyMates(card, -2);
+                    card.OnDeath += BuffPartyMatesHook(card, -2);
                     break;
                 case Ability.ShieldsUpAura:
-                    card.OnDeath += (_, _, _, _) => DispellAura(card, Ability.ShieldsUpAura, Ability.Shield, u => u.DeactivateShield());
+                    card.OnDeath += DispellAuraHook(card, Ability.ShieldsUpAura, Ability.Shield, static u => u.DeactivateShield());
                     break;
                 case Ability.HasteAura:
-                    card.OnDeath += (_, _, _, _) => DispellAura(card, Ability.HasteAura, Ability.Haste, u => u.DeactivateHaste());
+                    card.OnDeath += DispellAuraHook(card, Ability.HasteAura, Ability.Haste, static u => u.DeactivateHaste());
                     break;
                 case Ability.DoubleTurnAura:
-                    card.OnDeath += (_, _, _, _) => DispellAura(card, Ability.DoubleTurnAura, Ability.DoubleTurn, u => u.DeactivateDoubleTurn());
+                    card.OnDeath += DispellAuraHook(card, Ability.DoubleTurnAura, Ability.DoubleTurn, static u => u.DeactivateDoubleTurn());
                     break;
                 case Ability.AttackDebuffAura1:
-                    card.OnDeath += (_, _, _, _) =>
-                    {
-                        enemy.Party.ApplyToAllUnits(u => u.RealATK += 1);
-                        return null;
-                    };
+                    card.OnDeath += GiveBackAttackHook(enemy);
                     break;
                 case Ability.Heal:
-                    card.OnEndOfTurn += (_, _, _, callback) =>
-                    {
-                        EndOfTurnHeal(card);
-                        callback?.Invoke();
-                        return null;
-                    };
+                    card.OnEndOfTurn += EndOfTurnHealHook(card);
                     break;
                 case Ability.Boom:
-                    card.OnDeath += (_, killer, _, _) =>
-                    {
-                        if (killer != null)
-                            Blast(card, enemy);
-                        return null;
-                    };
+                    card.OnDeath += BlastHook(card, enemy);
                     break;
                 case Ability.DeathKill:
-                    card.OnDeath += (_, killer, _, _) =>
-                    {
-                        if (killer != null)
-                            DeathKill(card, enemy);
-                        return null;
-                    };
+                    card.OnDeath += DeathKillHook(card, enemy);
                     break;
             }
         }
     }
+
+    // Each hook is made in its own method, so that a card without triggers makes no closure.
+
+    private static CardBattleHandler BuffPartyMatesHook(Card card, int delta) => (_, _, _, _) => BuffPartyMates(card, delta);
+
+    private static CardBattleHandler DispellAuraHook(Card card, Ability aura, Ability effect, Action<Card> dispell) =>
+        (_, _, _, _) => DispellAura(card, aura, effect, dispell);
+
+    private static CardBattleHandler GiveBackAttackHook(Army enemy) => (_, _, _, _) =>
+    {
+        enemy.Party.ApplyToAllUnits(u => u.RealATK += 1);
+        return null;
+    };
+
+    private static CardBattleHandler EndOfTurnHealHook(Card card) => (_, _, _, callback) =>
+    {
+        EndOfTurnHeal(card);
+        callback?.Invoke();
+        return null;
+    };
+
+    private static CardBattleHandler BlastHook(Card card, Army enemy) => (_, killer, _, _) =>
+    {
+        if (killer != null)
+            Blast(card, enemy);
+        return null;
+    };
+
+    private static CardBattleHandler DeathKillHook(Card card, Army enemy) => (_, killer, _, _) =>
+    {
+        if (killer != null)
+            DeathKill(card, enemy);
+        return null;
+    };
 
     private static Dictionary<Ability, object>? BuffPartyMates(Card card, int delta)
     {

@@ -44,16 +44,8 @@ public partial class Army
         Party = new CardsCollection(this, CardsCollection.Type.Party);
     }
 
-    /// <summary>A bare side for the move search's copies; the caller sets its hero and collections.</summary>
-    private Army(bool isPlayer, Random random, bool homeInvasionTutorial)
-    {
-        IsPlayer = isPlayer;
-        Random = random;
-        _homeInvasionTutorial = homeInvasionTutorial;
-        Hero = null!;
-        Hand = null!;
-        Party = null!;
-    }
+    /// <summary>The cards a move-search copy reuses each time it is made a copy again.</summary>
+    private List<Card>? _spares;
 
     /// <summary>
     /// A copy for the move search: power, hero, hand and party copied into a side without views that draws from
@@ -61,11 +53,27 @@ public partial class Army
     /// </summary>
     public static Army CopyForSearch(Army source, bool isPlayer, Random random)
     {
-        var copy = new Army(isPlayer, random, source.HomeInvasionTutorialEnabled) { Power = source.Power };
-        copy.Hero = source.Hero.Clone(copy);
-        copy.Hand = source.Hand.Clone(copy);
-        copy.Party = source.Party.Clone(copy);
+        var copy = new Army();
+        copy.CopyFrom(source, isPlayer, random);
         return copy;
+    }
+
+    /// <summary>
+    /// Makes this side what <see cref="CopyForSearch"/> would make of <paramref name="source"/>, reusing its hero,
+    /// collections and the cards of its previous copies.
+    /// </summary>
+    public void CopyFrom(Army source, bool isPlayer, Random random)
+    {
+        IsPlayer = isPlayer;
+        Random = random;
+        _homeInvasionTutorial = source.HomeInvasionTutorialEnabled;
+        MaxPower = 0;
+        Power = source.Power;
+        Hero.CopyFrom(source.Hero, this);
+        _spares ??= [];
+        int used = 0;
+        Hand.CopyFrom(source.Hand, _spares, ref used);
+        Party.CopyFrom(source.Party, _spares, ref used);
     }
 
     /// <summary>A side with its hero, an empty hand and party and the given power.</summary>
@@ -155,8 +163,16 @@ public partial class Army
     /// </summary>
     public bool[] GetTargetsMask()
     {
+        var mask = new bool[Party.Count + 1];
+        GetTargetsMask(mask);
+        return mask;
+    }
+
+    /// <summary><see cref="GetTargetsMask()"/> into <paramref name="mask"/>, which has one entry more than the party.</summary>
+    public void GetTargetsMask(Span<bool> mask)
+    {
         var party = Party.Cards;
-        var mask = new bool[party.Count + 1];
+        mask.Clear();
         bool taunter = false;
         for (int i = 0; i < party.Count; i++)
         {
@@ -167,7 +183,7 @@ public partial class Army
             if (c.Have(Ability.Taunt) && !stealth)
             {
                 if (!taunter)
-                    Array.Clear(mask, 0, i);
+                    mask[..i].Clear();
                 mask[i] = true;
                 taunter = true;
             }
@@ -177,7 +193,6 @@ public partial class Army
             }
         }
         mask[party.Count] = !taunter && !HomeInvasionTutorialEnabled;
-        return mask;
     }
 
     /// <summary>A unit drawn uniformly from the hero (always a candidate) and the party cards passing the filter.</summary>

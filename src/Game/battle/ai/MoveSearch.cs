@@ -17,8 +17,9 @@ public sealed class MoveSearch
 
     public MoveSearch(Army player, Army enemy, Random random)
     {
-        var root = new Node(player, enemy, random);
-        _task = Task.Run(() => Simulation.Execute(root));
+        var pool = NodePool.Rent();
+        var root = pool.Take(player, enemy, random);
+        _task = Task.Run(() => Simulation.Execute(root, pool));
     }
 
     public bool IsCompleted => _task.IsCompleted;

@@ -6,7 +6,8 @@ namespace CCG;
 /// </summary>
 /// <remarks>
 /// The other side's reply is never simulated. A simulated hit uses the attack but leaves the able-to-attack flag
-/// set, so the same card is offered again in the second ply.
+/// set, so the same card is offered again in the second ply. Second moves are only weighed (see <see cref="Node"/>),
+/// and the copies are pooled, so a search allocates next to nothing once warm.
 /// </remarks>
 public static class Simulation
 {
@@ -22,7 +23,24 @@ public static class Simulation
     public static Node.Action Execute(Army player, Army enemy) => Execute(player, enemy, new Random(Help.Random.Next()));
 
     /// <summary>The move <paramref name="enemy"/> should make, with every draw coming from <paramref name="random"/>.</summary>
-    public static Node.Action Execute(Army player, Army enemy, Random random) => Execute(new Node(player, enemy, random));
+    public static Node.Action Execute(Army player, Army enemy, Random random)
+    {
+        var pool = NodePool.Rent();
+        return Execute(pool.Take(player, enemy, random), pool);
+    }
+
+    /// <summary>Searches from a root taken from <paramref name="pool"/>, then gives the pool back.</summary>
+    internal static Node.Action Execute(Node root, NodePool pool)
+    {
+        try
+        {
+            return Execute(root);
+        }
+        finally
+        {
+            pool.Return();
+        }
+    }
 
     /// <summary>Searches from a root already holding its copies (made on the main thread).</summary>
     public static Node.Action Execute(Node root)
@@ -48,7 +66,8 @@ public static class Simulation
     {
         var mover = node.Enemy;
         var other = node.Player;
-        var mask = other.GetTargetsMask();
+        Span<bool> mask = stackalloc bool[other.Party.Count + 1];
+        other.GetTargetsMask(mask);
         bool heroTarget = mask[^1];
         bool lethal = false;
 
@@ -58,7 +77,7 @@ public static class Simulation
             lethal = true;
         }
 
-        if (mover.Party.GetTaunters() == null && AttackSum(other.Party) >= mover.Hero.HP)
+        if (!mover.Party.HasTaunters && AttackSum(other.Party) >= mover.Hero.HP)
         {
             HitUnits(node, mask);
         }
@@ -83,14 +102,14 @@ public static class Simulation
         {
             if (party[i] is not { AbleToAttack: true })
                 continue;
-            var child = node.CreateChild();
-            child.Enemy.Party[i]!.Hit(child.Player.Hero, null);
-            child.RecAction = new Node.Action(Node.Action.Type.Hit, i, -1, null);
+            var next = node.Branch();
+            next.Enemy.Party[i]!.Hit(next.Player.Hero, null);
+            node.Reached(next, new Node.Action(Node.Action.Type.Hit, i, -1, null));
         }
     }
 
     /// <summary>One child per attackable unit of the other side and able card of the mover; targets first.</summary>
-    public static void HitUnits(Node node, bool[] mask)
+    public static void HitUnits(Node node, ReadOnlySpan<bool> mask)
     {
         var targets = node.Player.Party;
         var attackers = node.Enemy.Party;
@@ -102,9 +121,9 @@ public static class Simulation
             {
                 if (attackers[a] is not { AbleToAttack: true })
                     continue;
-                var child = node.CreateChild();
-                child.Enemy.Party[a]!.Hit(child.Player.Party[t]!, null);
-                child.RecAction = new Node.Action(Node.Action.Type.Hit, a, t, null);
+                var next = node.Branch();
+                next.Enemy.Party[a]!.Hit(next.Player.Party[t]!, null);
+                node.Reached(next, new Node.Action(Node.Action.Type.Hit, a, t, null));
             }
         }
     }
@@ -128,14 +147,14 @@ public static class Simulation
         {
             if (mover.Hand[i] is not { } card || mover.Power < card.Data.Cost)
                 continue;
-            var child = node.CreateChild();
-            var copy = child.Enemy.Hand[i]!;
-            child.Enemy.Hand.Remove(copy);
-            child.Enemy.Party.Insert(slot, copy);
-            child.Enemy.Power -= copy.Data.Cost;
-            var record = copy.OnPlay?.Invoke(copy, child.Player, null, null);
-            copy.OnEndOfTurn?.Invoke(copy, child.Player, null, null);
-            child.RecAction = new Node.Action(Node.Action.Type.Play, i, slot, record);
+            var next = node.Branch();
+            var copy = next.Enemy.Hand[i]!;
+            next.Enemy.Hand.Remove(copy);
+            next.Enemy.Party.Insert(slot, copy);
+            next.Enemy.Power -= copy.Data.Cost;
+            var record = copy.OnPlay?.Invoke(copy, next.Player, null, null);
+            copy.OnEndOfTurn?.Invoke(copy, next.Player, null, null);
+            node.Reached(next, new Node.Action(Node.Action.Type.Play, i, slot, record));
         }
     }
 

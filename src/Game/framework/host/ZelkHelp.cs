@@ -21,6 +21,9 @@ public static class ZelkHelp
     /// </summary>
     public static Random Random => _random ??= new Random();
 
+    /// <summary>Makes <see cref="Random"/> repeat from a seed (tests, reproducible runs).</summary>
+    internal static void SeedRandom(int seed) => _random = new Random(seed);
+
     /// <summary>"1.234.567" below ten million, else whole millions followed by "KK"; culture-invariant.</summary>
     public static string FormatMoney(int money) =>
         money < 10_000_000

@@ -49,4 +49,15 @@ public partial class ArmyHero : IUnit
 
     /// <summary>A hero for a move-search copy: it takes its side from the army it is copied into.</summary>
     public ArmyHero Clone(Army newArmy) => new(newArmy.IsPlayer, _hp) { Army = newArmy };
+
+    /// <summary>Makes this hero what <see cref="Clone"/> of <paramref name="source"/> into <paramref name="newArmy"/> would be.</summary>
+    public void CopyFrom(ArmyHero source, Army newArmy)
+    {
+        IsPlayer = newArmy.IsPlayer;
+        _hp = source._hp;
+        _active = false;
+        _view = null;
+        OnDeath = null;
+        Army = newArmy;
+    }
 }

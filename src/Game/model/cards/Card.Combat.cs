@@ -130,11 +130,29 @@ public partial class Card
     private Card(Card source)
     {
         Data = source.Data;
+        Abilities = new List<Ability>(source.Abilities.Count);
+        CopyFrom(source);
+    }
+
+    /// <summary>
+    /// Makes this card what <see cref="Clone"/> of <paramref name="source"/> would be, reusing its ability list: the
+    /// move search's pooled copies. Its army link is left for the collection it goes into.
+    /// </summary>
+    public void CopyFrom(Card source)
+    {
+        Data = source.Data;
+        _view = null;
+        OnPlay = null;
+        OnEndOfTurn = null;
+        OnDeath = null;
+        Army = null;
+        _destroyed = false;
         _lvl = source._lvl;
         MaxHP = source.MaxHP;
         _hp = source._hp;
         _atk = source._atk;
-        Abilities = [.. source.Abilities];
+        Abilities.Clear();
+        Abilities.AddRange(source.Abilities);
         PostSummoninSickness = source.PostSummoninSickness;
         _freezed = source._freezed;
         AttackedThisTurn = source.AttackedThisTurn;

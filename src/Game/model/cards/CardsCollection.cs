@@ -105,10 +105,24 @@ public partial class CardsCollection
     {
         List<Card>? list = null;
         foreach (var c in Cards)
-            if (c != null && c.Have(Ability.Taunt) && !c.Have(Ability.Stealth))
+            if (IsTaunter(c))
                 (list ??= []).Add(c);
         return list;
     }
+
+    /// <summary>Whether <see cref="GetTaunters"/> would find one, without making the list.</summary>
+    public bool HasTaunters
+    {
+        get
+        {
+            foreach (var c in Cards)
+                if (IsTaunter(c))
+                    return true;
+            return false;
+        }
+    }
+
+    private static bool IsTaunter([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Card? c) => c != null && c.Have(Ability.Taunt) && !c.Have(Ability.Stealth);
 
     /// <summary>Whether some card can be attacked at all, stealth aside.</summary>
     public bool CanBeAttacked()
@@ -257,19 +271,39 @@ public partial class CardsCollection
     public CardsCollection Clone(Army newArmy)
     {
         var copy = new CardsCollection(newArmy, _type);
+        int used = 0;
+        copy.CopyFrom(this, new List<Card>(Cards.Count), ref used);
+        return copy;
+    }
+
+    /// <summary>
+    /// Makes this collection a copy of <paramref name="source"/>, each card copied at the same position into the
+    /// next of <paramref name="spares"/> from <paramref name="used"/> on; new spares are added when they run out.
+    /// </summary>
+    public void CopyFrom(CardsCollection source, List<Card> spares, ref int used)
+    {
         if (_type == Type.Hand)
         {
-            copy.Cards.Capacity = Cards.Count;
-            foreach (var c in Cards)
+            Cards.Clear();
+            foreach (var c in source.Cards)
                 if (c != null)
-                    copy.Add(c.Clone());
+                    Add(Spare(c, spares, ref used));
+            return;
         }
-        else
+        for (int i = 0; i < Cards.Count; i++)
         {
-            for (int i = 0; i < Cards.Count; i++)
-                if (Cards[i] is { } c)
-                    copy.Insert(i, c.Clone());
+            Cards[i] = null;
+            if (source.Cards[i] is { } c)
+                Insert(i, Spare(c, spares, ref used));
         }
-        return copy;
+    }
+
+    private static Card Spare(Card source, List<Card> spares, ref int used)
+    {
+        if (used == spares.Count)
+            spares.Add(source.Clone());
+        else
+            spares[used].CopyFrom(source);
+        return spares[used++];
     }
 }

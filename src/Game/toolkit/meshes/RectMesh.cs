@@ -28,8 +28,10 @@ public class RectMesh : EngineObject
     /// <summary>Builds with a new material of the default sprite shader.</summary>
     public virtual void Build(Vector2 size, Color color)
     {
-        _ownMaterial = new Material(Shader.Default) { Name = "RectMesh" };
-        Build(_ownMaterial, size, color);
+        var material = new Material(Shader.Default) { Name = "RectMesh" };
+        Build(material, size, color);
+        _meshRenderer!.Material = material;
+        _ownMaterial = material;
     }
 
     /// <summary>
@@ -87,12 +89,16 @@ public class RectMesh : EngineObject
         }
     }
 
+    /// <summary>
+    /// The colour of the renderer's own material: a material passed to <see cref="Build(Material, Vector2, Color?)"/>
+    /// is copied on first use here, so the others sharing it keep their colour.
+    /// </summary>
     public Color Color
     {
-        get => Renderer.SharedMaterial?.Color ?? Color.White;
+        get => OwnMaterial?.Color ?? Color.White;
         set
         {
-            if (Renderer.SharedMaterial is { } material) material.Color = value;
+            if (OwnMaterial is { } material) material.Color = value;
         }
     }
 
@@ -100,6 +106,16 @@ public class RectMesh : EngineObject
     {
         _ownMaterial?.Destroy();
         base.OnDestroyed();
+    }
+
+    private Material? OwnMaterial
+    {
+        get
+        {
+            var material = Renderer.Material;
+            if (material is not null) _ownMaterial = material;
+            return material;
+        }
     }
 
     private MeshRenderer Renderer =>

@@ -38,10 +38,10 @@ public class SimulationTests
         var root = new Node(player, mover, new Random(1));
         Simulation.Step(root);
         Assert.Equal([(0, -1), (1, -1)], root.Children.Select(c => (c.RecAction.Source, c.RecAction.Target)));
-        var afterFirst = root.Children[0].Children;
-        Assert.Equal(-1, afterFirst[0].Player.Hero.HP);
-        Assert.NotEqual(int.MinValue, afterFirst[0].Player.Weight);
-        Assert.Equal(int.MinValue, afterFirst[1].Player.Weight);
+        // Both lines have a second hit that leaves the hero at exactly 0, a lost side: a weight past any ordinary one.
+        Assert.All(root.Children, c => Assert.True(c.InnerWeight > int.MaxValue));
+        Assert.Equal(2, root.Children[0].Player.Hero.HP);
+        Assert.Equal(1 + 2 + 2 * 2, root.Positions);
     }
 
     [Fact]

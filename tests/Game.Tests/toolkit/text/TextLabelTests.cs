@@ -305,14 +305,15 @@ public sealed class TextLabelTests : IDisposable
             label.Text = t;
             label.Update();
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, AllocationMeter.Least(() =>
         {
-            label.Text = texts[i % 3];
-            label.Update();
-            label.Update();
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 60; i++)
+            {
+                label.Text = texts[i % 3];
+                label.Update();
+                label.Update();
+            }
+        }));
     }
 
     [Fact]

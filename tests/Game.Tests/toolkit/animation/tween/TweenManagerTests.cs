@@ -198,10 +198,10 @@ public sealed class TweenManagerTests
         Pass(0.05f);
         _manager.Update();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) _manager.Update();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) _manager.Update();
+        }));
         Assert.Equal(2, _manager.Count);
     }
 
