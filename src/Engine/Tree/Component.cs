@@ -2,7 +2,7 @@ namespace Velmoran.Engine;
 
 /// <summary>
 /// A part attached to an entity. The creation step (<see cref="OnCreate"/>) runs inside
-/// <see cref="Entity.AddComponent{T}"/>; <see cref="OnDestroyed"/> runs when the component or its entity goes.
+/// <see cref="Entity.AddComponent{T}()"/>; <see cref="OnDestroyed"/> runs when the component or its entity goes.
 /// </summary>
 public abstract class Component
 {
