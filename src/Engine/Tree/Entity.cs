@@ -12,7 +12,7 @@ namespace Velmoran.Engine;
 /// <item>Use <see cref="Alive.IsAlive(Entity?)"/>, never <c>is null</c>, to test a reference that may be destroyed.</item>
 /// </list>
 /// </remarks>
-public sealed class Entity
+public sealed partial class Entity
 {
     private static int _nextId;
 
