@@ -140,6 +140,7 @@ public static class GameLoop
         Graphics.Reset();
         MainThread.Reset();
         FrameTime.Reset();
+        Gizmos.Reset();
     }
 
     internal static void Guard(Component owner, Action action)

@@ -21,6 +21,12 @@ public sealed class InputState
     /// <summary>Wheel steps this frame (positive away from the player).</summary>
     public float Wheel { get; set; }
 
+    /// <summary>
+    /// The device's acceleration in g (x right, y up, z toward the player). A desktop has no accelerometer, so the
+    /// window leaves it at zero; tests script it. It stays until set again.
+    /// </summary>
+    public Vector3 Acceleration { get; set; }
+
     /// <summary>Fingers of a touch screen (or scripted by tests).</summary>
     public IReadOnlyList<TouchPoint> Touches => _touches;
 
@@ -87,5 +93,6 @@ public sealed class InputState
         _touches.Clear();
         Wheel = 0f;
         PointerPosition = null;
+        Acceleration = Vector3.Zero;
     }
 }

@@ -4,4 +4,11 @@ namespace Velmoran.Engine;
 public sealed class MaterialPropertyBlock : MaterialProperties
 {
     public void Clear() => ClearAll();
+
+    internal MaterialPropertyBlock Copy()
+    {
+        var copy = new MaterialPropertyBlock();
+        copy.CopyFrom(this);
+        return copy;
+    }
 }

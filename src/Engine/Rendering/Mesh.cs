@@ -22,6 +22,21 @@ public sealed class Mesh
 
     public Mesh(string name = "Mesh") => Name = name;
 
+    /// <summary>A copy with its own arrays, the same name and bounds.</summary>
+    public Mesh(Mesh source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        _vertices = (Vector3[])source._vertices.Clone();
+        _colors = (Color[])source._colors.Clone();
+        _uv = (Vector2[])source._uv.Clone();
+        _uv2 = (Vector2[])source._uv2.Clone();
+        _normals = (Vector3[])source._normals.Clone();
+        _tangents = (Vector4[])source._tangents.Clone();
+        _triangles = (int[])source._triangles.Clone();
+        Bounds = source.Bounds;
+    }
+
     public string Name { get; set; }
 
     /// <summary>Changes on every edit, so a back end can tell when to upload again.</summary>

@@ -78,6 +78,13 @@ public abstract class Renderer : Component
     /// <summary>Adds this frame's draws for one camera.</summary>
     protected internal abstract void CollectDraws(DrawSink sink);
 
+    /// <summary>A clone gets its own copy of a material this renderer owns and of its parameter block.</summary>
+    internal override void CloneOwned(CloneContext context)
+    {
+        if (_ownsMaterial && _material is not null) _material = context.Copy(_material, m => new Material(m));
+        if (PropertyBlock is not null) PropertyBlock = context.Copy(PropertyBlock, b => b.Copy());
+    }
+
     internal override void RunCreate()
     {
         Sequence = Graphics.Register(this);

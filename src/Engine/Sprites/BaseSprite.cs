@@ -17,7 +17,7 @@ namespace Velmoran.Engine;
 /// </remarks>
 public abstract class BaseSprite : Renderer
 {
-    private readonly SpriteGeometry _geometry = new();
+    private SpriteGeometry _geometry = new();
     private Mesh? _mesh;
     private SpriteCollection? _collection;
     private int _spriteId;
@@ -138,6 +138,14 @@ public abstract class BaseSprite : Renderer
         if (_collection is null) return;
         EnsureBuilt();
         sink.Add(_mesh!, SharedMaterial, Transform.LocalToWorldMatrix, PropertyBlock);
+    }
+
+    /// <summary>A clone builds a mesh of its own (and its own scratch geometry) on its first draw.</summary>
+    internal override void CloneOwned(CloneContext context)
+    {
+        base.CloneOwned(context);
+        _geometry = new SpriteGeometry();
+        if (_mesh is not null) _mesh = context.Copy(_mesh, m => new Mesh(m));
     }
 
     protected override void OnDestroyed()

@@ -5,7 +5,7 @@ namespace Velmoran.Engine;
 /// <summary>Draws a plain <see cref="Sprite"/> with a tint; the quad is rebuilt only when the sprite or tint changes.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    private readonly Mesh _mesh = new("SpriteRenderer");
+    private Mesh _mesh = new("SpriteRenderer");
     private Sprite? _sprite;
     private Color _color = Color.White;
     private bool _dirty = true;
@@ -40,6 +40,14 @@ public sealed class SpriteRenderer : Renderer
         if (_sprite is null) return;
         if (_dirty) Rebuild(_sprite);
         sink.Add(_mesh, SharedMaterial, Transform.LocalToWorldMatrix, PropertyBlock);
+    }
+
+    /// <summary>A clone draws its own quad, rebuilt on its first draw.</summary>
+    internal override void CloneOwned(CloneContext context)
+    {
+        base.CloneOwned(context);
+        _mesh = new Mesh("SpriteRenderer");
+        _dirty = true;
     }
 
     private void Rebuild(Sprite sprite)

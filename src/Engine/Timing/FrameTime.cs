@@ -30,6 +30,26 @@ public static class FrameTime
 
     public static int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The fixed step, in scaled seconds, that physics-like fixed updates would use.</summary>
+    public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    /// <summary>
+    /// Real seconds since start-up read now, moving during the frame too (unlike <see cref="RealtimeSinceStartup"/>,
+    /// which is fixed for the frame): for work that spreads itself over frames by a real-time budget.
+    /// </summary>
+    public static double RealtimeNow => _realtimeClock();
+
+    /// <summary>Replaces the live real-time clock (tests script it); null restores the process stopwatch.</summary>
+    public static void SetRealtimeClock(Func<double>? clock) => _realtimeClock = clock ?? StopwatchSeconds;
+
+    private static Func<double> _realtimeClock = StopwatchSeconds;
+
+    private static double StopwatchSeconds() => System.Diagnostics.Stopwatch.GetElapsedTime(StartTimestamp).TotalSeconds;
+
+    private static readonly long StartTimestamp = System.Diagnostics.Stopwatch.GetTimestamp();
+
     /// <summary>Multiplies the frame time; 0 freezes everything scaled.</summary>
     public static float TimeScale
     {
@@ -63,5 +83,7 @@ public static class FrameTime
         RealtimeSinceStartup = 0;
         FrameCount = 0;
         TargetFrameRate = 60;
+        FixedDeltaTime = DefaultFixedDeltaTime;
+        _realtimeClock = StopwatchSeconds;
     }
 }

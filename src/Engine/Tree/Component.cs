@@ -4,7 +4,7 @@ namespace Velmoran.Engine;
 /// A part attached to an entity. The creation step (<see cref="OnCreate"/>) runs inside
 /// <see cref="Entity.AddComponent{T}()"/>; <see cref="OnDestroyed"/> runs when the component or its entity goes.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private Entity? _entity;
 

@@ -31,6 +31,9 @@ public sealed class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The entity's rect transform when it has one (UI layout), else null.</summary>
+    public RectTransform? RectTransform { get; internal set; }
+
     public Transform Root
     {
         get
@@ -216,6 +219,7 @@ public sealed class Transform
 
         bool isActive = Entity.ActiveInHierarchy;
         if (wasActive != isActive && Entity.ActiveSelf) Entity.PropagateActiveChange(isActive);
+        RectTransform?.ParentChanged(worldPositionStays);
     }
 
     internal void RemoveChild(Transform child)

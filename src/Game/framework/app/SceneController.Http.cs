@@ -10,9 +10,8 @@ public sealed partial class SceneController
 
     private static IEnumerator _HttpRequest(string url, Action<WebRequest>? callback)
     {
-        var request = new WebRequest(url);
-        _ = request.SendAsync();
-        yield return new WaitUntil(() => request.IsDone);
+        var request = WebRequest.Get(url);
+        yield return request;
         callback?.Invoke(request);
     }
 }

@@ -6,6 +6,7 @@ namespace Zelk;
 public abstract class BehaviourWrapper : Behaviour
 {
     private Transform? _transform;
+    private bool _hasRectTransform;
 
     /// <summary>The cached transform, fetched again when the cache is empty or its object is gone.</summary>
     public Transform transform
@@ -16,4 +17,21 @@ public abstract class BehaviourWrapper : Behaviour
             return _transform;
         }
     }
+
+    /// <summary>The object's rect transform, added to the object when it has none.</summary>
+    public RectTransform rectTransform
+    {
+        get
+        {
+            if (!_hasRectTransform)
+            {
+                if (transform.RectTransform is null) Entity.AddComponent<RectTransform>();
+                _hasRectTransform = true;
+            }
+            return transform.RectTransform ?? Entity.AddComponent<RectTransform>();
+        }
+    }
+
+    /// <summary>Whether the object's transform is a rect transform; a yes is remembered.</summary>
+    public bool HasRectTransform => _hasRectTransform || (_hasRectTransform = transform.RectTransform is not null);
 }

@@ -140,6 +140,12 @@ public class PolygonMesh : Behaviour
 
     protected override void OnUpdate() => UpdateView();
 
+    /// <summary>A clone gets its own copy of a material instance this polygon colours and frees.</summary>
+    protected override void OnCloning(CloneContext context)
+    {
+        if (_colorMode == PolygonColorMode.Material && _material is not null) context.Copy(_material, m => new Material(m));
+    }
+
     protected override void OnDestroyed()
     {
         _mesh?.Clear();

@@ -102,6 +102,12 @@ public class RectMesh : EngineObject
         }
     }
 
+    /// <summary>A clone gets its own copy of a material this rectangle made, which it alone recolours and frees.</summary>
+    protected override void OnCloning(CloneContext context)
+    {
+        if (_ownMaterial is not null) context.Copy(_ownMaterial, m => new Material(m));
+    }
+
     protected override void OnDestroyed()
     {
         _ownMaterial?.Destroy();

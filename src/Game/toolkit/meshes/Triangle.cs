@@ -47,6 +47,12 @@ public class Triangle : EngineObject
         }
     }
 
+    /// <summary>A clone gets its own copy of the triangle's material, which it alone frees.</summary>
+    protected override void OnCloning(CloneContext context)
+    {
+        if (_material is not null) context.Copy(_material, m => new Material(m));
+    }
+
     protected override void OnDestroyed()
     {
         _material?.Destroy();

@@ -274,6 +274,15 @@ public partial class TextLabel : EngineObject
         Font.TextureRebuilt += _onRebuilt;
     }
 
+    /// <summary>
+    /// A translucent label's private material is its own: a clone gets a copy, or destroying one label would free
+    /// the other's material.
+    /// </summary>
+    protected override void OnCloning(CloneContext context)
+    {
+        if (Renderer?.SharedMaterial is { } m && !ContainMaterial(m)) context.Copy(m, source => new Material(source));
+    }
+
     protected override void OnUpdate() => Update();
 
     protected override void OnDestroyed()

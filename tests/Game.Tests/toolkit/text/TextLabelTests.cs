@@ -205,6 +205,26 @@ public sealed class TextLabelTests : IDisposable
     }
 
     [Fact]
+    public void A_clone_of_a_faded_label_gets_its_own_material_and_mesh_and_outlives_the_original()
+    {
+        var label = Label("abc", setUp: l => l.Color = new Color(1f, 1f, 1f, 0.5f));
+        label.Update();
+        var own = label.GetComponent<MeshRenderer>()!.SharedMaterial!;
+
+        var copy = Entity.Clone(label);
+        var copyMaterial = copy.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Entity.DestroyImmediate(label.Entity);
+        copy.Text = "abcd";
+        copy.Update();
+
+        Assert.True(own.IsDestroyed);
+        Assert.NotSame(own, copyMaterial);
+        Assert.False(copyMaterial.IsDestroyed);
+        Assert.Same(copyMaterial, copy.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Equal(16, MeshOf(copy).VertexCount);
+    }
+
+    [Fact]
     public void A_destroyed_shared_material_is_replaced_and_a_new_font_brings_its_own_texture()
     {
         var label = Label("abc");

@@ -1,0 +1,11 @@
+namespace Velmoran.Engine;
+
+public enum GizmoShape
+{
+    Line,
+    WireCube,
+    Cube,
+    Sphere,
+    WireSphere,
+    Mesh,
+}
