@@ -5,38 +5,54 @@ using Velmoran.Engine;
 namespace Velmoran;
 
 /// <summary>
-/// The first scene until the real start-up takes over: the scene root on its camera object, the sound manager and a
-/// backdrop over the whole visible area. The toolkit demo lives in tools/Showcase.
+/// The first scene: the scene root with the game's delegate, the sound manager, the application object with its
+/// splash, and the loading screen, which starts the game. Its visible content sits under one "SceneRoot", which the
+/// first scene switch slides away. The toolkit demo lives in tools/Showcase.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
 
+    /// <summary>Registers the game's templates and scenes, then builds this scene: the start runs from here.</summary>
     public static void Load()
     {
-        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
+        RegisterContent();
         Scenes.Register(Name, Build);
         Scenes.LoadNow(Name);
     }
 
-    private static void Build(Scene scene)
+    /// <summary>Everything the start and the scene switches load by name.</summary>
+    public static void RegisterContent()
     {
-        var root = Templates.Instantiate(SceneController.TemplatePath)
-            ?? throw new InvalidOperationException("The scene root template is missing.");
-        root.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
-        SoundManager.CreateObject();
-
-        var ext = Screen.Extents;
-        AddMesh("Backdrop", new Vector3(ext.X, ext.Y, 10f), Backdrop(ext.Width, ext.Height));
+        AppProfile.RegisterDesktopProfile();
+        SceneRootTemplate.Register<AppDelegate>();
+        Game.RegisterTemplate();
+        SceneShadow.Register();
+        GDPRDialog.RegisterTemplate();
+        PlaceholderScenes.Register();
     }
 
-    private static Entity AddMesh(string name, Vector3 at, Mesh mesh)
+    private static void Build(Scene scene)
     {
-        var e = new Entity(name);
+        var camera = Templates.Instantiate(SceneController.TemplatePath)
+            ?? throw new InvalidOperationException("The scene root template is missing.");
+        camera.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
+        SoundManager.CreateObject();
+
+        var root = new Entity(SceneTranslatorManager.ROOT_NAME);
+        var ext = Screen.Extents;
+        AddMesh("Backdrop", root.Transform, new Vector3(ext.X, ext.Y, 10f), Backdrop(ext.Width, ext.Height));
+        var splash = StartSplash.Build(root.Transform);
+        Game.CreateCore(splash);
+        new Entity("LoadingScreen", root.Transform).AddComponent<LoadingScreen>();
+    }
+
+    private static void AddMesh(string name, Transform parent, Vector3 at, Mesh mesh)
+    {
+        var e = new Entity(name, parent);
         e.Transform.Position = at;
         e.AddComponent<MeshFilter>().Mesh = mesh;
         e.AddComponent<MeshRenderer>();
-        return e;
     }
 
     private static Mesh Backdrop(float w, float h)

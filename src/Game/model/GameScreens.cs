@@ -25,11 +25,13 @@ public static class GameScreens
             else Log.Warning("Scene '" + sceneName + "' cannot be opened without the scene root");
         }
 
-        public void SaveRootState()
+        public void SaveRootState() => Gameplay.Instance?.SaveRootState();
+
+        public void HideQuestButton(bool animate)
         {
         }
 
-        public void HideQuestButton(bool animate)
+        public void ShowQuestButton(bool animate)
         {
         }
 

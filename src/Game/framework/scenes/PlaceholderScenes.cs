@@ -1,0 +1,44 @@
+using System.Numerics;
+using Kumbra;
+using Velmoran.Engine;
+
+/// <summary>
+/// The two scenes of the game as code-built stand-ins until the main menu and the game scene fill them: each shows
+/// its name and leads to the other.
+/// </summary>
+public static class PlaceholderScenes
+{
+    public static void Register()
+    {
+        Scenes.Register(GameScreens.MAIN_MENU_SCENE, _ => Build(GameScreens.MAIN_MENU_SCENE, new Color32(24, 10, 70), new Color32(6, 0, 39)));
+        Scenes.Register(GameScreens.GAMEPLAY_SCENE, _ => Build(GameScreens.GAMEPLAY_SCENE, new Color32(10, 52, 84), new Color32(4, 14, 40)));
+    }
+
+    private static void Build(string name, Color32 top, Color32 bottom)
+    {
+        var root = new Entity(SceneTranslatorManager.ROOT_NAME);
+        var ext = Help.TargetScreenZero;
+        var size = Help.TargetScreenSize;
+        var back = new Entity("Backdrop", root.Transform);
+        back.Transform.Position = new Vector3(ext.X, ext.Y, 10f);
+        back.AddComponent<MeshFilter>().Mesh = new Mesh("Backdrop")
+        {
+            Vertices = [new(0, 0, 0), new(size.X, 0, 0), new(size.X, size.Y, 0), new(0, size.Y, 0)],
+            Colors32 = [bottom, bottom, top, top],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        back.AddComponent<MeshRenderer>();
+
+        StartWidgets.Title(root.Transform, "Name", Help.ScreenCenter + new Vector3(0f, 160f, 0f), 64, Palette.LightYellow,
+            Palette.DarkRed, name, 0, 1);
+
+        if (name == GameScreens.GAMEPLAY_SCENE) root.AddComponent<Gameplay>();
+        else root.AddComponent<MainMenuPlaceholder>();
+    }
+
+    /// <summary>The main menu's own rule at its start: from here on no game runs when the game starts again.</summary>
+    private sealed class MainMenuPlaceholder : Behaviour
+    {
+        protected override void OnFirstFrame() => Player.RealPlayer.CurrentState = Player.SessionState.MainMenu;
+    }
+}
