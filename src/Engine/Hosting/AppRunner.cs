@@ -21,6 +21,7 @@ public static class AppRunner
 
     public static int Run(AppOptions options, IPlatformBackend backend, Action boot)
     {
+        if (options.ProbeWindow) return backend is RaylibBackend ? RaylibBackend.ProbeWindow() : 0;
         Backend = backend;
         _quitRequested = false;
         if (!backend.Open(out string? error))
