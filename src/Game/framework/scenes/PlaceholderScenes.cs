@@ -10,8 +10,8 @@ public static class PlaceholderScenes
 {
     public static void Register()
     {
-        Scenes.Register(GameScreens.MAIN_MENU_SCENE, _ => Build(GameScreens.MAIN_MENU_SCENE, new Color32(24, 10, 70), new Color32(6, 0, 39)));
-        Scenes.Register(GameScreens.GAMEPLAY_SCENE, _ => Build(GameScreens.GAMEPLAY_SCENE, new Color32(10, 52, 84), new Color32(4, 14, 40)));
+        Scenes.Register(GameScreens.MAIN_MENU_SCENE, _ => Build(GameScreens.MAIN_MENU_SCENE, new Color32(92, 40, 140), new Color32(22, 8, 62)));
+        Scenes.Register(GameScreens.GAMEPLAY_SCENE, _ => Build(GameScreens.GAMEPLAY_SCENE, new Color32(24, 110, 140), new Color32(8, 28, 62)));
     }
 
     private static void Build(string name, Color32 top, Color32 bottom)

@@ -10,7 +10,7 @@ public static class SceneShadow
     public const int SORTING_ORDER = 100;
 
     // Heights and opacities of the strip's rows: dark at the edge, fading out quickly, then slowly.
-    private static readonly (float Height, float Alpha)[] Rows = [(0f, 0.55f), (10f, 0.32f), (24f, 0.13f), (44f, 0f)];
+    private static readonly (float Height, float Alpha)[] Rows = [(0f, 0.75f), (12f, 0.45f), (30f, 0.18f), (56f, 0f)];
 
     public static void Register() => Templates.Register(VerticalSceneTranslator.SHADOW_TEMPLATE, Build);
 
@@ -33,7 +33,7 @@ public static class SceneShadow
             var (height, alpha) = Rows[i];
             vertices[i * 2] = new(-0.5f, height, 0f);
             vertices[i * 2 + 1] = new(0.5f, height, 0f);
-            var color = new Color32(6, 0, 39, (byte)MathF.Round(alpha * 255f));
+            var color = new Color32(0, 0, 0, (byte)MathF.Round(alpha * 255f));
             colors[i * 2] = color;
             colors[i * 2 + 1] = color;
         }

@@ -5,6 +5,7 @@ using Velmoran.Engine;
 internal static class StartWidgets
 {
     public const string GameplayAtlas = "Atlases/Gameplay/Gameplay";
+    public const string StartAtlas = "Atlases/Start/Start";
     public const string TitleFont = "Fonts/Trelwick";
     public const string BodyFont = "Fonts/MyriadPro";
 

@@ -37,6 +37,10 @@ public partial class GDPRDialog
         // The title sits on a red band across the panel's top.
         StartWidgets.Plate(view, "Band", new Vector3(0f, title.transform.LocalPosition.Y, -0.1f), "Rect",
             new Vector2(PanelWidth - 24f, titleH + 40f), Palette.Red, 0, SORTING_ORDER + 1);
+        var shield = new Entity("Shield", view).AddComponent<KSprite>();
+        shield.transform.LocalPosition = new Vector3(-PanelWidth * 0.5f + 74f, title.transform.LocalPosition.Y + 4f, -0.3f);
+        shield.SortingOrder = SORTING_ORDER + 2;
+        shield.Load(StartWidgets.StartAtlas, "Privacy");
 
         return root.AddComponent<GDPRDialog>(d => d._content = content).Entity;
     }
