@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kumbra;
 using Velmoran.Engine;
 
@@ -40,30 +39,9 @@ public static class BootScene
         SoundManager.CreateObject();
 
         var root = new Entity(SceneTranslatorManager.ROOT_NAME);
-        var ext = Screen.Extents;
-        AddMesh("Backdrop", root.Transform, new Vector3(ext.X, ext.Y, 10f), Backdrop(ext.Width, ext.Height));
+        StartWidgets.Backdrop(root.Transform, new Color32(120, 18, 40), new Color32(6, 0, 39));
         var splash = StartSplash.Build(root.Transform);
         Game.CreateCore(splash);
         new Entity("LoadingScreen", root.Transform).AddComponent<LoadingScreen>();
-    }
-
-    private static void AddMesh(string name, Transform parent, Vector3 at, Mesh mesh)
-    {
-        var e = new Entity(name, parent);
-        e.Transform.Position = at;
-        e.AddComponent<MeshFilter>().Mesh = mesh;
-        e.AddComponent<MeshRenderer>();
-    }
-
-    private static Mesh Backdrop(float w, float h)
-    {
-        var top = new Color32(120, 18, 40);
-        var bottom = new Color32(6, 0, 39);
-        return new Mesh("Backdrop")
-        {
-            Vertices = [new(0, 0, 0), new(w, 0, 0), new(w, h, 0), new(0, h, 0)],
-            Colors32 = [bottom, bottom, top, top],
-            Triangles = [0, 1, 2, 0, 2, 3],
-        };
     }
 }

@@ -17,17 +17,7 @@ public static class PlaceholderScenes
     private static void Build(string name, Color32 top, Color32 bottom)
     {
         var root = new Entity(SceneTranslatorManager.ROOT_NAME);
-        var ext = Help.TargetScreenZero;
-        var size = Help.TargetScreenSize;
-        var back = new Entity("Backdrop", root.Transform);
-        back.Transform.Position = new Vector3(ext.X, ext.Y, 10f);
-        back.AddComponent<MeshFilter>().Mesh = new Mesh("Backdrop")
-        {
-            Vertices = [new(0, 0, 0), new(size.X, 0, 0), new(size.X, size.Y, 0), new(0, size.Y, 0)],
-            Colors32 = [bottom, bottom, top, top],
-            Triangles = [0, 1, 2, 0, 2, 3],
-        };
-        back.AddComponent<MeshRenderer>();
+        StartWidgets.Backdrop(root.Transform, top, bottom);
 
         StartWidgets.Title(root.Transform, "Name", Help.ScreenCenter + new Vector3(0f, 160f, 0f), 64, Palette.LightYellow,
             Palette.DarkRed, name, 0, 1);

@@ -40,6 +40,23 @@ internal static class StartWidgets
         return widget;
     }
 
+    /// <summary>A vertical two-colour gradient over the whole visible area, behind everything else of the scene.</summary>
+    public static Entity Backdrop(Transform parent, Color32 top, Color32 bottom)
+    {
+        var zero = Help.TargetScreenZero;
+        var size = Help.TargetScreenSize;
+        var backdrop = new Entity("Backdrop", parent);
+        backdrop.Transform.Position = new Vector3(zero.X, zero.Y, 10f);
+        backdrop.AddComponent<MeshFilter>().Mesh = new Mesh("Backdrop")
+        {
+            Vertices = [new(0, 0, 0), new(size.X, 0, 0), new(size.X, size.Y, 0), new(0, size.Y, 0)],
+            Colors32 = [bottom, bottom, top, top],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        };
+        backdrop.AddComponent<MeshRenderer>();
+        return backdrop;
+    }
+
     /// <summary>A loaded 9-slice plate of the gameplay atlas (borders 0.5), tinted and sized.</summary>
     public static KSlicedSprite Plate(Transform parent, string name, Vector3 at, string sprite, Vector2 size, Color color,
         int layer, int order)

@@ -232,7 +232,8 @@ public sealed class DamagedBankStartTests : IDisposable
         var screen = Entity.FindFirst<LoadingScreen>()!;
         Assert.True(screen.Stopped);
         Assert.Equal("The bank is damaged.", screen.Transform.Find("Label")!.Entity.GetComponent<TextLabel>()!.Text);
-        var error = Assert.Single(_run.Log.Messages(Velmoran.Engine.LogLevel.Error));
+        // The fixture ships no art, so the splash's missing atlas is said too.
+        var error = Assert.Single(_run.Log.Messages(Velmoran.Engine.LogLevel.Error), m => !m.StartsWith("Atlas ", StringComparison.Ordinal));
         Assert.Contains($"'{DataBase.ResourceName}' {fault}", error, StringComparison.Ordinal);
         Assert.Equal(0, _run.Tracking.Requests);
         Assert.False(Zelk.ZelkFoundation.Instance.Started);
