@@ -25,6 +25,13 @@ public partial class Game : Behaviour
     /// <summary>The plane distance of the framework's dialog canvases.</summary>
     public static int DialogsDepthShift = -15;
 
+    /// <summary>Default sounds of the framework's buttons and dialogs, one drawn at random by their users; none when empty.</summary>
+    public static List<AudioClip>? DefaultButtonSfxs;
+
+    public static List<AudioClip>? DefaultDialogOpenSfxs;
+
+    public static List<AudioClip>? DefaultDialogCloseSfxs;
+
     private static Game? _instance;
     private static Entity? _core;
     private static bool _isShuttingDown;
