@@ -48,7 +48,7 @@ public class LoadingScreen : Behaviour
         AdsTracking.GetConsentOption(this, AppDelegate.ZelkInitAndRun);
     }
 
-    /// <summary>Nothing called it in the game it was written for; kept for the platforms that ask separately.</summary>
+    /// <summary>An empty step that nothing calls; a platform that asks for tracking on its own would ask here.</summary>
     public void TryRequestAuthorizationTracking()
     {
     }
