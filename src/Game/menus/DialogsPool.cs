@@ -1,17 +1,20 @@
 using System.Collections;
+using System.Numerics;
 using Kumbra;
 using Velmoran.Engine;
 
 /// <summary>
 /// The game's dialog queue, one instance owned by the scene root. It shows one dialog at a time under its modal
-/// camera, which lives across scene loads and is active only while a dialog is up; later dialogs wait in the order
-/// they came, and every dialog waits while a scene switch runs.
+/// camera, which lives across scene loads and is active only while a dialog is up; while it is, its full-screen
+/// collider takes every touch that no dialog takes, so nothing behind a dialog reacts. Later dialogs wait in the
+/// order they came, and every dialog waits while a scene switch runs.
 /// </summary>
 public sealed class DialogsPool
 {
     public const string ModalCameraPath = "Prefabs/modalCamera";
 
     private readonly Entity? _camera;
+    private readonly TouchLayer? _cameraLayer;
     private readonly Queue<Dialog> _basePool = new();
     private Dialog? _current;
     private Routine? _waitForLoadingComplete;
@@ -23,6 +26,11 @@ public sealed class DialogsPool
         _camera.Transform.Position = Help.ScreenCenter;
         _camera.SetActive(false);
         Entity.DontDestroyOnLoad(_camera);
+        var size = Help.TargetScreenSize;
+        _camera.AddComponent<BoxCollider2D>().Size = new Vector2(size.X, size.Y);
+        // Touches over the dialogs are resolved against the modal camera before any camera of the scene.
+        _cameraLayer = _camera.GetComponent<TouchLayer>();
+        if (_cameraLayer is not null) TouchManager.AddLayer(_cameraLayer, 0);
     }
 
     /// <summary>The modal camera's transform; null when its template is missing.</summary>
@@ -59,6 +67,8 @@ public sealed class DialogsPool
         }
         SetTouch(false);
         _camera?.SetActive(true);
+        if (_cameraLayer is not null && (TouchManager.Layers.Count == 0 || TouchManager.Layers[0] != _cameraLayer))
+            TouchManager.AddLayer(_cameraLayer, 0);
         var dialog = _basePool.Dequeue();
         _current = dialog;
         dialog.AnimateIn();
