@@ -22,8 +22,34 @@ public static class PlaceholderScenes
         StartWidgets.Title(root.Transform, "Name", Help.ScreenCenter + new Vector3(0f, 160f, 0f), 64, Palette.LightYellow,
             Palette.DarkRed, name, 0, 1);
 
-        if (name == GameScreens.GAMEPLAY_SCENE) root.AddComponent<Gameplay>();
-        else root.AddComponent<MainMenuPlaceholder>();
+        var buttonAt = Help.ScreenCenter + new Vector3(0f, -120f, 0f);
+        var buttonSize = new Vector2(380f, 90f);
+        if (name == GameScreens.GAMEPLAY_SCENE)
+        {
+            var game = root.AddComponent<Gameplay>();
+            StartWidgets.Button(root.Transform, "ToMainMenu", buttonAt, buttonSize, Palette.Red, LangLibrary.GetText("Game.Back"),
+                0, 2, (_, _) => ToMainMenu(game));
+        }
+        else
+        {
+            root.AddComponent<MainMenuPlaceholder>();
+            string label = LangLibrary.GetText(GameSession.Current is null ? "Game.StartNew" : "Game.Continue");
+            StartWidgets.Button(root.Transform, "ToGameplay", buttonAt, buttonSize, Palette.Teal, label, 0, 2, (_, _) => ToGameplay());
+        }
+    }
+
+    /// <summary>Into the game scene with the running game, or a new campaign when none runs.</summary>
+    private static void ToGameplay()
+    {
+        GameSession.Current ??= new GameSession();
+        SceneTranslatorManager.Instance?.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
+    }
+
+    /// <summary>Back to the menu: the screen keeps its state in the running game first.</summary>
+    private static void ToMainMenu(Gameplay game)
+    {
+        game.SaveRootState();
+        SceneTranslatorManager.Instance?.SwitchScene(GameScreens.MAIN_MENU_SCENE, new VerticalSceneTranslator(0f));
     }
 
     /// <summary>The main menu's own rule at its start: from here on no game runs when the game starts again.</summary>

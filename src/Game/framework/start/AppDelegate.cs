@@ -34,6 +34,7 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
     {
         SessionTicks = WallClock.UtcNow.Ticks;
         FrameTime.TargetFrameRate = 60;
+        TouchManager.MultiTouchEnabled = false;
     }
 
     public override void ApplicationBecomeActive()
@@ -70,6 +71,7 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
             sound.MuteMusic = !player.MusicEnabled;
             sound.MuteSfx = !player.SfxEnabled;
         }
+        KButton.ClickDefaultSfx = SoundManager.GetClip("Audio/SFX/ui_click");
 
         var achievements = CreateAchievements();
         var leaderboard = new Leaderboard("Moves", Leaderboards.Turns);

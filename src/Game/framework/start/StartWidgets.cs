@@ -40,6 +40,28 @@ internal static class StartWidgets
         return widget;
     }
 
+    /// <summary>A loaded 9-slice button of the gameplay atlas's plate, sized, with its label and its press handler.</summary>
+    public static KSlicedButtonEx Button(Transform parent, string name, Vector3 at, Vector2 size, Color color, string text,
+        int layer, int order, EventHandler pressed)
+    {
+        var button = new Entity(name, parent).AddComponent<KSlicedButtonEx>();
+        button.transform.LocalPosition = at;
+        button.Layer = layer;
+        button.SortingOrder = order;
+        button.CollectionPath = GameplayAtlas;
+        button.NormalSpritePath = "Rect";
+        button.NormalColor = color;
+        button.DisabledColor = Palette.ButtonsGray;
+        button.FontPath = TitleFont;
+        button.FontSize = 34;
+        button.Text = text;
+        button.Load();
+        button.BorderLeft = button.BorderRight = button.BorderTop = button.BorderBottom = 0.5f;
+        button.Size = size;
+        button.OnPressed += pressed;
+        return button;
+    }
+
     /// <summary>A vertical two-colour gradient over the whole visible area, behind everything else of the scene.</summary>
     public static Entity Backdrop(Transform parent, Color32 top, Color32 bottom)
     {

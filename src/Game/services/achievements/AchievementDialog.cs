@@ -30,6 +30,20 @@ public class AchievementDialog : Dialog
         return dialog;
     }
 
+    /// <summary>The cross in the body's upper-right corner: it closes with the default answer.</summary>
+    private void AddCloseButton(float width, float height)
+    {
+        var close = new Entity("CloseButton", _back!.transform).AddComponent<KSpriteButton>();
+        close.Layer = LAYER;
+        close.SortingOrder = ORDER + 2;
+        close.CollectionPath = StartWidgets.GameplayAtlas;
+        close.NormalSpritePath = "CloseButton";
+        close.Load();
+        var size = close.Size;
+        close.transform.LocalPosition = new Vector3(width * 0.5f - 25f - size.X, height * 0.5f + 20f - size.Y, -0.1f);
+        close.OnPressed += (_, _) => InvokeClosing(DefaultCloseAnswer);
+    }
+
     public override void Load() =>
         throw new NotSupportedException("Loading AchievementDialog without parameters doesn't supported!");
 
@@ -59,6 +73,7 @@ public class AchievementDialog : Dialog
         }
         _back = StartWidgets.Plate(root, "Back", new Vector3(0f, 0f, 0f), "DialogBack",
             new Vector2(width, height + 2 * TOP_BOTTON_MARGIN + 50f), Palette.Rate, LAYER, ORDER);
+        AddCloseButton(width, height);
         base.Load();
     }
 }

@@ -7,11 +7,13 @@ public partial class GDPRDialog
 
     private const float PanelWidth = 600f;
     private const float TextWidth = 520f;
+    private const float ButtonHeight = 76f;
 
     public static void RegisterTemplate() => Templates.Register(TemplatePath, Build);
 
     /// <summary>
-    /// The dialog: a shade over the whole screen, and the main view with its title and text on a paper panel.
+    /// The dialog: a shade over the whole screen, and the main view with its title, text and accept button on a paper
+    /// panel.
     /// </summary>
     public static Entity Build()
     {
@@ -28,10 +30,14 @@ public partial class GDPRDialog
         var text = StartWidgets.Text(view, "Text", Vector3.Zero, StartWidgets.BodyFont, 28, Palette.AlmostBlack,
             LangLibrary.GetText("GDPR.Text"), 0, SORTING_ORDER + 2, TextWidth);
         float titleH = title.Size.Y, textH = text.Size.Y;
-        float height = 64f + titleH + 36f + textH + 64f;
+        float height = 64f + titleH + 36f + textH + 44f + ButtonHeight + 40f;
         float top = height * 0.5f;
         title.transform.LocalPosition = new Vector3(0f, top - 56f - titleH * 0.5f, -0.2f);
         text.transform.LocalPosition = new Vector3(0f, top - 64f - titleH - 36f - textH * 0.5f, -0.2f);
+        var dialog = root.AddComponent<GDPRDialog>(d => d._content = content);
+        StartWidgets.Button(view, "Accept", new Vector3(0f, -top + 40f + ButtonHeight * 0.5f, -0.2f),
+            new Vector2(350f, ButtonHeight), Palette.Teal, LangLibrary.GetText("GDPR.Accept"), 0, SORTING_ORDER + 2,
+            (_, _) => dialog.OnAccepted());
         StartWidgets.Plate(view, "Panel", Vector3.Zero, "DialogBack", new Vector2(PanelWidth, height), Palette.LightYellow,
             0, SORTING_ORDER + 1);
         // The title sits on a red band across the panel's top.
@@ -42,6 +48,6 @@ public partial class GDPRDialog
         shield.SortingOrder = SORTING_ORDER + 2;
         shield.Load(StartWidgets.StartAtlas, "Privacy");
 
-        return root.AddComponent<GDPRDialog>(d => d._content = content).Entity;
+        return root;
     }
 }

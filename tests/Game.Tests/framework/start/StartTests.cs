@@ -240,3 +240,60 @@ public sealed class DamagedBankStartTests : IDisposable
         Assert.Equal(["Boot"], _run.SceneNames);
     }
 }
+
+public sealed class StartByTouchTests : IDisposable
+{
+    private readonly StartRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    private static void Tap(string name)
+    {
+        var button = Entity.Find(name)!.GetComponent<KButton>()!;
+        var at = Help.Camera!.WorldToScreenPoint(button.transform.Position);
+        Headless.Click(at.X, at.Y);
+        Headless.Frames(3);
+    }
+
+    [Fact]
+    public void A_new_player_accepts_goes_from_the_menu_into_a_new_game_and_back_by_tapping()
+    {
+        _run.Boot();
+        Headless.Frames(3);
+        Tap("Accept");
+        Assert.True(Player.RealPlayer.GDPRAccepted);
+        _run.FinishSwitch();
+        Assert.Equal(["MainMenu"], _run.SceneNames);
+
+        Tap("ToGameplay");
+        _run.FinishSwitch();
+        Assert.Equal(["Gameplay"], _run.SceneNames);
+        Assert.NotNull(GameSession.Current);
+        Assert.Equal(Player.SessionState.Campaign, Player.RealPlayer.CurrentState);
+
+        Tap("ToMainMenu");
+        _run.FinishSwitch();
+        Assert.Equal(["MainMenu"], _run.SceneNames);
+        Assert.Equal(Player.SessionState.MainMenu, Player.RealPlayer.CurrentState);
+        Assert.Equal(LangLibrary.GetText("Game.Continue"), Entity.Find("ToGameplay")!.GetComponent<KButton>()!.Text);
+        Assert.Empty(_run.Log.Messages(Velmoran.Engine.LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_cross_closes_the_achievement_dialog()
+    {
+        _run.WriteProfile(p => p.GDPRAccepted = true);
+        _run.Boot();
+        _run.FinishSwitch();
+        SocialCenter.OnNewAchievementGained(SocialCenter.Achievements[0]);
+        var dialog = _run.Root.DialogsPool!.Current!;
+
+        var close = dialog.Transform.Find("Back/CloseButton")!.Entity.GetComponent<KButton>()!;
+        var at = Help.Camera!.WorldToScreenPoint(close.transform.Position);
+        Headless.Click(at.X, at.Y);
+        Headless.Frames(3);
+
+        Assert.False(dialog.IsAlive());
+        Assert.True(_run.Root.TouchEnabled);
+    }
+}
