@@ -51,3 +51,48 @@ public sealed class WindowStartTests
         Assert.Contains("--frames needs a number", Assert.Single(errors), StringComparison.Ordinal);
     }
 }
+
+/// <summary>The game asked to end from outside the window saves as closing the window does.</summary>
+public sealed class TerminateTests : IDisposable
+{
+    private readonly StartRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void A_terminate_signal_takes_the_quit_path_and_saves()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        _run.WriteProfile(p => p.GDPRAccepted = true);
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmoran.dll"));
+        start.ArgumentList.Add("--headless");
+        start.Environment[Zelk.PersistentDataFolder.OverrideVariable] = _run.Folder;
+        using var process = new Process { StartInfo = start };
+        var started = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data?.Contains("Ad stand-in started", StringComparison.Ordinal) == true) started.Set();
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        _ = process.StandardError.ReadToEndAsync();
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the game did not start");
+        Thread.Sleep(300);
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        Assert.True(process.WaitForExit(30_000), "the game did not end");
+        Assert.Equal(0, process.ExitCode);
+
+        _run.Forget();
+        Zelk.ZelkFoundation.CreateHost();
+        Kumbra.Player.RealPlayer.LoadFromFile();
+        Assert.True(Kumbra.Player.RealPlayer.InGameTicks > 0, "the quit saved no play time");
+    }
+}
