@@ -13,6 +13,9 @@ public class VerticalSceneTranslator(float delay) : SceneTranslator
 
     public const string SHADOW_TEMPLATE = "SceneShadow";
 
+    /// <summary>The sorting layer the sliding screen draws on, above the scene it uncovers.</summary>
+    public const string FRONT_LAYER = "SceneTransition";
+
     public const float SLIDE_TIME = 0.7f;
 
     private readonly float _delay = delay;
@@ -33,6 +36,11 @@ public class VerticalSceneTranslator(float delay) : SceneTranslator
             shadow.Transform.Position = new Vector3(Help.ScreenSize.X * 0.5f, Help.TargetScreenMax.Y, root.Position.Z + 1f);
             shadow.Transform.LocalScale = new Vector3(Help.TargetScreenSize.X, 1f, 0f);
         }
+
+        // Sorting layers and orders come before depth in the draw order, so the old screen also goes onto a layer
+        // above every other: otherwise whatever the new scene sorts higher would show through it.
+        int front = SortingLayer.Add(FRONT_LAYER);
+        foreach (var renderer in old.GetComponentsInChildren<Renderer>(true)) renderer.SortingLayerId = front;
 
         var target = new ActionTransformTarget(root, false);
         target.RunAction(new ActionSequence(

@@ -100,6 +100,31 @@ public sealed class SceneTranslatorManagerTests : IDisposable
         Assert.Equal(0f, RootOf("MainMenu").Transform.Position.Z);
     }
 
+    [Fact]
+    public void The_sliding_screen_draws_over_the_new_one_whatever_the_new_one_sorts_higher()
+    {
+        static void Plate(Entity root, string name, int order)
+        {
+            var plate = new Entity(name, root.Transform);
+            plate.AddComponent<MeshFilter>().Mesh = new Mesh(name)
+            {
+                Vertices = [new(0, 0, 0), new(720, 0, 0), new(720, 1280, 0), new(0, 1280, 0)],
+                Triangles = [0, 1, 2, 0, 2, 3],
+            };
+            plate.AddComponent<MeshRenderer>().SortingOrder = order;
+        }
+        Scenes.Register("Low", _ => Plate(new Entity(SceneTranslatorManager.ROOT_NAME), "OldPlate", 0));
+        Scenes.Register("High", _ => Plate(new Entity(SceneTranslatorManager.ROOT_NAME), "NewPlate", 50));
+        Scenes.LoadNow("Low");
+
+        Manager.SwitchScene("High", new VerticalSceneTranslator(0f));
+        Headless.Frames(20, Dt);
+
+        var drawn = Graphics.LastFrame!.Items.Select(i => i.Mesh.Name).ToList();
+        Assert.True(drawn.IndexOf("OldPlate") > drawn.IndexOf("NewPlate"), string.Join(", ", drawn));
+        Assert.True(drawn.IndexOf(VerticalSceneTranslator.SHADOW_TEMPLATE) > drawn.IndexOf("NewPlate"), string.Join(", ", drawn));
+    }
+
     [Theory]
     [InlineData(0f, 2)]
     [InlineData(1f, 62)]
