@@ -48,6 +48,7 @@ public partial class Game : Behaviour
 
     private AppDelegateBase? _appDelegate;
     private InputSource? _standardInput;
+    private EventSystem? _eventSystem;
     private Rect _screenCoords;
 
     public event System.Action? Launch;
@@ -88,21 +89,27 @@ public partial class Game : Behaviour
     }
 
     /// <summary>
-    /// The touch input source on this object when there is one; its active-and-enabled state, else false. Setting it
-    /// enables or disables the source.
+    /// Whether this object's input takes touches: the touch input source's active-and-enabled state when there is
+    /// one, else the UI event system's, else false. Setting it enables or disables each of the two that exists.
     /// </summary>
     public bool ActiveTouch
     {
-        get => _standardInput.IsAlive() && _standardInput!.IsActiveAndEnabled;
+        get
+        {
+            if (_standardInput.IsAlive()) return _standardInput!.IsActiveAndEnabled;
+            return _eventSystem.IsAlive() && _eventSystem!.IsActiveAndEnabled;
+        }
         set
         {
             if (_standardInput.IsAlive()) _standardInput!.Enabled = value;
+            if (_eventSystem.IsAlive()) _eventSystem!.Enabled = value;
         }
     }
 
     protected override void OnCreate()
     {
         _standardInput = GetComponent<InputSource>();
+        _eventSystem = GetComponent<EventSystem>();
         if (_instance.IsAlive() && _instance != this)
         {
             Entity.SetActive(false);

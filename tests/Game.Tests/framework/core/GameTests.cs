@@ -112,7 +112,7 @@ public sealed class GameTests : IDisposable
     }
 
     [Fact]
-    public void The_touch_lock_follows_the_input_source_on_its_object_and_reads_false_without_one()
+    public void The_touch_lock_follows_the_input_source_else_the_event_system_on_its_object_and_reads_false_without_either()
     {
         var plain = Game.Instance!;
         Assert.False(plain.ActiveTouch);
@@ -128,6 +128,15 @@ public sealed class GameTests : IDisposable
         game.ActiveTouch = false;
         Assert.False(source.Enabled);
         Assert.False(game.ActiveTouch);
+
+        SceneRoot.Reset();
+        var ui = new Entity("core");
+        var events = ui.AddComponent<EventSystem>();
+        var withUi = ui.AddComponent<Game>();
+        Assert.True(withUi.ActiveTouch);
+        withUi.ActiveTouch = false;
+        Assert.False(events.Enabled);
+        Assert.False(withUi.ActiveTouch);
     }
 
     [Fact]
