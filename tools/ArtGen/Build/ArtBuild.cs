@@ -47,22 +47,30 @@ public static class ArtBuild
         var sprites = drawn.Select(d => d!).ToList();
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         var atlases = new List<BuiltAtlas>();
-        foreach (var group in sprites.Where(s => s.Spec.Atlas is not null).GroupBy(s => s.Spec.Atlas!).OrderBy(g => g.Key, StringComparer.Ordinal))
+        // Atlases pack and encode independently, in parallel; they are gathered in their fixed order afterwards.
+        var groups = sprites.Where(s => s.Spec.Atlas is not null).GroupBy(s => s.Spec.Atlas!).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
+        var packed = new (BuiltAtlas Atlas, byte[] Png, byte[] Text)?[groups.Count];
+        var packFailures = new ArtException?[groups.Count];
+        Parallel.For(0, groups.Count, i =>
         {
-            var members = group.ToList();
-            (RgbaImage page, IReadOnlyList<Placement> places) packed;
+            var members = groups[i].ToList();
             try
             {
-                packed = AtlasPacker.Pack(members.Select(m => (m.Spec.Name, m.Pixels)).ToList());
+                var (page, places) = AtlasPacker.Pack(members.Select(m => (m.Spec.Name, m.Pixels)).ToList());
+                var atlas = new BuiltAtlas(groups[i].Key, page, members.Select((m, k) => (m.Spec, places[k])).ToList());
+                packed[i] = (atlas, Png(atlas.Page), Utf8(AtlasText.Atlas(atlas.TextureFile, atlas.Page.Width, atlas.Page.Height, atlas.Sprites)));
             }
             catch (InvalidOperationException e)
             {
-                throw new ArtBuildException([new ArtException(members[0].Spec.DeclaredAt, $"atlas '{group.Key}': {e.Message}")]);
+                packFailures[i] = new ArtException(members[0].Spec.DeclaredAt, $"atlas '{groups[i].Key}': {e.Message}");
             }
-            var atlas = new BuiltAtlas(group.Key, packed.page, members.Select((m, i) => (m.Spec, packed.places[i])).ToList());
+        });
+        if (packFailures.OfType<ArtException>().ToList() is { Count: > 0 } failed) throw new ArtBuildException(failed);
+        foreach (var (atlas, png, text) in packed.Select(p => p!.Value))
+        {
             atlases.Add(atlas);
-            files[group.Key + ".png"] = Png(atlas.Page);
-            files[group.Key + ".atlas"] = Utf8(AtlasText.Atlas(atlas.TextureFile, atlas.Page.Width, atlas.Page.Height, atlas.Sprites));
+            files[atlas.Path + ".png"] = png;
+            files[atlas.Path + ".atlas"] = text;
         }
         foreach (var plain in sprites.Where(s => s.Spec.Atlas is null))
         {
