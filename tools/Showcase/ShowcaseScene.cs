@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kumbra;
-using KumbraLib;
 using Velmoran.Engine;
 
 namespace Velmoran.Showcase;
@@ -38,7 +37,7 @@ public static class ShowcaseScene
 
     public static void Load()
     {
-        SceneRootTemplate.Register<AppDelegateBase>();
+        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
         Scenes.Register(Name, Build);
         Scenes.LoadNow(Name);
     }

@@ -33,6 +33,9 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
     /// <summary>Whether sound can play; false runs silent.</summary>
     public bool IsAudioReady { get; private set; }
 
+    /// <summary>In the probing process the game starts itself as: open a hidden window and close it; 0 when it worked.</summary>
+    public static int ProbeWindow() => WindowProbe.RunHere();
+
     public bool Open(out string? error)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -40,6 +43,13 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         {
             // raylib's window call takes the whole process down without a display, so say so first.
             error = "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run on a desktop, under xvfb-run, or with --headless.";
+            return false;
+        }
+        // raylib's window call takes the process down on a display nobody answers or a GL driver that will not
+        // load, so a process of its own tries first.
+        if (WindowProbe.Check() is { } problem)
+        {
+            error = problem;
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
