@@ -29,11 +29,12 @@ public partial class TextLabel
     /// </summary>
     public TextLabelInfo? GetWrappedText()
     {
-        if (_font is not { } font || _maxWidth < 0 || _maxHeight < 0 || _text.Length == 0) return null;
-        font.RequestCharacters(_text, _fontSize);
+        var memory = TextMemory;
+        if (_font is not { } font || _maxWidth < 0 || _maxHeight < 0 || memory.Length == 0) return null;
+        var text = memory.Span;
+        font.RequestCharacters(text, _fontSize);
         var info = _info;
         info.Clear();
-        string text = _text;
         int step = LineStep;
         int limit = _maxHeight >= 1 ? (step > 0 ? _maxHeight / step : 0) : int.MaxValue;
 
@@ -49,7 +50,7 @@ public partial class TextLabel
             if (c == '\n')
             {
                 int from = empty ? start : lineStart;
-                info.Append(text, from, i - from, width);
+                info.Append(memory, from, i - from, width);
                 if (++lines > limit) return info;
                 empty = true;
                 start = i + 1;
@@ -75,7 +76,7 @@ public partial class TextLabel
                     // leaves no empty line behind; it goes on a line of its own.
                     if (start < i)
                     {
-                        info.Append(text, start, i - start, before);
+                        info.Append(memory, start, i - start, before);
                         if (++lines > limit) return info;
                     }
                     if (c == ' ')
@@ -92,7 +93,7 @@ public partial class TextLabel
                     continue;
                 }
                 // The word that did not fit moves down whole and is scanned again there.
-                info.Append(text, lineStart, start - 1 - lineStart, committed);
+                info.Append(memory, lineStart, start - 1 - lineStart, committed);
                 if (++lines > limit) return info;
                 empty = true;
                 width = committed = 0f;
@@ -104,11 +105,11 @@ public partial class TextLabel
         if (start < text.Length)
         {
             int from = empty ? start : lineStart;
-            info.Append(text, from, text.Length - from, width);
+            info.Append(memory, from, text.Length - from, width);
         }
         else
         {
-            info.Append(text, empty ? start : lineStart, empty ? 0 : start - 1 - lineStart, width);
+            info.Append(memory, empty ? start : lineStart, empty ? 0 : start - 1 - lineStart, width);
         }
         return info;
     }
