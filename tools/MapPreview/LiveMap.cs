@@ -1,5 +1,4 @@
 using Kumbra;
-using KumbraLib;
 using Velmoran.Engine;
 
 namespace Velmoran.MapPreview;
@@ -28,7 +27,7 @@ internal static class LiveMap
     private static void Boot(float scale)
     {
         Services.InstallDesktop(ServiceSettings.Load());
-        SceneRootTemplate.Register<AppDelegateBase>();
+        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
         MapTemplate.Register();
         Scenes.Register("Map", _ => Build(scale));
         Scenes.LoadNow("Map");

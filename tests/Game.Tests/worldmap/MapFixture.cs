@@ -15,7 +15,7 @@ internal sealed class MapFixture : IDisposable
         "pinInfo", "pinNotification", "pinDanger", "fx_cataclysm_drop", "Circle",
         "bird_1", "bird_2", "bird_3", "bird_4", "bird_5", "cloud1", "cloud2", "cloud3", "cloud4", "cloud5",
         "fx_war_explosion", "fx_war_bomb", "fx_cataclysm_cloud", "fx_cataclysm_flash", "fx_plague_icon",
-        "fx_plague_ring", "fx_plague_spot", "missile", "missile_label", "fish", "oil_well", "sea",
+        "fx_plague_ring", "fx_plague_spot", "missile", "missile_label",
     ];
 
     public MapFixture(int seed = 7)
