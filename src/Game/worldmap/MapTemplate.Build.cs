@@ -32,6 +32,9 @@ public static partial class MapTemplate
         var clouds = BuildClouds(map.Clouds, inside);
         var birds = BuildBirds(map.Birds, inside);
         var mask = BuildMask(map.Mask, root.Transform);
+        // The content is a map object too: the trails under it can leave their launch points to it.
+        var layers = content.Entity.AddComponent<MapObject>(c =>
+            c.SetTemplateChildren([background, dots, waves, fish, .. regions, oilWells, clouds, birds]));
 
         root.AddComponent<MapController>(controller =>
         {
@@ -44,7 +47,7 @@ public static partial class MapTemplate
             controller._mapWaves = waves;
             controller._mapOilWells = oilWells;
             controller._mask = mask;
-            controller.SetTemplateChildren([background, dots, waves, fish, .. regions, oilWells, clouds, birds]);
+            controller.SetTemplateChildren(layers);
         });
         return root;
     }
