@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kumbra;
-using KumbraLib;
 using Velmoran.Engine;
 
 namespace Velmoran.Showcase;
@@ -30,7 +29,7 @@ public static class StressScene
 
     public static void Load()
     {
-        SceneRootTemplate.Register<AppDelegateBase>();
+        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
         Scenes.Register(Name, Build);
         Scenes.LoadNow(Name);
     }
