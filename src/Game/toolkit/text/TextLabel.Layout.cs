@@ -20,26 +20,10 @@ public partial class TextLabel
     /// <summary>Builds the mesh from the wrapped text: shadow, outline copies and glyphs, one block each.</summary>
     public void RebuildMesh()
     {
-        if (_mesh is null)
-        {
-            _mesh = new Mesh("TextLabel");
-            _mesh.MarkDynamic();
-            if (Filter is { } filter) filter.Mesh = _mesh;
-        }
         UpdateMaterial();
-        var info = GetWrappedText();
-        if (info is null || _font is null)
-        {
-            _builder.Clear();
-            _size = Vector2.Zero;
-        }
-        else
-        {
-            var texture = Renderer?.SharedMaterial?.MainTexture;
-            var halfTexel = texture is null ? Vector2.Zero : new Vector2(0.5f / texture.Width, 0.5f / texture.Height);
-            _size = _builder.Build(Layout(_font), info, halfTexel, null, normals: false);
-        }
-        _builder.WriteTo(_mesh, normals: false);
+        var texture = Renderer?.SharedMaterial?.MainTexture;
+        var halfTexel = texture is null ? Vector2.Zero : new Vector2(0.5f / texture.Width, 0.5f / texture.Height);
+        _size = _builder.Rebuild(ref _mesh, Filter, _font is null ? null : Layout(_font), halfTexel, null, normals: false);
     }
 
     private TextLayout Layout(Font font) => new(font, _text, _fontSize, _horizontal, _vertical, _spacingX, _spacingY,

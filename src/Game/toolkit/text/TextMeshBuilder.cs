@@ -130,6 +130,34 @@ internal sealed class TextMeshBuilder
     public void Clear() => _quads = 0;
 
     /// <summary>
+    /// Wraps and builds the layout into the label's mesh (made on the first call and handed to the filter) and
+    /// returns the measured size; with no layout (no font) or nothing to wrap the mesh is emptied and the size is 0.
+    /// </summary>
+    public Vector2 Rebuild(ref Mesh? mesh, MeshFilter? filter, TextLayout? layout, Vector2 halfTexel, ITextGlyphHooks? hooks, bool normals)
+    {
+        if (mesh is null)
+        {
+            mesh = new Mesh("TextLabel");
+            mesh.MarkDynamic();
+            if (filter is not null) filter.Mesh = mesh;
+        }
+        var size = Vector2.Zero;
+        if (layout is { } l && Wrap(l) is { } info) size = Build(l, info, halfTexel, hooks, normals);
+        else Clear();
+        WriteTo(mesh, normals);
+        return size;
+    }
+
+    /// <summary>A destroyed label lets go of its mesh and frees the renderer's material unless that one is shared.</summary>
+    public static void Release(MeshFilter? filter, Mesh? mesh, Renderer? renderer, Func<Material, bool> isShared)
+    {
+        if (filter is not null && ReferenceEquals(filter.Mesh, mesh)) filter.Mesh = null;
+        if (renderer?.SharedMaterial is not { } m || isShared(m)) return;
+        renderer.SharedMaterial = null;
+        m.Destroy();
+    }
+
+    /// <summary>
     /// Lays out the wrapped lines into the buffers and returns the measured size. Shadow, outline copies and glyphs
     /// fill one block of slots each, in that drawing order; spaces leave their slots empty. The text quads take
     /// the colour with alpha 1 (the hooks may change it); uvs are widened by <paramref name="halfTexel"/>. With

@@ -73,24 +73,8 @@ public partial class TextLabel
     /// </summary>
     public void RebuildMesh()
     {
-        if (_mesh is null)
-        {
-            _mesh = new Mesh("TextLabel");
-            _mesh.MarkDynamic();
-            if (Filter is { } filter) filter.Mesh = _mesh;
-        }
         UpdateMaterial();
-        var info = GetWrappedText();
-        if (info is null || _font is null)
-        {
-            _builder.Clear();
-            _size = Vector2.Zero;
-        }
-        else
-        {
-            _size = _builder.Build(Layout(_font), info, Vector2.Zero, this, normals: true);
-        }
-        _builder.WriteTo(_mesh, normals: true);
+        _size = _builder.Rebuild(ref _mesh, Filter, _font is null ? null : Layout(_font), Vector2.Zero, this, normals: true);
         OnRebuilded?.Invoke(this, EventArgs.Empty);
     }
 
@@ -140,15 +124,9 @@ public partial class TextLabel
     protected override void OnDestroyed()
     {
         if (_onRebuilt is not null) Font.TextureRebuilt -= _onRebuilt;
-        if (Filter is { } filter && ReferenceEquals(filter.Mesh, _mesh)) filter.Mesh = null;
-        _mesh = null;
         // The renderer may go first in the same destroy; its material is still the label's to free.
-        var renderer = _renderer ?? GetComponent<MeshRenderer>();
-        if (renderer?.SharedMaterial is { } m && !ContainMaterial(m))
-        {
-            renderer.SharedMaterial = null;
-            m.Destroy();
-        }
+        TextMeshBuilder.Release(Filter, _mesh, _renderer ?? GetComponent<MeshRenderer>(), ContainMaterial);
+        _mesh = null;
         _tracker.Clear();
         base.OnDestroyed();
     }
