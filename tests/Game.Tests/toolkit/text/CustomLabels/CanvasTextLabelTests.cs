@@ -249,4 +249,24 @@ public sealed class CanvasTextLabelTests : IDisposable
         Assert.Equal(new Vector2(18f, 18f), rect.Rect.Size);
         Assert.Equal(Vector3.Zero, link.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Refitting_to_the_same_lines_and_same_length_text_changes_allocate_nothing_once_warm()
+    {
+        var label = Label("Count 125 of 300", setUp: l => l.Effect = CanvasLabel.TextEffect.OutlineAndShadow);
+        label.RectBind = CanvasLabel.RectBindMode.FitIn;
+        var rect = label.RectTransform!;
+        string[] texts = ["Count 125 of 300", "Count 150 of 300", "Count 175 of 300"];
+        void Step(int i)
+        {
+            label.Text = texts[i % 3];
+            rect.SizeDelta = new Vector2(i % 2 == 0 ? 180f : 200f, 100f);
+            label.UpdateView(true);
+        }
+        for (int i = 0; i < 6; i++) Step(i);
+        Assert.Equal(0, AllocationMeter.Least(() =>
+        {
+            for (int i = 0; i < 60; i++) Step(i);
+        }));
+    }
 }
