@@ -21,7 +21,7 @@ public static class FrameworkSection
     {
         DemoAtlas.Register();
         string plates = Content.Exists<SpriteCollection>(Gameplay) ? Gameplay : DemoAtlas.Path;
-        if (Entity.FindFirst<Tween.TweenManagerBehavoir>() is null)
+        if (Entity.FindFirst<Tween.TweenManagerBehavoir>() is null && Entity.FindFirst<Game>() is null)
             new Entity("Tweens", root).AddComponent<Tween.TweenManagerBehavoir>();
 
         var caption = Content.Load<Font>(Display);

@@ -32,6 +32,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private int _readBackFrame = -1;
     private int _frame;
     private bool _depthOn;
+    private int _extraDrawCalls;
+    private CompiledShader? _currentShader;
 
     public RaylibRenderDevice(int width, int height)
     {
@@ -41,23 +43,31 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        // The built-in text shader is compiled with the device, as raylib compiles its default one with the window,
+        // so the first frame with text does not wait for it.
+        ShaderFor(Shader.TextAlpha);
     }
 
     public void Render(DrawList frame)
     {
         _frame++;
+        _extraDrawCalls = 0;
         Raylib.BeginTextureMode(_target);
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(RlColor.Black);
-        foreach (var pass in frame.Passes)
+        var passes = frame.Passes;
+        for (int p = 0; p < passes.Count; p++)
         {
+            var pass = passes[p];
             Clear(pass);
-            foreach (var item in pass.Items) Draw(item, pass.WorldToScreen);
+            DrawBatches(pass.Items, pass.Batches, pass.WorldToScreen);
         }
         SetDepth(false);
-        foreach (var item in frame.Overlay) Draw(item, Matrix4x4.Identity);
+        DrawBatches(frame.Overlay, frame.OverlayBatches, Matrix4x4.Identity);
+        UseShader(null);
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
+        frame.AddDrawCalls(_extraDrawCalls);
         if (_frame % 300 == 0) CollectTextures();
     }
 
@@ -133,26 +143,34 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
-    private void Draw(DrawItem item, Matrix4x4 worldToScreen)
+    /// <summary>
+    /// Each batch sets its state once (depth, shader and uniforms, texture) and streams all its meshes into rlgl's
+    /// buffer, which draws them with one call; only a full buffer splits a batch.
+    /// </summary>
+    private void DrawBatches(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches, Matrix4x4 worldToScreen)
     {
-        var material = item.Material;
-        var mesh = item.Mesh;
-        var tint = item.Block is { } b && b.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
-        var texture = item.Block?.GetTexture(Material.MainTextureProperty) ?? material.MainTexture;
-        var shader = ShaderFor(material.Shader);
-
-        SetDepth(material.Shader.DepthTest);
-        if (shader is not null)
+        for (int b = 0; b < batches.Count; b++)
         {
-            Raylib.BeginShaderMode(shader.Program);
-            SetUniforms(shader, material, item.Block);
+            var batch = batches[b];
+            var first = items[batch.Start];
+            SetDepth(first.Material.Shader.DepthTest);
+            var shader = ShaderFor(first.Material.Shader);
+            UseShader(shader);
+            if (shader is not null) SetUniforms(shader, first.Material, first.Block);
+            uint textureId = batch.Texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(batch.Texture).Id;
+            bool emitted = false;
+            for (int i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                var item = items[i];
+                var material = item.Material;
+                var tint = item.Block is { } block && block.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
+                emitted |= Emit(item.Mesh, material, item.LocalToWorld * worldToScreen, tint, textureId, emitted);
+            }
         }
-        uint textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(texture).Id;
-        Emit(mesh, material, item.LocalToWorld * worldToScreen, tint, textureId);
-        if (shader is not null) Raylib.EndShaderMode();
     }
 
-    private void Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId)
+    /// <summary>Streams a mesh's triangles; true when it sent any. A buffer flush in the middle of a batch is one more draw call.</summary>
+    private bool Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId, bool batchStarted)
     {
         var v = new MeshView(mesh, material, toScreen, tint, _height);
         var tris = mesh.TriangleSpan;
@@ -161,9 +179,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         for (int start = 0; start < count; start += TrianglesPerChunk)
         {
             int end = Math.Min(count, start + TrianglesPerChunk);
-            Rlgl.CheckRenderBatchLimit((end - start) * 4 + 4);
+            if (Rlgl.CheckRenderBatchLimit((end - start) * 4 + 4) && (batchStarted || start > 0)) _extraDrawCalls++;
             // Each triangle goes out as a quad with its last corner repeated: in rlgl's batch only quads keep the
-            // texture set before Begin (a triangle draw resets it to the default one).
+            // texture set before Begin (a triangle draw resets it to the default one). Setting the batch's texture
+            // again is free unless a flush reset it.
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(DrawMode.Quads);
             for (int t = start; t < end; t++)
@@ -177,7 +196,16 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             }
             Rlgl.End();
         }
-        Rlgl.SetTexture(0);
+        return count > 0;
+    }
+
+    /// <summary>Binds a program of our own, or the default one for null; rlgl flushes when the program changes.</summary>
+    private void UseShader(CompiledShader? shader)
+    {
+        if (ReferenceEquals(shader, _currentShader)) return;
+        if (shader is null) Raylib.EndShaderMode();
+        else Raylib.BeginShaderMode(shader.Program);
+        _currentShader = shader;
     }
 
     private readonly ref struct MeshView(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, int height)
@@ -222,7 +250,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (!shader.HasCustomCode || !shader.IsSupported) return null;
         if (_shaders.TryGetValue(shader, out var known)) return known;
         var compiled = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
-        CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled) : null;
+        CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled, shader) : null;
         if (result is null)
         {
             shader.IsSupported = false;
@@ -232,45 +260,64 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return result;
     }
 
+    /// <summary>
+    /// Uploads a draw's uniforms, unless the program already holds them (the same material and block, unchanged
+    /// since): consecutive batches of one material upload nothing. Pending vertices are drawn first, since a
+    /// uniform applies to everything the next flush draws. Extra textures are bound again every time: rlgl forgets
+    /// them at each flush.
+    /// </summary>
     private void SetUniforms(CompiledShader shader, Material material, MaterialPropertyBlock? block)
     {
+        if (shader.Holds(material, block))
+        {
+            BindTextures(shader, material);
+            if (block is not null) BindTextures(shader, block);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
         // Uniforms keep their last value in a program: parameters a material leaves unset go back to the default.
-        foreach (var (name, value) in material.Shader.FloatDefaults)
+        foreach (var (name, location, value) in shader.FloatDefaults)
         {
             if (material.Floats.ContainsKey(name) || (block is not null && block.Floats.ContainsKey(name))) continue;
-            SetFloat(name, value);
+            SetFloat(shader, location, value);
         }
-        Apply(material);
-        if (block is not null) Apply(block);
+        Apply(shader, material);
+        if (block is not null) Apply(shader, block);
+        shader.Remember(material, block);
+    }
 
-        void Apply(MaterialProperties props)
-        {
-            foreach (var (name, v) in props.Floats) SetFloat(name, v);
-            foreach (var (name, c) in props.Colors)
-            {
-                int loc = shader.Location(name);
-                var value = new Vector4(c.R, c.G, c.B, c.A);
-                if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
-            }
-            foreach (var (name, v) in props.Vectors)
-            {
-                int loc = shader.Location(name);
-                var value = v;
-                if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
-            }
-            foreach (var (name, t) in props.Textures)
-            {
-                if (t is null || name == Material.MainTextureProperty) continue;
-                int loc = shader.Location(name);
-                if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, TextureFor(t).Texture);
-            }
-        }
-
-        void SetFloat(string name, float value)
+    private void Apply(CompiledShader shader, MaterialProperties props)
+    {
+        foreach (var (name, v) in props.Floats) SetFloat(shader, shader.Location(name), v);
+        foreach (var (name, c) in props.Colors)
         {
             int loc = shader.Location(name);
-            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Float);
+            var value = new Vector4(c.R, c.G, c.B, c.A);
+            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
         }
+        foreach (var (name, v) in props.Vectors)
+        {
+            int loc = shader.Location(name);
+            var value = v;
+            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
+        }
+        BindTextures(shader, props);
+    }
+
+    private void BindTextures(CompiledShader shader, MaterialProperties props)
+    {
+        if (props.Textures.Count == 0) return;
+        foreach (var (name, t) in props.Textures)
+        {
+            if (t is null || name == Material.MainTextureProperty) continue;
+            int loc = shader.Location(name);
+            if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, TextureFor(t).Texture);
+        }
+    }
+
+    private static void SetFloat(CompiledShader shader, int location, float value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader.Program, location, &value, ShaderUniformDataType.Float);
     }
 
     private GpuTexture TextureFor(Texture2D texture)
@@ -318,12 +365,30 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
-    /// <summary>A compiled program with its uniform locations, looked up once per name.</summary>
-    private sealed class CompiledShader(RlShader program)
+    /// <summary>
+    /// A compiled program with its uniform locations, looked up in GL once per name, and the material whose values it
+    /// holds now.
+    /// </summary>
+    private sealed class CompiledShader
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private MaterialProperties? _material;
+        private MaterialProperties? _block;
+        private int _materialVersion;
+        private int _blockVersion;
 
-        public RlShader Program { get; } = program;
+        public CompiledShader(RlShader program, Shader shader)
+        {
+            Program = program;
+            var defaults = new List<(string, int, float)>();
+            foreach (var (name, value) in shader.FloatDefaults) defaults.Add((name, Location(name), value));
+            FloatDefaults = [.. defaults];
+        }
+
+        public RlShader Program { get; }
+
+        /// <summary>The shader's float defaults with their locations.</summary>
+        public (string Name, int Location, float Value)[] FloatDefaults { get; }
 
         public int Location(string name)
         {
@@ -333,6 +398,18 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 _locations[name] = loc;
             }
             return loc;
+        }
+
+        public bool Holds(Material material, MaterialPropertyBlock? block) =>
+            ReferenceEquals(_material, material) && _materialVersion == material.Version
+            && ReferenceEquals(_block, block) && (block is null || _blockVersion == block.Version);
+
+        public void Remember(Material material, MaterialPropertyBlock? block)
+        {
+            _material = material;
+            _materialVersion = material.Version;
+            _block = block;
+            _blockVersion = block?.Version ?? 0;
         }
     }
 

@@ -10,13 +10,14 @@ public static class Graphics
 {
     private static readonly List<Renderer> _renderers = [];
     private static readonly List<OneFrameDraw> _oneFrame = [];
+    private static readonly DrawList _frame = new();
     private static long _nextSequence;
     private static Material? _defaultMaterial;
 
     /// <summary>Draws the frames; null draws nothing (tests that do not look at pictures).</summary>
     public static IRenderDevice? Device { get; set; }
 
-    /// <summary>The last frame handed to the device.</summary>
+    /// <summary>The last frame handed to the device (rebuilt in place every frame).</summary>
     public static DrawList? LastFrame { get; private set; }
 
     /// <summary>The default shader with a white tint.</summary>
@@ -40,9 +41,11 @@ public static class Graphics
         try
         {
             if (Device is not { } device) return;
-            var frame = DrawList.Build();
+            var frame = _frame;
+            frame.Collect();
             LastFrame = frame;
             device.Render(frame);
+            FrameStatistics.Drew(frame.Counts);
         }
         finally
         {
@@ -59,7 +62,12 @@ public static class Graphics
 
     internal static void Unregister(Renderer renderer) => _renderers.Remove(renderer);
 
-    internal static Renderer[] LiveRenderers() => _renderers.ToArray();
+    /// <summary>Copies the live renderers into a reused list (a renderer may be added while the frame collects).</summary>
+    internal static void CopyRenderers(List<Renderer> into)
+    {
+        into.Clear();
+        into.AddRange(_renderers);
+    }
 
     internal static void CollectOneFrameDraws(Camera camera, List<DrawItem> items)
     {
@@ -80,6 +88,7 @@ public static class Graphics
         _oneFrame.Clear();
         _nextSequence = 0;
         LastFrame = null;
+        _frame.Clear();
         _defaultMaterial = null;
         Camera.ResetAll();
         Shader.Reset();

@@ -9,8 +9,15 @@ namespace Velmoran.Engine;
 /// </summary>
 public sealed class SoftwareRenderDevice : IRenderDevice
 {
+    // Vertices snap to 1/256 of a pixel: edge tests in whole numbers are exact, so two triangles sharing an edge
+    // see it alike and every pixel centre on it goes to exactly one of them.
+    private const int SubPixel = 256;
+    private const float Far = 1 << 20;
+
     private DrawList? _frame;
     private DrawList? _rasterised;
+    private int _rasterisedBuild;
+    private Vector3[] _screen = [];
     private Color[] _color = [];
     private float[] _depth = [];
     private int _width;
@@ -21,7 +28,7 @@ public sealed class SoftwareRenderDevice : IRenderDevice
     public Texture2D? Capture(int x, int y, int width, int height)
     {
         if (_frame is null || width <= 0 || height <= 0) return null;
-        if (!ReferenceEquals(_rasterised, _frame)) Rasterise(_frame);
+        if (!ReferenceEquals(_rasterised, _frame) || _rasterisedBuild != _frame.BuildId) Rasterise(_frame);
         var shot = new Texture2D(width, height, TextureFormat.RGB24);
         var pixels = new Color32[width * height];
         for (int row = 0; row < height; row++)
@@ -51,10 +58,12 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         {
             if (pass.Clear == CameraClear.Color) Array.Fill(_color, pass.Background with { A = 1f });
             if (pass.Clear != CameraClear.Nothing) Array.Fill(_depth, float.PositiveInfinity);
-            foreach (var item in pass.Items) DrawMesh(item, pass.WorldToScreen);
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++) DrawMesh(items[i], pass.WorldToScreen);
         }
-        foreach (var item in frame.Overlay) DrawMesh(item, Matrix4x4.Identity);
+        for (int i = 0; i < frame.Overlay.Count; i++) DrawMesh(frame.Overlay[i], Matrix4x4.Identity);
         _rasterised = frame;
+        _rasterisedBuild = frame.BuildId;
     }
 
     private void DrawMesh(DrawItem item, Matrix4x4 worldToScreen)
@@ -71,7 +80,8 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         var texture = (item.Block?.GetTexture(Material.MainTextureProperty)) ?? material.MainTexture;
         bool depth = material.Shader.DepthTest;
 
-        var screen = new Vector3[verts.Length];
+        if (_screen.Length < verts.Length) _screen = new Vector3[verts.Length];
+        var screen = _screen;
         for (int i = 0; i < verts.Length; i++) screen[i] = Vector3.Transform(verts[i], toScreen);
 
         for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -87,30 +97,31 @@ public sealed class SoftwareRenderDevice : IRenderDevice
 
     private void DrawTriangle(Vertex a, Vertex b, Vertex c, Texture2D? texture, bool depthTest)
     {
-        float area = Edge(a.P, b.P, c.P);
-        if (area == 0f || float.IsNaN(area)) return;
-        if (area < 0f)
+        if (!Snap(a.P, out long ax, out long ay) || !Snap(b.P, out long bx, out long by) || !Snap(c.P, out long cx, out long cy)) return;
+        long area = Edge(ax, ay, bx, by, cx, cy);
+        if (area == 0) return;
+        if (area < 0)
         {
             (b, c) = (c, b);
+            (bx, by, cx, cy) = (cx, cy, bx, by);
             area = -area;
         }
-        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.P.X, MathF.Min(b.P.X, c.P.X))));
-        int maxX = Math.Min(_width - 1, (int)MathF.Ceiling(MathF.Max(a.P.X, MathF.Max(b.P.X, c.P.X))));
-        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.P.Y, MathF.Min(b.P.Y, c.P.Y))));
-        int maxY = Math.Min(_height - 1, (int)MathF.Ceiling(MathF.Max(a.P.Y, MathF.Max(b.P.Y, c.P.Y))));
-        bool tl0 = IsTopLeft(b.P, c.P), tl1 = IsTopLeft(c.P, a.P), tl2 = IsTopLeft(a.P, b.P);
+        int minX = Math.Max(0, (int)(Math.Min(ax, Math.Min(bx, cx)) / SubPixel) - 1);
+        int maxX = Math.Min(_width - 1, (int)(Math.Max(ax, Math.Max(bx, cx)) / SubPixel) + 1);
+        int minY = Math.Max(0, (int)(Math.Min(ay, Math.Min(by, cy)) / SubPixel) - 1);
+        int maxY = Math.Min(_height - 1, (int)(Math.Max(ay, Math.Max(by, cy)) / SubPixel) + 1);
+        // A pixel centre exactly on an edge is drawn only for a top or left edge: shared edges are covered once.
+        long bias0 = IsTopLeft(bx, by, cx, cy) ? 0 : 1, bias1 = IsTopLeft(cx, cy, ax, ay) ? 0 : 1, bias2 = IsTopLeft(ax, ay, bx, by) ? 0 : 1;
+        double inverseArea = 1.0 / area;
         for (int y = minY; y <= maxY; y++)
         {
+            long py = (long)y * SubPixel + SubPixel / 2;
             for (int x = minX; x <= maxX; x++)
             {
-                var p = new Vector3(x + 0.5f, y + 0.5f, 0f);
-                float w0 = Edge(b.P, c.P, p), w1 = Edge(c.P, a.P, p), w2 = Edge(a.P, b.P, p);
-                // Pixels on a shared edge belong to one triangle only, so seams do not blend twice.
-                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
-                if ((w0 == 0f && !tl0) || (w1 == 0f && !tl1) || (w2 == 0f && !tl2)) continue;
-                w0 /= area;
-                w1 /= area;
-                w2 /= area;
+                long px = (long)x * SubPixel + SubPixel / 2;
+                long e0 = Edge(bx, by, cx, cy, px, py), e1 = Edge(cx, cy, ax, ay, px, py), e2 = Edge(ax, ay, bx, by, px, py);
+                if (e0 - bias0 < 0 || e1 - bias1 < 0 || e2 - bias2 < 0) continue;
+                float w0 = (float)(e0 * inverseArea), w1 = (float)(e1 * inverseArea), w2 = (float)(e2 * inverseArea);
                 int at = y * _width + x;
                 float z = a.P.Z * w0 + b.P.Z * w1 + c.P.Z * w2;
                 if (depthTest)
@@ -125,6 +136,16 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         }
     }
 
+    /// <summary>A screen position in whole sub-pixels; false for one that is not a number or absurdly far out.</summary>
+    private static bool Snap(Vector3 p, out long x, out long y)
+    {
+        x = y = 0;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > Far || MathF.Abs(p.Y) > Far) return false;
+        x = (long)MathF.Round(p.X * SubPixel);
+        y = (long)MathF.Round(p.Y * SubPixel);
+        return true;
+    }
+
     private void Blend(int at, Color src)
     {
         float alpha = Math.Clamp(src.A, 0f, 1f);
@@ -136,13 +157,13 @@ public sealed class SoftwareRenderDevice : IRenderDevice
             alpha + dst.A * (1f - alpha));
     }
 
-    private static float Edge(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    private static long Edge(long ax, long ay, long bx, long by, long px, long py) => (bx - ax) * (py - ay) - (by - ay) * (px - ax);
 
     // Counter-clockwise with y up: left edges run downwards, top edges run towards -x.
-    private static bool IsTopLeft(Vector3 from, Vector3 to)
+    private static bool IsTopLeft(long fromX, long fromY, long toX, long toY)
     {
-        float dx = to.X - from.X, dy = to.Y - from.Y;
-        return dy < 0f || (dy == 0f && dx < 0f);
+        long dx = toX - fromX, dy = toY - fromY;
+        return dy < 0 || (dy == 0 && dx < 0);
     }
 
     private static Color ColorAt(ReadOnlySpan<Color> colors, int i) => i < colors.Length ? colors[i] : Color.White;

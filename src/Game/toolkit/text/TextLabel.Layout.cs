@@ -26,6 +26,6 @@ public partial class TextLabel
         _size = _builder.Rebuild(ref _mesh, Filter, _font is null ? null : Layout(_font), halfTexel, null, normals: false);
     }
 
-    private TextLayout Layout(Font font) => new(font, _text, _fontSize, _horizontal, _vertical, _spacingX, _spacingY,
+    private TextLayout Layout(Font font) => new(font, TextMemory, _fontSize, _horizontal, _vertical, _spacingX, _spacingY,
         _maxWidth, _maxHeight, _breakDigits, _effect, _outlineSize, _outlineColor, _shadowOffset, _shadowColor, _color);
 }

@@ -4,7 +4,7 @@ using Velmoran.Engine;
 /// <summary>What a label hands to <see cref="TextMeshBuilder"/> for one wrap or build: its text and layout values.</summary>
 internal readonly record struct TextLayout(
     Font Font,
-    string Text,
+    ReadOnlyMemory<char> Text,
     int FontSize,
     TextLabel.HorizontalAlignment Horizontal,
     TextLabel.VerticalAlignment Vertical,

@@ -43,10 +43,11 @@ internal sealed class TextMeshBuilder
         var font = layout.Font;
         int fontSize = layout.FontSize, spacingX = layout.SpacingX, maxWidth = layout.MaxWidth;
         bool breakDigits = layout.BreakDigits;
-        font.RequestCharacters(layout.Text, fontSize);
+        var memory = layout.Text;
+        var text = memory.Span;
+        font.RequestCharacters(text, fontSize);
         var info = _info;
         info.Clear();
-        string text = layout.Text;
         int step = layout.LineStep;
         int limit = layout.MaxHeight >= 1 ? (step > 0 ? layout.MaxHeight / step : 0) : int.MaxValue;
 
@@ -62,7 +63,7 @@ internal sealed class TextMeshBuilder
             if (c == '\n')
             {
                 int from = empty ? start : lineStart;
-                info.Append(text, from, i - from, width);
+                info.Append(memory, from, i - from, width);
                 if (++lines > limit) return info;
                 empty = true;
                 start = i + 1;
@@ -88,7 +89,7 @@ internal sealed class TextMeshBuilder
                     // leaves no empty line behind; it goes on a line of its own.
                     if (start < i)
                     {
-                        info.Append(text, start, i - start, before);
+                        info.Append(memory, start, i - start, before);
                         if (++lines > limit) return info;
                     }
                     if (c == ' ')
@@ -105,7 +106,7 @@ internal sealed class TextMeshBuilder
                     continue;
                 }
                 // The word that did not fit moves down whole and is scanned again there.
-                info.Append(text, lineStart, start - 1 - lineStart, committed);
+                info.Append(memory, lineStart, start - 1 - lineStart, committed);
                 if (++lines > limit) return info;
                 empty = true;
                 width = committed = 0f;
@@ -117,11 +118,11 @@ internal sealed class TextMeshBuilder
         if (start < text.Length)
         {
             int from = empty ? start : lineStart;
-            info.Append(text, from, text.Length - from, width);
+            info.Append(memory, from, text.Length - from, width);
         }
         else
         {
-            info.Append(text, empty ? start : lineStart, empty ? 0 : start - 1 - lineStart, width);
+            info.Append(memory, empty ? start : lineStart, empty ? 0 : start - 1 - lineStart, width);
         }
         return info;
     }

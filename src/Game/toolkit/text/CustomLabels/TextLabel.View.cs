@@ -131,7 +131,7 @@ public partial class TextLabel
         base.OnDestroyed();
     }
 
-    private TextLayout Layout(Font font) => new(font, _text, _fontSize,
+    private TextLayout Layout(Font font) => new(font, _text.AsMemory(), _fontSize,
         (global::TextLabel.HorizontalAlignment)_horizontal, (global::TextLabel.VerticalAlignment)_vertical, _spacingX, _spacingY,
         _maxWidth, _maxHeight, _breakDigits, (global::TextLabel.TextEffect)_effect, _outlineSize, _outlineColor, _shadowOffset,
         _shadowColor, _color);
