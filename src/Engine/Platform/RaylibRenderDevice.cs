@@ -15,6 +15,10 @@ namespace Velmoran.Engine;
 /// overflows). GL stores the target bottom row first, which is also how textures and captures keep their rows, so
 /// only the final blit to the window flips (a negative source height). Back faces are never culled: meshes come
 /// in both windings, and negative scales flip them.
+/// <para>Custom shaders (see <see cref="Shader"/> for their contract) are compiled when registered. Consecutive
+/// draws of one material stay in one batch with the program bound; the batch is flushed before uniforms change,
+/// since a program's uniforms apply to everything still waiting in the batch. Cameras with a target texture or
+/// image effects draw into render textures of their own; blits replace their destination.</para>
 /// </remarks>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
@@ -28,10 +32,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> _textures = new();
     private readonly List<(WeakReference<Texture2D> Owner, GpuTexture Gpu)> _allTextures = [];
     private readonly Dictionary<Shader, CompiledShader?> _shaders = [];
+    private readonly ConditionalWeakTable<RenderTexture, GpuTarget> _targets = new();
+    private readonly List<(WeakReference<RenderTexture> Owner, GpuTarget Gpu)> _allTargets = [];
+    private readonly Dictionary<(int, int), Mesh> _blitQuads = [];
     private Color32[]? _readBack;
     private int _readBackFrame = -1;
     private int _frame;
     private bool _depthOn;
+    private RenderTexture? _drawingInto;
+    private int _drawingHeight;
+    private CompiledShader? _boundShader;
+    private Material? _boundMaterial;
+    private int _boundVersion;
+    private MaterialPropertyBlock? _boundBlock;
+    private int _boundBlockVersion;
 
     public RaylibRenderDevice(int width, int height)
     {
@@ -41,21 +55,43 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        Shader.UseCompiler(Compile);
     }
+
+    /// <summary>Programs bound in the last frame (a run of draws of one shader binds it once).</summary>
+    internal int ShaderBinds { get; private set; }
+
+    /// <summary>Times the last frame handed a material's parameters to a bound program.</summary>
+    internal int UniformUploads { get; private set; }
 
     public void Render(DrawList frame)
     {
         _frame++;
+        ShaderBinds = 0;
+        UniformUploads = 0;
         Raylib.BeginTextureMode(_target);
+        _drawingInto = null;
+        _drawingHeight = _height;
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(RlColor.Black);
         foreach (var pass in frame.Passes)
         {
+            var into = pass.DrawTarget;
+            SwitchTo(into);
+            // An effect's source starts from what the destination holds, unless the camera clears it anyway.
+            if (!ReferenceEquals(into, pass.Target) && pass.Clear != CameraClear.Color) DrawPicture(PictureOf(pass.Target), null);
             Clear(pass);
             foreach (var item in pass.Items) Draw(item, pass.WorldToScreen);
+            foreach (var blit in pass.Effects)
+            {
+                SwitchTo(blit.Destination);
+                DrawPicture(TargetFor(blit.Source).Target.Texture, blit.Material);
+            }
         }
+        SwitchTo(null);
         SetDepth(false);
         foreach (var item in frame.Overlay) Draw(item, Matrix4x4.Identity);
+        UnbindShader();
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         if (_frame % 300 == 0) CollectTextures();
@@ -107,8 +143,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void Dispose()
     {
+        Shader.UseCompiler(null);
         foreach (var (_, gpu) in _allTextures) Rlgl.UnloadTexture(gpu.Id);
         _allTextures.Clear();
+        foreach (var (_, gpu) in _allTargets) Raylib.UnloadRenderTexture(gpu.Target);
+        _allTargets.Clear();
         foreach (var s in _shaders.Values)
             if (s is not null) Raylib.UnloadShader(s.Program);
         _shaders.Clear();
@@ -117,6 +156,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     private void Clear(CameraPass pass)
     {
+        UnbindShader();
         Rlgl.DrawRenderBatchActive();
         switch (pass.Clear)
         {
@@ -139,22 +179,135 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         var mesh = item.Mesh;
         var tint = item.Block is { } b && b.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
         var texture = item.Block?.GetTexture(Material.MainTextureProperty) ?? material.MainTexture;
-        var shader = ShaderFor(material.Shader);
-
         SetDepth(material.Shader.DepthTest);
-        if (shader is not null)
+        Bind(material, item.Block);
+        Emit(mesh, material, item.LocalToWorld * worldToScreen, tint, TextureId(texture));
+    }
+
+    /// <summary>
+    /// Makes the material's program current with its parameters, keeping the batch when the same material (with
+    /// the same values) drew last.
+    /// </summary>
+    private void Bind(Material material, MaterialPropertyBlock? block)
+    {
+        var shader = ShaderFor(material.Shader);
+        if (shader is null)
         {
-            Raylib.BeginShaderMode(shader.Program);
-            SetUniforms(shader, material, item.Block);
+            UnbindShader();
+            return;
         }
-        uint textureId = texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(texture).Id;
-        Emit(mesh, material, item.LocalToWorld * worldToScreen, tint, textureId);
-        if (shader is not null) Raylib.EndShaderMode();
+        int version = material.Version, blockVersion = block?.Version ?? 0;
+        if (shader == _boundShader && material == _boundMaterial && version == _boundVersion && block == _boundBlock
+            && blockVersion == _boundBlockVersion && !HasExtraTextures(material, block))
+            return;
+        if (shader != _boundShader)
+        {
+            UnbindShader();
+            Raylib.BeginShaderMode(shader.Program);
+            _boundShader = shader;
+            ShaderBinds++;
+        }
+        else
+        {
+            // Uniforms change at once for everything still waiting in the batch.
+            Rlgl.DrawRenderBatchActive();
+        }
+        SetUniforms(shader, material, block);
+        UniformUploads++;
+        _boundMaterial = material;
+        _boundVersion = version;
+        _boundBlock = block;
+        _boundBlockVersion = blockVersion;
+    }
+
+    private void UnbindShader()
+    {
+        if (_boundShader is null) return;
+        Raylib.EndShaderMode();
+        _boundShader = null;
+        _boundMaterial = null;
+        _boundBlock = null;
+    }
+
+    // rlgl forgets extra samplers at every flush, so a material with textures beyond the main one is set per draw.
+    private static bool HasExtraTextures(Material material, MaterialPropertyBlock? block)
+    {
+        foreach (var name in material.Textures.Keys)
+            if (name != Material.MainTextureProperty) return true;
+        if (block is not null)
+            foreach (var name in block.Textures.Keys)
+                if (name != Material.MainTextureProperty) return true;
+        return false;
+    }
+
+    private uint TextureId(Texture2D? texture) => texture is null ? Rlgl.GetTextureIdDefault()
+        : texture.RenderTarget is { } rt ? TargetFor(rt).Target.Texture.Id
+        : TextureFor(texture).Id;
+
+    /// <summary>Draws into a render texture's picture, or the screen's (null), flushing what was drawn before.</summary>
+    private void SwitchTo(RenderTexture? into)
+    {
+        if (ReferenceEquals(into, _drawingInto)) return;
+        UnbindShader();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+        if (into is null)
+        {
+            Raylib.BeginTextureMode(_target);
+            _drawingHeight = _height;
+        }
+        else
+        {
+            Raylib.BeginTextureMode(TargetFor(into).Target);
+            _drawingHeight = into.Height;
+        }
+        _drawingInto = into;
+    }
+
+    /// <summary>
+    /// Draws a whole picture over the current destination through a material (the default one when null),
+    /// replacing what is there: an image effect's blit, or a copy.
+    /// </summary>
+    private void DrawPicture(RlTexture picture, Material? material)
+    {
+        material ??= Graphics.DefaultMaterial;
+        int w = _drawingInto?.Width ?? _width, h = _drawingHeight;
+        if (!_blitQuads.TryGetValue((w, h), out var quad))
+        {
+            quad = new Mesh("Blit")
+            {
+                Vertices = [new(0, 0, 0), new(w, 0, 0), new(w, h, 0), new(0, h, 0)],
+                Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+                Triangles = [0, 1, 2, 0, 2, 3],
+            };
+            _blitQuads[(w, h)] = quad;
+        }
+        SetDepth(false);
+        Bind(material, null);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Emit(quad, material, Matrix4x4.Identity, material.Color, picture.Id);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private RlTexture PictureOf(RenderTexture? texture) => texture is null ? _target.Texture : TargetFor(texture).Target.Texture;
+
+    private GpuTarget TargetFor(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var gpu)) return gpu;
+        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        gpu = new GpuTarget(target);
+        _targets.Add(texture, gpu);
+        _allTargets.Add((new WeakReference<RenderTexture>(texture), gpu));
+        return gpu;
     }
 
     private void Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId)
     {
-        var v = new MeshView(mesh, material, toScreen, tint, _height);
+        var v = new MeshView(mesh, material, toScreen, tint, _drawingHeight);
         var tris = mesh.TriangleSpan;
         int vertexCount = mesh.VertexCount;
         int count = tris.Length / 3;
@@ -221,15 +374,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         if (!shader.HasCustomCode || !shader.IsSupported) return null;
         if (_shaders.TryGetValue(shader, out var known)) return known;
+        shader.IsSupported = Compile(shader);
+        return _shaders[shader];
+    }
+
+    /// <summary>Compiles a shader once; false (and one log line) when this GL cannot run it.</summary>
+    private bool Compile(Shader shader)
+    {
+        if (!shader.HasCustomCode) return true;
+        if (_shaders.TryGetValue(shader, out var known)) return known is not null;
         var compiled = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
         CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled) : null;
-        if (result is null)
-        {
-            shader.IsSupported = false;
-            Log.Warning($"Shader '{shader.Name}' does not compile here; drawing with the default one.");
-        }
+        if (result is null) Log.Warning($"Shader '{shader.Name}' does not compile here; drawing with the default one.");
         _shaders[shader] = result;
-        return result;
+        return result is not null;
     }
 
     private void SetUniforms(CompiledShader shader, Material material, MaterialPropertyBlock? block)
@@ -248,6 +406,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             foreach (var (name, v) in props.Floats) SetFloat(name, v);
             foreach (var (name, c) in props.Colors)
             {
+                // The tint is already in the vertex colours.
+                if (name == Material.ColorProperty) continue;
                 int loc = shader.Location(name);
                 var value = new Vector4(c.R, c.G, c.B, c.A);
                 if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
@@ -262,7 +422,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             {
                 if (t is null || name == Material.MainTextureProperty) continue;
                 int loc = shader.Location(name);
-                if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, TextureFor(t).Texture);
+                if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, t.RenderTarget is { } rt ? TargetFor(rt).Target.Texture : TextureFor(t).Texture);
             }
         }
 
@@ -316,6 +476,19 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             Rlgl.UnloadTexture(_allTextures[i].Gpu.Id);
             _allTextures.RemoveAt(i);
         }
+        for (int i = _allTargets.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _allTargets[i];
+            if (owner.TryGetTarget(out var rt) && !rt.IsReleased) continue;
+            if (rt is not null) _targets.Remove(rt);
+            Raylib.UnloadRenderTexture(gpu.Target);
+            _allTargets.RemoveAt(i);
+        }
+    }
+
+    private sealed class GpuTarget(RenderTexture2D target)
+    {
+        public RenderTexture2D Target { get; } = target;
     }
 
     /// <summary>A compiled program with its uniform locations, looked up once per name.</summary>

@@ -52,7 +52,16 @@ public sealed class DrawList
             Graphics.CollectOneFrameDraws(camera, items);
             // A stable sort: ties keep the order the draws were added in.
             var ordered = items.OrderBy(i => i, Comparer<DrawItem>.Create(Compare)).ToArray();
-            passes.Add(new CameraPass(camera, camera.ClearFlags, camera.BackgroundColor, camera.WorldToScreenMatrix, ordered));
+            var target = camera.Destination;
+            var toScreen = camera.WorldToScreenMatrix;
+            // A camera aimed at a texture shows the same view, scaled to the texture's pixels.
+            if (target is not null)
+                toScreen *= System.Numerics.Matrix4x4.CreateScale(target.Width / (float)Screen.Width, target.Height / (float)Screen.Height, 1f);
+            passes.Add(new CameraPass(camera, camera.ClearFlags, camera.BackgroundColor, toScreen, ordered)
+            {
+                Target = target,
+                Effects = Graphics.CollectEffects(camera),
+            });
         }
         var overlay = new List<DrawItem>();
         DebugGui.CollectOverlay(overlay);

@@ -12,12 +12,36 @@ public static class Graphics
     private static readonly List<OneFrameDraw> _oneFrame = [];
     private static long _nextSequence;
     private static Material? _defaultMaterial;
+    private static List<ImageBlit>? _blits;
 
     /// <summary>Draws the frames; null draws nothing (tests that do not look at pictures).</summary>
     public static IRenderDevice? Device { get; set; }
 
     /// <summary>The last frame handed to the device.</summary>
     public static DrawList? LastFrame { get; private set; }
+
+    /// <summary>
+    /// Whether cameras run their image effects. True in the window (render textures are part of GL 3.3) and, by
+    /// default, headless, where tests can turn it off to play a device without them.
+    /// </summary>
+    public static bool SupportsImageEffects { get; set; } = true;
+
+    /// <summary>
+    /// Draws a whole picture through a material (its main texture is the source) into the destination, null being
+    /// the screen. Only an image effect's <see cref="ImageEffect.OnRenderImage"/> may call it; elsewhere it is
+    /// ignored with a warning.
+    /// </summary>
+    public static void Blit(RenderTexture source, RenderTexture? destination, Material? material = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (_blits is null)
+        {
+            Log.Warning("Graphics.Blit is only drawn from an image effect's OnRenderImage; ignored.");
+            return;
+        }
+        if (material is { IsDestroyed: true }) material = null;
+        _blits.Add(new ImageBlit(source, destination, material));
+    }
 
     /// <summary>The default shader with a white tint.</summary>
     public static Material DefaultMaterial => _defaultMaterial ??= new Material(Shader.Default) { Name = "Default" };
@@ -61,6 +85,48 @@ public static class Graphics
 
     internal static Renderer[] LiveRenderers() => _renderers.ToArray();
 
+    /// <summary>
+    /// Asks a camera's enabled image effects for their blits, chaining them through the camera's two scratch
+    /// pictures; an empty list when it has none (or effects are off).
+    /// </summary>
+    internal static IReadOnlyList<ImageBlit> CollectEffects(Camera camera)
+    {
+        if (!SupportsImageEffects) return [];
+        int count = 0;
+        foreach (var c in camera.Entity.Components)
+            if (c is ImageEffect { IsActiveAndEnabled: true }) count++;
+        if (count == 0) return [];
+        var blits = new List<ImageBlit>(count);
+        var destination = camera.Destination;
+        int index = 0;
+        foreach (var c in camera.Entity.Components)
+        {
+            if (c is not ImageEffect { IsActiveAndEnabled: true } effect) continue;
+            var source = camera.EffectBuffer(index % 2);
+            var into = index == count - 1 ? destination : camera.EffectBuffer((index + 1) % 2);
+            int before = blits.Count;
+            _blits = blits;
+            try
+            {
+                effect.OnRenderImage(source, into);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(effect.ToString(), e);
+            }
+            finally
+            {
+                _blits = null;
+            }
+            // An effect that wrote nothing into its destination passes the picture on unchanged.
+            bool wrote = false;
+            for (int i = before; i < blits.Count; i++) wrote |= ReferenceEquals(blits[i].Destination, into);
+            if (!wrote) blits.Add(new ImageBlit(source, into, null));
+            index++;
+        }
+        return blits;
+    }
+
     internal static void CollectOneFrameDraws(Camera camera, List<DrawItem> items)
     {
         foreach (var d in _oneFrame)
@@ -81,6 +147,8 @@ public static class Graphics
         _nextSequence = 0;
         LastFrame = null;
         _defaultMaterial = null;
+        _blits = null;
+        SupportsImageEffects = true;
         Camera.ResetAll();
         Shader.Reset();
         Font.ResetListeners();
