@@ -5,8 +5,9 @@ namespace Velmoran.Showcase;
 
 /// <summary>
 /// A small atlas drawn in code for the showcase: a 9-slice rounded square ("Rect", borders 0.5), a pill bar
-/// ("Bar") and a star ("Star"), anti-aliased from distance fields in the poster style (dark ink outline, light
-/// from the top). The tintable ones are near white. Registered as <see cref="Path"/>.
+/// ("Bar"), a star ("Star") and its greyed form ("StarInactive", what a disabled sprite button shows), anti-aliased
+/// from distance fields in the poster style (dark ink outline, light from the top). The tintable ones are near
+/// white. Registered as <see cref="Path"/>.
 /// </summary>
 public static class DemoAtlas
 {
@@ -30,6 +31,7 @@ public static class DemoAtlas
         Add("Rect", 64, 64, (p, w, h) => RoundedBox(p, w, h, 31f), Paper);
         Add("Bar", 200, 32, (p, w, h) => RoundedBox(p, w, h, 15f), Paper);
         Add("Star", 96, 96, (p, w, h) => Polygon(p, StarPoints(w * 0.5f, h * 0.5f, 46f, 19f)), Gold);
+        Add("StarInactive", 96, 96, (p, w, h) => Polygon(p, StarPoints(w * 0.5f, h * 0.5f, 46f, 19f)), Slate);
         texture.Apply();
         return new SpriteCollection(Path, texture, definitions);
 
@@ -62,6 +64,8 @@ public static class DemoAtlas
 
     /// <summary>Near-white paper with a lighter band at the top and a shade towards the bottom.</summary>
     private static Color Paper(float v) => v > 0.78f ? new Color(1f, 1f, 1f) : Color.Lerp(new Color(0.8f, 0.8f, 0.84f), new Color(0.94f, 0.94f, 0.96f), v / 0.78f);
+
+    private static Color Slate(float v) => v > 0.8f ? new Color(0.72f, 0.74f, 0.8f) : Color.Lerp(new Color(0.42f, 0.44f, 0.52f), new Color(0.6f, 0.62f, 0.68f), v / 0.8f);
 
     private static Color Gold(float v) => v > 0.8f ? new Color(1f, 0.9f, 0.45f) : Color.Lerp(new Color(0.93f, 0.55f, 0f), new Color(1f, 0.78f, 0.1f), v / 0.8f);
 

@@ -25,6 +25,7 @@ public static class ShowcaseScene
             new("Actions", new Rect(0f, 0f, 720f, 360f), ActionSection),
         ],
         [
+            new("Buttons", new Rect(0f, 600f, 720f, 600f), ButtonSection.Build),
             new("Sound", new Rect(0f, 360f, 720f, 160f), SoundSection.Build),
         ],
     ];

@@ -138,6 +138,8 @@ public static class GameLoop
         Templates.Reset();
         Content.Reset();
         Graphics.Reset();
+        TouchManager.ResetAll();
+        Collider2D.ResetAll();
         MainThread.Reset();
         FrameTime.Reset();
         Gizmos.Reset();

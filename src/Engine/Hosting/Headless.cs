@@ -31,6 +31,35 @@ public static class Headless
         Velmoran.Engine.Input.Current.BeginFrame();
     }
 
+    /// <summary>The mouse's left button goes down at a native point; one frame.</summary>
+    public static void PointerDown(float x, float y)
+    {
+        Input.PointerPosition = new System.Numerics.Vector2(x, y);
+        Input.PressButton(PointerButton.Left);
+        Frame();
+    }
+
+    /// <summary>The mouse moves to a native point (held or not); one frame.</summary>
+    public static void PointerMove(float x, float y)
+    {
+        Input.PointerPosition = new System.Numerics.Vector2(x, y);
+        Frame();
+    }
+
+    /// <summary>The mouse's left button comes up where the pointer is; one frame.</summary>
+    public static void PointerUp()
+    {
+        Input.ReleaseButton(PointerButton.Left);
+        Frame();
+    }
+
+    /// <summary>Down and up at a native point, a frame each.</summary>
+    public static void Click(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp();
+    }
+
     public static void Frames(int count, float deltaTime = 1f / 60f)
     {
         for (int i = 0; i < count; i++) Frame(deltaTime);

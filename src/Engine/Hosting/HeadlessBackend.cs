@@ -20,7 +20,10 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IPlatformBacke
 
     public bool IsFocused { get; set; } = true;
 
-    /// <summary>Runs before each frame's window events are read: tests script the window from here.</summary>
+    /// <summary>
+    /// Runs before each frame, after the last frame's presses were forgotten: tests script the window and the input
+    /// of the coming frame from here (the same order as <see cref="Headless.Frame"/>).
+    /// </summary>
     public Action<int>? BeforeFrame { get; set; }
 
     public bool Open(out string? error)
@@ -33,8 +36,8 @@ public sealed class HeadlessBackend(float frameTime = 1f / 60f) : IPlatformBacke
 
     public float BeginFrame(InputState input)
     {
-        BeforeFrame?.Invoke(_frames++);
         input.BeginFrame();
+        BeforeFrame?.Invoke(_frames++);
         return FrameTimeStep;
     }
 

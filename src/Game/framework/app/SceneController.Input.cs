@@ -17,7 +17,9 @@ public sealed partial class SceneController
 
     /// <summary>
     /// The global input lock: false switches both input sources off, so no touch reaches any object of any scene,
-    /// dialogs included. A plain flag with no count: the last writer wins. Reads false when neither source exists.
+    /// dialogs included, and the touches in progress are cancelled at the next frame start (a button held through
+    /// the lock starts nothing when it reopens). A plain flag with no count: the last writer wins. Reads false when
+    /// neither source exists.
     /// </summary>
     public bool TouchEnabled
     {

@@ -4,9 +4,9 @@ using Velmoran.Engine;
 namespace Kumbra;
 
 /// <summary>
-/// Builds the scene root's object, the way the first scene has it: the camera, the delegate, the touch manager with
-/// its two input sources, and last the scene root, whose creation step finds them all. Also the modal camera that
-/// the dialog queue shows dialogs under.
+/// Builds the scene root's object, the way the first scene has it: the camera with its touch layer, the delegate,
+/// the touch manager with its two input sources, and last the scene root, whose creation step finds them all. Also
+/// the modal camera that the dialog queue shows dialogs under, with the touch layer of the dialogs' render layer.
 /// </summary>
 public static class SceneRootTemplate
 {
@@ -26,6 +26,7 @@ public static class SceneRootTemplate
         root.Transform.Position = Camera.NativeCenter;
         var camera = root.AddComponent<Camera>();
         camera.CullingMask = ~(1 << DialogLayer);
+        root.AddComponent<TouchLayer>();
         root.AddComponent<TDelegate>();
         root.AddComponent<TouchManager>();
         root.AddComponent<MobileInput>();
@@ -36,11 +37,12 @@ public static class SceneRootTemplate
 
     private static Entity BuildModalCamera()
     {
-        var modal = new Entity("modalCamera");
+        var modal = new Entity("modalCamera") { Layer = DialogLayer };
         var camera = modal.AddComponent<Camera>();
         camera.CullingMask = 1 << DialogLayer;
         camera.Depth = 1f;
         camera.ClearFlags = CameraClear.DepthOnly;
+        modal.AddComponent<TouchLayer>();
         return modal;
     }
 }

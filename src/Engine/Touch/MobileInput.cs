@@ -1,4 +1,4 @@
-using Velmoran.Engine;
+namespace Velmoran.Engine;
 
 /// <summary>The fingers of a touch screen.</summary>
 public sealed class MobileInput : InputSource
@@ -10,8 +10,10 @@ public sealed class MobileInput : InputSource
 
     internal override void Read(InputState input, List<TouchPoint> into)
     {
-        foreach (var touch in input.Touches)
+        var touches = input.Touches;
+        for (int i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             int id = touch.Id + PointerIdOffset;
             switch (touch.Phase)
             {
