@@ -40,7 +40,7 @@ public abstract class GradientMesh : KGUI
         get => _color1;
         set
         {
-            if (Approximately(_color1, value)) return;
+            if (EngineMath.Approximately(_color1, value)) return;
             _color1 = value;
             _dirty |= DirtyFlags.Material;
         }
@@ -51,7 +51,7 @@ public abstract class GradientMesh : KGUI
         get => _color2;
         set
         {
-            if (Approximately(_color2, value)) return;
+            if (EngineMath.Approximately(_color2, value)) return;
             _color2 = value;
             _dirty |= DirtyFlags.Material;
         }
@@ -174,8 +174,4 @@ public abstract class GradientMesh : KGUI
         if (!ReferenceEquals(Renderer.SharedMaterial, _material)) Renderer.SharedMaterial = _material;
         return _material;
     }
-
-    private static bool Approximately(Color a, Color b) =>
-        EngineMath.Approximately(a.R, b.R) && EngineMath.Approximately(a.G, b.G) && EngineMath.Approximately(a.B, b.B)
-        && EngineMath.Approximately(a.A, b.A);
 }
