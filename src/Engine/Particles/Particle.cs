@@ -34,6 +34,9 @@ public struct Particle
 
     public float StartLifetime;
 
+    /// <summary>The collider it is inside (its order + 1), so it is reported once on entering; 0 for none.</summary>
+    internal long InsideCollider;
+
     /// <summary>0 when born, 1 when it dies.</summary>
     public readonly float NormalizedAge => StartLifetime > 0f ? Math.Clamp(1f - RemainingLifetime / StartLifetime, 0f, 1f) : 1f;
 }

@@ -108,6 +108,28 @@ public sealed partial class ParticleSystem
         return (position, new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f));
     }
 
+    /// <summary>Reports a particle entering a collider; true when it entered one this step.</summary>
+    private bool Collide(ref Particle p)
+    {
+        var world = SimulationSpace == ParticleSimulationSpace.World ? p.Position : Transform.TransformPoint(p.Position);
+        var point = new Vector2(world.X, world.Y);
+        var colliders = Collider2D.All;
+        for (int c = 0; c < colliders.Count; c++)
+        {
+            var collider = colliders[c];
+            if (!collider.IsHitTestable || (CollidesWith & (1 << collider.Entity.Layer)) == 0 || !collider.OverlapPoint(point)) continue;
+            long id = collider.Order + 1;
+            if (p.InsideCollider == id) return false;
+            p.InsideCollider = id;
+            var components = Entity.Components;
+            for (int h = 0; h < components.Count; h++)
+                if (components[h] is IParticleCollisionHandler handler) handler.OnParticleCollision(this, collider);
+            return true;
+        }
+        p.InsideCollider = 0;
+        return false;
+    }
+
     private void Move(float dt)
     {
         var gravity = Gravity * dt;
@@ -131,6 +153,11 @@ public sealed partial class ParticleSystem
                     p.Velocity *= (speed - (speed - VelocityLimit) * Math.Clamp(Dampen, 0f, 1f)) / speed;
             }
             p.Position += p.Velocity * dt;
+            if (Collides && Collide(ref p) && KillOnCollision)
+            {
+                _particles[i] = _particles[--_count];
+                continue;
+            }
             p.Rotation += p.AngularVelocity * dt;
             float age = p.NormalizedAge;
             p.Size = p.StartSize * sizes.At(age);

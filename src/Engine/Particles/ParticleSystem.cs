@@ -17,6 +17,8 @@ namespace Velmoran.Engine;
 /// <see cref="RandomSeed"/> when <see cref="UseAutoRandomSeed"/> is off, in which case the same settings and frame
 /// times give the same particles headless and in the window.</item>
 /// <item>"With children" calls reach the particle systems on child entities too.</item>
+/// <item>A colliding system tells its entity's <see cref="IParticleCollisionHandler"/> components of every particle
+/// that enters a 2D collider (hit-testable, on a layer of <see cref="CollidesWith"/>), once per entry.</item>
 /// </list>
 /// </remarks>
 [RequireComponent(typeof(ParticleSystemRenderer))]
@@ -96,6 +98,15 @@ public sealed partial class ParticleSystem : Behaviour
 
     /// <summary>Multiplies the start size from the first value (born) to the second (dying).</summary>
     public FloatRange SizeOverLifetime { get; set; } = 1f;
+
+    /// <summary>Whether particles are tested against the 2D colliders of <see cref="CollidesWith"/>.</summary>
+    public bool Collides { get; set; }
+
+    /// <summary>Layer bits of the colliders particles hit (all by default).</summary>
+    public int CollidesWith { get; set; } = ~0;
+
+    /// <summary>A particle that enters a collider dies there.</summary>
+    public bool KillOnCollision { get; set; }
 
     public uint RandomSeed { get; set; }
 

@@ -201,6 +201,40 @@ public class ParticleSystemTests
         Assert.Equal(1f, after[0].Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(false, 0, 3, 3)] // reported once on entering, though they stay inside for many steps
+    [InlineData(true, 0, 3, 0)] // killed where they hit
+    [InlineData(false, 4, 0, 3)] // a collider on a layer the system does not hit
+    public void Particles_entering_a_collider_are_reported_once_each_to_the_systems_handlers(bool kill, int layer, int reports, int left)
+    {
+        var s = System(setup: s =>
+        {
+            s.PlayOnAwake = false;
+            s.StartSpeed = 600f;
+            s.Direction = 0f;
+            s.StartLifetime = 2f;
+            s.Collides = true;
+            s.KillOnCollision = kill;
+            s.CollidesWith = ~(1 << 4);
+        });
+        var handler = s.Entity.AddComponent<CollisionCounter>();
+        var wall = new Entity("wall") { Layer = layer };
+        wall.Transform.Position = new Vector3(100f, 0f, 0f);
+        wall.AddComponent<BoxCollider2D>().Size = new Vector2(100f, 100f);
+        s.Emit(3);
+        Headless.Frames(10); // 100 units a frame: inside the wall from the first frame to the second
+        Assert.Equal(reports, handler.Hits.Count);
+        Assert.All(handler.Hits, h => Assert.Equal("wall", h.Entity.Name));
+        Assert.Equal(left, s.ParticleCount);
+    }
+
+    private sealed class CollisionCounter : Behaviour, IParticleCollisionHandler
+    {
+        public List<Collider2D> Hits { get; } = [];
+
+        public void OnParticleCollision(ParticleSystem system, Collider2D other) => Hits.Add(other);
+    }
+
     [Fact]
     public void The_renderer_draws_each_particle_as_a_coloured_quad_on_the_camera_of_its_layer()
     {
