@@ -52,7 +52,8 @@ public sealed partial class ParticleSystem
         EnsureCapacity(_count + n);
         bool world = SimulationSpace == ParticleSimulationSpace.World;
         var toWorld = world ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
-        float worldScale = world ? Transform.LossyScale.X : 1f;
+        bool shapeOnly = world && ScalingMode == ParticleScalingMode.Shape;
+        float worldScale = world && !shapeOnly ? Transform.LossyScale.X : 1f;
         for (int i = 0; i < n; i++)
         {
             var (position, direction) = Birth();
@@ -60,6 +61,7 @@ public sealed partial class ParticleSystem
             {
                 position = Vector3.Transform(position, toWorld);
                 direction = Vector3.TransformNormal(direction, toWorld);
+                if (shapeOnly && direction.LengthSquared() > 0f) direction = Vector3.Normalize(direction);
             }
             float size = _random.Range(StartSize) * worldScale;
             var color = StartColor.At(_random.Next());

@@ -65,6 +65,9 @@ public sealed partial class ParticleSystem : Behaviour
 
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
+    /// <summary>For a world system: whether the transform's scale also scales speeds and sizes, or only the shape.</summary>
+    public ParticleScalingMode ScalingMode { get; set; } = ParticleScalingMode.Hierarchy;
+
     /// <summary>Particles per second while emitting.</summary>
     public float EmissionRate { get; set; } = 10f;
 

@@ -140,6 +140,33 @@ public class ParticleSystemTests
     }
 
     [Theory]
+    [InlineData(ParticleScalingMode.Hierarchy, 30f, 300f)]
+    [InlineData(ParticleScalingMode.Shape, 10f, 100f)]
+    public void A_scaled_world_system_scales_sizes_and_speeds_unless_only_its_shape_follows_the_scale(ParticleScalingMode mode, float size, float speed)
+    {
+        var s = System(setup: s =>
+        {
+            s.PlayOnAwake = false;
+            s.SimulationSpace = ParticleSimulationSpace.World;
+            s.ScalingMode = mode;
+            s.Shape = ParticleShape.Edge;
+            s.ShapeSize = new Vector3(1f, 1f, 1f);
+            s.StartSize = 10f;
+            s.StartSpeed = 100f;
+            s.Direction = -90f;
+        });
+        s.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        s.Transform.Position = new Vector3(500f, 0f, 0f);
+        s.Emit(20);
+        var born = new Particle[20];
+        s.GetParticles(born);
+        Assert.All(born, p => Assert.InRange(p.Position.X, 498.5f, 501.5f));
+        Assert.Contains(born, p => MathF.Abs(p.Position.X - 500f) > 0.6f); // the edge is three units wide
+        Assert.All(born, p => Assert.Equal(size, p.StartSize, 3));
+        Assert.All(born, p => Assert.Equal(speed, p.Velocity.Length(), 2));
+    }
+
+    [Theory]
     [InlineData(false, 400f)]
     [InlineData(true, 100f)]
     public void The_velocity_limit_slows_fast_particles_only_while_it_is_on(bool limit, float speed)
