@@ -52,6 +52,7 @@ public sealed partial class ParticleSystem
         EnsureCapacity(_count + n);
         bool world = SimulationSpace == ParticleSimulationSpace.World;
         var toWorld = world ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        var turn = world ? Transform.Rotation : Quaternion.Identity;
         bool shapeOnly = world && ScalingMode == ParticleScalingMode.Shape;
         float worldScale = world && !shapeOnly ? Transform.LossyScale.X : 1f;
         for (int i = 0; i < n; i++)
@@ -60,8 +61,8 @@ public sealed partial class ParticleSystem
             if (world)
             {
                 position = Vector3.Transform(position, toWorld);
-                direction = Vector3.TransformNormal(direction, toWorld);
-                if (shapeOnly && direction.LengthSquared() > 0f) direction = Vector3.Normalize(direction);
+                // Only the shape follows the scale: directions turn with the system but keep their length and angle.
+                direction = shapeOnly ? Vector3.Transform(direction, turn) : Vector3.TransformNormal(direction, toWorld);
             }
             float size = _random.Range(StartSize) * worldScale;
             var color = StartColor.At(_random.Next());

@@ -283,9 +283,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             _blitQuads[(w, h)] = quad;
         }
         SetDepth(false);
-        Bind(material, null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        // Bound after the flush: a flush forgets the extra samplers a material has just set.
+        Bind(material, null);
         Emit(quad, material, Matrix4x4.Identity, material.Color, picture.Id);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

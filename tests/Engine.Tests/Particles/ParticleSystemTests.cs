@@ -140,9 +140,10 @@ public class ParticleSystemTests
     }
 
     [Theory]
-    [InlineData(ParticleScalingMode.Hierarchy, 30f, 300f)]
-    [InlineData(ParticleScalingMode.Shape, 10f, 100f)]
-    public void A_scaled_world_system_scales_sizes_and_speeds_unless_only_its_shape_follows_the_scale(ParticleScalingMode mode, float size, float speed)
+    [InlineData(ParticleScalingMode.Hierarchy, 30f, 212.132f, -70.711f)]
+    [InlineData(ParticleScalingMode.Shape, 10f, 70.711f, -70.711f)]
+    public void A_scaled_world_system_scales_sizes_and_speeds_unless_only_its_shape_follows_the_scale(ParticleScalingMode mode, float size,
+        float vx, float vy)
     {
         var s = System(setup: s =>
         {
@@ -153,9 +154,9 @@ public class ParticleSystemTests
             s.ShapeSize = new Vector3(1f, 1f, 1f);
             s.StartSize = 10f;
             s.StartSpeed = 100f;
-            s.Direction = -90f;
+            s.Direction = -45f;
         });
-        s.Transform.LocalScale = new Vector3(3f, 3f, 1f);
+        s.Transform.LocalScale = new Vector3(3f, 1f, 1f);
         s.Transform.Position = new Vector3(500f, 0f, 0f);
         s.Emit(20);
         var born = new Particle[20];
@@ -163,7 +164,8 @@ public class ParticleSystemTests
         Assert.All(born, p => Assert.InRange(p.Position.X, 498.5f, 501.5f));
         Assert.Contains(born, p => MathF.Abs(p.Position.X - 500f) > 0.6f); // the edge is three units wide
         Assert.All(born, p => Assert.Equal(size, p.StartSize, 3));
-        Assert.All(born, p => Assert.Equal(speed, p.Velocity.Length(), 2));
+        Assert.All(born, p => Assert.Equal(vx, p.Velocity.X, 2));
+        Assert.All(born, p => Assert.Equal(vy, p.Velocity.Y, 2));
     }
 
     [Theory]

@@ -32,8 +32,9 @@ public class ShaderDeviceTests
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
+        uniform sampler2D _Keep;
         out vec4 finalColor;
-        void main() { finalColor = vec4(vec3(1.0) - texture(texture0, fragTexCoord).rgb, 1.0); }
+        void main() { finalColor = vec4((vec3(1.0) - texture(texture0, fragTexCoord).rgb) * texture(_Keep, fragTexCoord).rgb, 1.0); }
         """;
 
     private readonly CaptureLogSink _log = Headless.Reset();
@@ -165,7 +166,10 @@ public class ShaderDeviceTests
         screen.BackgroundColor = Color.Blue;
         var invert = new Shader("Test/Invert", Shader.PassThroughVertex, Invert);
         Shader.Register(invert);
-        screen.Entity.AddComponent<Inverting>().Material = new Material(invert);
+        // Its second texture is white: the picture shows only when an extra sampler reaches the blit.
+        var inverting = new Material(invert);
+        inverting.SetTexture("_Keep", Texture2D.White);
+        screen.Entity.AddComponent<Inverting>().Material = inverting;
         Quad("red", 20, 20, 100, 100, new Material(Shader.Default) { Color = Color.Red }, 0);
         Quad("shown", 400, 400, 72, 128, new Material(Shader.Default) { MainTexture = picture.Texture }, 1);
     }

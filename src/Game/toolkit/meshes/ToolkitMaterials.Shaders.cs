@@ -62,9 +62,9 @@ public static partial class ToolkitMaterials
     };
 
     /// <summary>
-    /// Water running down the screen: the picture is looked up through ripples ("_Splat") where the mask
-    /// ("_Flow") says water runs, both scrolling down at "_Speed"; "_Intens" is the strength (0 leaves the picture
-    /// as it is) and "_Time" the effect's clock.
+    /// Water running down the screen: streaks of the mask ("_Flow") bend the picture at their edges like lenses and
+    /// the ripples ("_Splat") wobble it faintly inside them, both scrolling down at "_Speed" on the effect's clock
+    /// "_Time"; "_Intens" is the strength, the rain's 0.08 being full and 0 leaving the picture as it is.
     /// </summary>
     private static readonly Shader WaterShader = new(ScreenWaterShaderName, Shader.PassThroughVertex, """
         #version 330
@@ -81,12 +81,16 @@ public static partial class ToolkitMaterials
         {
             vec2 uv = fragTexCoord;
             float run = _Time * _Speed;
-            float mask = texture(_Flow, vec2(uv.x * 2.0, uv.y * 1.2 + run)).r;
-            vec2 ripple = texture(_Splat, vec2(uv.x * 3.0, uv.y * 2.0 + run * 0.6)).rg * 2.0 - 1.0;
-            vec2 offset = ripple * _Intens * (0.35 + 0.65 * mask) * 0.5;
+            vec2 at = vec2(uv.x * 2.0, uv.y * 1.2 + run);
+            float e = 1.0 / 256.0;
+            float water = texture(_Flow, at).r;
+            vec2 slope = vec2(texture(_Flow, at + vec2(e, 0.0)).r - texture(_Flow, at - vec2(e, 0.0)).r,
+                              texture(_Flow, at + vec2(0.0, e)).r - texture(_Flow, at - vec2(0.0, e)).r);
+            vec2 ripple = texture(_Splat, vec2(uv.x * 1.5, uv.y * 1.5 + run * 0.3)).rg * 2.0 - 1.0;
+            float strength = clamp(_Intens / 0.08, 0.0, 1.5);
+            vec2 offset = (slope * 0.012 + ripple * 0.002 * water) * strength;
             vec3 picture = texture(texture0, uv + offset).rgb;
-            float sheen = mask * _Intens * 2.5 * max(0.0, ripple.y);
-            finalColor = vec4(picture + vec3(sheen), 1.0);
+            finalColor = vec4(picture + vec3(0.035) * water * strength, 1.0);
         }
         """)
     {

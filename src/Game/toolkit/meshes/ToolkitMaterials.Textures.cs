@@ -38,26 +38,31 @@ public static partial class ToolkitMaterials
         return texture;
     }
 
-    /// <summary>Narrow streaks of varying length down the texture, soft at their sides, from a fixed seed.</summary>
+    /// <summary>
+    /// Soft streaks of varying length down the texture, each fading from a rounder drop at its foot up its tail,
+    /// tiling both ways, from a fixed seed.
+    /// </summary>
     private static Texture2D MakeWaterMask()
     {
         var texture = new Texture2D(WaterSize, WaterSize) { Name = "WaterMask", WrapMode = TextureWrapMode.Repeat };
         var random = new Random(37);
         var level = new float[WaterSize * WaterSize];
-        for (int s = 0; s < 22; s++)
+        for (int s = 0; s < 16; s++)
         {
-            float cx = random.Next(WaterSize);
-            float width = 1.5f + (float)random.NextDouble() * 2.5f;
-            int top = random.Next(WaterSize), length = 30 + random.Next(70);
-            for (int k = 0; k < length; k++)
+            int cx = random.Next(WaterSize);
+            float width = 1.2f + (float)random.NextDouble() * 1.3f;
+            int foot = random.Next(WaterSize), length = 35 + random.Next(75);
+            for (int k = -4; k < length; k++)
             {
-                int y = ((top - k) % WaterSize + WaterSize) % WaterSize;
-                float fade = 1f - k / (float)length;
-                for (int dx = -4; dx <= 4; dx++)
+                int y = ((foot + k) % WaterSize + WaterSize) % WaterSize;
+                // The drop at the foot is wider; the tail thins and fades upwards.
+                float along = k < 0 ? MathF.Exp(-k * k / 6f) : 1f - k / (float)length;
+                float w = width * (k < 3 ? 1.6f : 1f);
+                for (int dx = -7; dx <= 7; dx++)
                 {
-                    int x = (((int)cx + dx) % WaterSize + WaterSize) % WaterSize;
-                    float across = MathF.Max(0f, 1f - MathF.Abs(dx) / width);
-                    level[y * WaterSize + x] = MathF.Max(level[y * WaterSize + x], across * fade);
+                    int x = ((cx + dx) % WaterSize + WaterSize) % WaterSize;
+                    float across = MathF.Exp(-(dx * dx) / (w * w));
+                    level[y * WaterSize + x] = MathF.Max(level[y * WaterSize + x], across * along);
                 }
             }
         }
