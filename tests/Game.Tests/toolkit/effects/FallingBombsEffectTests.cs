@@ -1,16 +1,11 @@
 using System.Numerics;
-using Kumbra;
 using Velmoran.Engine;
 
 public sealed class FallingBombsEffectTests : IDisposable
 {
-    private readonly SceneController _root;
-
     public FallingBombsEffectTests()
     {
-        SceneRoot.Reset();
-        SceneRootTemplate.Register<RecordingDelegate>();
-        _root = SceneController.Instance!;
+        SceneRoot.FromTemplate();
         Help.Random.Reseed(3);
     }
 

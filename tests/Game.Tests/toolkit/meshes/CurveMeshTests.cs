@@ -1,15 +1,9 @@
 using System.Numerics;
-using Kumbra;
 using Velmoran.Engine;
 
 public sealed class CurveMeshTests : IDisposable
 {
-    public CurveMeshTests()
-    {
-        SceneRoot.Reset();
-        SceneRootTemplate.Register<RecordingDelegate>();
-        _ = SceneController.Instance;
-    }
+    public CurveMeshTests() => SceneRoot.FromTemplate();
 
     public void Dispose() => SceneRoot.Reset();
 

@@ -4,14 +4,7 @@ using Velmoran.Engine;
 
 public sealed class GradientMeshTests : IDisposable
 {
-    private readonly SceneController _root;
-
-    public GradientMeshTests()
-    {
-        SceneRoot.Reset();
-        SceneRootTemplate.Register<RecordingDelegate>();
-        _root = SceneController.Instance!;
-    }
+    public GradientMeshTests() => SceneRoot.FromTemplate();
 
     public void Dispose() => SceneRoot.Reset();
 

@@ -4,14 +4,7 @@ using Velmoran.Engine;
 
 public sealed class ShurikenMeshTests : IDisposable
 {
-    private readonly SceneController _root;
-
-    public ShurikenMeshTests()
-    {
-        SceneRoot.Reset();
-        SceneRootTemplate.Register<RecordingDelegate>();
-        _root = SceneController.Instance!;
-    }
+    private readonly SceneController _root = SceneRoot.FromTemplate();
 
     public void Dispose() => SceneRoot.Reset();
 
