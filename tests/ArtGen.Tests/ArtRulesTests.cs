@@ -16,9 +16,18 @@ public sealed class ArtRulesTests(ShippedArtFixture art) : IClassFixture<Shipped
                     if (a < 16) continue;
                     Assert.True(Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) <= 3, $"{sprite.Spec.Path}: ({x}, {y}) is coloured {(r, g, b)}");
                 }
-            // The body, where the tint shows, is white or light grey.
-            var middle = image[image.Width / 2, image.Height / 2];
-            Assert.True(middle.A == 255 && middle.R >= 200, $"{sprite.Spec.Path}: the middle is {middle}");
+            // The body, where the tint shows, is white or light grey: a good part of what is opaque is light, the rest
+            // being outline, bands and shadow.
+            int opaque = 0, light = 0;
+            for (int y = 0; y < image.Height; y++)
+                for (int x = 0; x < image.Width; x++)
+                {
+                    var (r, _, _, a) = image[x, y];
+                    if (a < 250) continue;
+                    opaque++;
+                    if (r >= 200) light++;
+                }
+            Assert.True(opaque > 0 && light * 3 >= opaque, $"{sprite.Spec.Path}: only {light} of {opaque} opaque pixels are light");
         }
     }
 
@@ -46,15 +55,17 @@ public sealed class ArtRulesTests(ShippedArtFixture art) : IClassFixture<Shipped
     [Fact]
     public void Nothing_is_cut_off_at_a_sprite_edge()
     {
+        var cut = new List<string>();
         foreach (var sprite in art.Output.Sprites.Where(s => !s.Spec.FullBleed))
         {
             var image = sprite.Pixels;
             int most = 0;
             for (int i = 0; i < image.Width; i++) most = Math.Max(most, Math.Max(image.Alpha(i, 0), image.Alpha(i, image.Height - 1)));
             for (int i = 0; i < image.Height; i++) most = Math.Max(most, Math.Max(image.Alpha(0, i), image.Alpha(image.Width - 1, i)));
-            Assert.True(most <= 8, $"{sprite.Spec.Path} reaches its edge (alpha {most})");
+            if (most > 8) cut.Add($"{sprite.Spec.Path} (alpha {most})");
             Assert.Contains(image.Pixels.Where((_, i) => i % 4 == 3), a => a >= 64);
         }
+        Assert.True(cut.Count == 0, "reaching their edge: " + string.Join(", ", cut));
     }
 
     /// <summary>The stretched span of an axis as pairs of neighbouring lines to compare; none when a border is 0.</summary>

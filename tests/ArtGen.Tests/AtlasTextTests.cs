@@ -3,7 +3,7 @@ using Velmoran.Tools.ArtGen;
 
 public sealed class AtlasTextTests
 {
-    private static SpriteSpec Declare(string path, int w, int h, Func<SpriteSpec, SpriteSpec>? marks = null)
+    private static SpriteDeclaration Declare(string path, int w, int h, Func<SpriteDeclaration, SpriteDeclaration>? marks = null)
     {
         var sheet = new Sheet("Fixture");
         var spec = sheet.Sprite(path, w, h, _ => { });

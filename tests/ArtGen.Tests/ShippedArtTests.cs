@@ -1,7 +1,8 @@
+using System.Text.RegularExpressions;
 using Velmoran.Tools.ArtGen;
 
 /// <summary>The checkout's own recipes and sources: complete, byte-for-byte repeatable, and what the game reads.</summary>
-public sealed class ShippedArtTests(ShippedArtFixture art) : IClassFixture<ShippedArtFixture>
+public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixture<ShippedArtFixture>
 {
     [Fact]
     public void A_second_build_gives_the_same_files_byte_for_byte()
@@ -24,7 +25,8 @@ public sealed class ShippedArtTests(ShippedArtFixture art) : IClassFixture<Shipp
             if (spec.Atlas is null)
             {
                 written = ArtBuild.ReadPng(art.Output.Files[spec.Path + ".png"]);
-                Assert.Equal($"sprite\t1\npivot\t{spec.Width / 2f}\t{spec.Height / 2f}\nppu\t1\n", Text(spec.Path + ".sprite"));
+                var (px, py) = AtlasText.PivotUp(spec);
+                Assert.Equal($"sprite\t1\npivot\t{px}\t{py}\nppu\t1\n", Text(spec.Path + ".sprite"));
             }
             else
             {
@@ -33,26 +35,112 @@ public sealed class ShippedArtTests(ShippedArtFixture art) : IClassFixture<Shipp
                 var page = ArtBuild.ReadPng(art.Output.Files[spec.Atlas + ".png"]);
                 Assert.Equal((atlas.Width, atlas.Height), (page.Width, page.Height));
                 Assert.True(atlas.Sprites.TryGetValue(spec.Name, out var f), $"{spec.Path} is not in its atlas");
-                // x y w h, full size, no trim, pivot at the centre.
+                // x y w h, full size, no trim, the declared pivot from the lower left.
                 Assert.Equal([f[2], f[3], f[4], f[5], f[6], f[7]], [spec.Width, spec.Height, spec.Width, spec.Height, 0, 0]);
-                Assert.Equal((spec.Width / 2f, spec.Height / 2f), (f[8], f[9]));
+                Assert.Equal(AtlasText.PivotUp(spec), (f[8], f[9]));
                 written = page.Crop((int)f[0], (int)f[1], spec.Width, spec.Height);
             }
             AssertSamePixels(sprite.Pixels, written, spec.Path);
         }
     }
 
-    [Fact]
-    public void The_sprites_the_start_up_and_the_toolkit_name_are_all_drawn()
+    [Theory]
+    [MemberData(nameof(NamedSprites))]
+    public void The_sprites_the_game_names_are_all_drawn(string who, string[] needed)
     {
-        string[] needed =
-        [
-            "Atlases/Gameplay/Gameplay#Rect", "Atlases/Gameplay/Gameplay#ButtonCounter", "Atlases/Gameplay/Gameplay#DialogBack",
-            "Atlases/Gameplay/Gameplay#CloseButton", "Atlases/Gameplay/Gameplay#BombShadow", "Atlases/MainMenu/MainMenu#Sfx",
-            "Atlases/MainMenu/MainMenu#Music", "Atlases/Dialogs/Dialogs#Rect", "Atlases/Cards/Cards#Rect", "dot",
-        ];
-        Assert.Empty(needed.Except(art.Output.Sprites.Select(s => s.Spec.Path)));
+        var drawn = art.Output.Sprites.Select(s => s.Spec.Path).ToHashSet(StringComparer.Ordinal);
+        var missing = needed.Where(path => !drawn.Contains(path)).ToList();
+        Assert.True(missing.Count == 0, $"{who}: {string.Join(", ", missing)} not drawn");
     }
+
+    [Fact]
+    public void Every_sprite_the_map_data_places_is_drawn()
+    {
+        // Each "atlas" of the map's data file names the atlas of the "sprite" entries after it.
+        string data = File.ReadAllText(Path.Combine(Checkout.Content, "maps", "Default.map.json"));
+        string? atlas = null;
+        var placed = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (Match m in MapSpriteEntry().Matches(data))
+        {
+            if (m.Groups["key"].Value == "atlas") atlas = m.Groups["value"].Value;
+            else if (atlas is not null) placed.Add(atlas + "#" + m.Groups["value"].Value);
+        }
+        Assert.NotEmpty(placed);
+        var drawn = art.Output.Sprites.Select(s => s.Spec.Path).ToHashSet(StringComparer.Ordinal);
+        var missing = placed.Where(path => !drawn.Contains(path)).ToList();
+        Assert.True(missing.Count == 0, $"the map places {string.Join(", ", missing)}, which no recipe draws");
+    }
+
+    [GeneratedRegex(@"""(?<key>atlas|sprite)""\s*:\s*""(?<value>[^""]+)""")]
+    private static partial Regex MapSpriteEntry();
+
+    /// <summary>The sprites each part of the game looks up by name, as the resource list gives them.</summary>
+    public static TheoryData<string, string[]> NamedSprites => new()
+    {
+        {
+            "start-up and toolkit",
+            [
+                "Atlases/Gameplay/Gameplay#Rect", "Atlases/Gameplay/Gameplay#ButtonCounter", "Atlases/Gameplay/Gameplay#DialogBack",
+                "Atlases/Gameplay/Gameplay#CloseButton", "Atlases/Gameplay/Gameplay#BombShadow", "Atlases/MainMenu/MainMenu#Sfx",
+                "Atlases/MainMenu/MainMenu#Music", "Atlases/Dialogs/Dialogs#Rect", "Atlases/Cards/Cards#Rect", "dot",
+            ]
+        },
+        {
+            "dialogs",
+            [
+                .. Gameplay("Rect", "DialogBack", "DialogHint", "CloseButton", "MoneyIcon", "CoinsIcon", "X", "AdsIcon", "TimerHint",
+                    "ConsulToBuy", "MoneyToBuy", "Friend", "FriendCrown"),
+                .. In("Atlases/Dialogs/Dialogs", "RedBack", "BattleWin", "SocialLogout", "Bank", "Agitprop", "OilDerricks", "Jail", "Mayor",
+                    "LeaveRegion", "Sabotage", "Attempt", "Revolution", "Consul", "NoMoney", "Security", "Passion", "War", "WarDefeat",
+                    "Cataclysm", "Plague", "RateStars", "ExitGame"),
+                .. In("Atlases/PromotionDialogs/PromotionDialogs", "back", "capture", "dog", "socialLogo"),
+            ]
+        },
+        {
+            "heads-up display",
+            [
+                .. Gameplay("ButtonCounter", "TopPanel", "MoneyIcon", "CoinsIcon", "TurnsIcon", "QuestButton", "ConsulButton", "BrokerButton",
+                    "AvatarButton", "ArmyButton", "MapButton", "EndTurnButton", "X", "BrokerMoney", "Face"),
+                .. Gameplay([.. TopParts, .. CenterParts, .. BottomParts]),
+                "Atlases/Dialogs/Dialogs#RedBack",
+            ]
+        },
+        {
+            "world map",
+            [
+                .. In("Atlases/Map/Map", "pinInfo", "pinNotification", "pinDanger", "fx_cataclysm_drop", "Circle", "bird_1", "bird_2",
+                    "bird_3", "bird_4", "bird_5", "cloud1", "cloud2", "cloud3", "cloud4", "cloud5"),
+            ]
+        },
+    };
+
+    /// <summary>The avatar's three part tables in the order profiles store their indices.</summary>
+    internal static readonly string[] TopParts =
+    [
+        "Hair_Horvane", "Hair_Quillard", "Hair_Mirtelos", "Hair_Dulbern", "Hair_Gingerbeard", "Hair_Ostrel", "Hair_Grevaldo",
+        "Hair_Solvarek", "Hair_Rebel", "Hair_Bruvak", "Hair_Yostle", "Hair_Bat", "Hair_Quolm", "Hair_Tiara", "Hair_Palvira",
+        "Hair_Dandy", "Hair_Ice", "Hair_Fenwarra", "Hair_Zulu", "Hair_01", "Hair_02", "Hair_03", "Hair_04", "Hair_05", "Hair_06",
+        "Hair_07", "Hair_08", "Hair_09", "Hair_10", "Hair_11", "Hair_12", "Hair_13", "Hair_14", "Hair_15", "Hair_16",
+    ];
+
+    internal static readonly string[] CenterParts =
+    [
+        "Eye_Horvane", "Eye_Quillard", "Eye_Mirtelos", "Eye_Gingerbeard", "Eye_Gingerbeard_2", "Eye_Ostrel", "Eye_Solvarek",
+        "Eye_Swag", "Eye_Swag_2", "Eye_Yostle", "Eye_Quolm", "Eye_Palvira", "Eye_Dandy", "Eye_Ice", "Eye_Fenwarra", "Eye_Zulu",
+        "Eye_01", "Eye_02", "Eye_03", "Eye_Bat", "Eye_Ubbel", "Eye_05", "Eye_06", "Eye_07", "Eye_08", "Eye_04",
+    ];
+
+    internal static readonly string[] BottomParts =
+    [
+        "Bottom_Horvane", "Bottom_Quillard", "Bottom_Mirtelos", "Bottom_Dulbern", "Bottom_Gang", "Bottom_Gingerbeard",
+        "Bottom_Gingerbeard_2", "Bottom_Ostrel", "Bottom_Grevaldo", "Bottom_Solvarek", "Bottom_Bruvak", "Bottom_Quolm",
+        "Bottom_Lodrick", "Bottom_Palvira", "Bottom_Dandy", "Bottom_Fenwarra", "Bottom_Zulu", "Bottom_01", "Bottom_02", "Bottom_03",
+        "Bottom_04", "Bottom_05", "Bottom_06", "Bottom_07", "Bottom_08", "Bottom_09", "Bottom_10", "Bottom_11", "Bottom_12",
+    ];
+
+    private static string[] Gameplay(params string[] names) => In("Atlases/Gameplay/Gameplay", names);
+
+    private static string[] In(string atlas, params string[] names) => [.. names.Select(n => atlas + "#" + n)];
 
     [Fact]
     public void The_preview_shows_the_build_on_two_grounds()

@@ -19,7 +19,11 @@ public static class DemoAtlas
     private const float Outline = 3f;
     private static readonly Color Ink = new(0.11f, 0.07f, 0.16f, 1f);
 
-    public static void Register() => Content.Register(Path, Build);
+    /// <summary>Registers the atlas, unless something already provides it (a copy loaded from a file, say).</summary>
+    public static void Register()
+    {
+        if (!Content.Exists<SpriteCollection>(Path)) Content.Register(Path, Build);
+    }
 
     public static SpriteCollection Build()
     {

@@ -2,12 +2,17 @@ using Velmoran.Engine;
 
 namespace Velmoran.Showcase;
 
-/// <summary>Opens the showcase in a window (or headless); the game's own options apply.</summary>
+/// <summary>
+/// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead. The game's own options
+/// apply.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         AppOptions options;
+        bool stress = args.Contains("--stress");
+        args = [.. args.Where(a => a != "--stress")];
         try
         {
             args = TakePage(args);
@@ -18,8 +23,8 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 64;
         }
-        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase");
-        return AppRunner.Run(options, backend, ShowcaseScene.Load);
+        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
+        return AppRunner.Run(options, backend, stress ? StressScene.Load : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

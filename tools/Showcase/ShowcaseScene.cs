@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kumbra;
-using KumbraLib;
 using Velmoran.Engine;
 
 namespace Velmoran.Showcase;
@@ -29,6 +28,9 @@ public static class ShowcaseScene
             new("Sound", new Rect(0f, 360f, 720f, 160f), SoundSection.Build),
         ],
         [
+            new("Framework", new Rect(0f, 100f, 720f, 1080f), FrameworkSection.Build),
+        ],
+        [
             new("Effects", new Rect(0f, 0f, 720f, 1280f), EffectsSection.Build),
         ],
     ];
@@ -41,7 +43,7 @@ public static class ShowcaseScene
 
     public static void Load()
     {
-        SceneRootTemplate.Register<AppDelegateBase>();
+        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
         Scenes.Register(Name, Build);
         Scenes.LoadNow(Name);
     }
@@ -68,7 +70,8 @@ public static class ShowcaseScene
         ActionShowcase.Build(area, root);
     }
 
-    private static void Backdrop(Rect ext)
+    /// <summary>The gradient behind everything, over the visible area.</summary>
+    public static void Backdrop(Rect ext)
     {
         var top = new Color32(58, 12, 64);
         var bottom = new Color32(6, 0, 39);

@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
+
 namespace Velmoran.Engine;
 
 /// <summary>
 /// Runs the game: opens the back end, boots, steps frames until the window closes (or the frame budget ends), then
-/// takes the quit path (pause, then quit) so that everything is saved.
+/// takes the quit path (pause, then quit) so that everything is saved. A terminate or interrupt signal ends the run
+/// the same way.
 /// </summary>
 public static class AppRunner
 {
@@ -19,8 +22,15 @@ public static class AppRunner
     /// </summary>
     public static event Action<AppOptions>? LastFrame;
 
+    private static void OnTerminate(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        RequestQuit();
+    }
+
     public static int Run(AppOptions options, IPlatformBackend backend, Action boot)
     {
+        if (options.ProbeWindow) return backend is RaylibBackend ? RaylibBackend.ProbeWindow() : 0;
         Backend = backend;
         _quitRequested = false;
         if (!backend.Open(out string? error))
@@ -29,6 +39,9 @@ public static class AppRunner
             backend.Dispose();
             return 2;
         }
+        // A request to end from outside (Ctrl+C, a logout, kill) ends the run like closing the window, so it saves.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnTerminate);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnTerminate);
         try
         {
             MainThread.Reset();

@@ -29,6 +29,10 @@ public static class GameLoop
     private static readonly List<(int Frame, Action Action)> _frameStart = [];
     private static bool _behavioursDirty;
 
+    // Reused copies of the lists a frame walks: hooks may add or remove behaviours and routines meanwhile.
+    private static readonly List<Behaviour> _frameBehaviours = [];
+    private static readonly List<Routine> _frameRoutines = [];
+
     /// <summary>Input routing and other engine work before the updates.</summary>
     public static event Action? FrameStarted;
 
@@ -54,6 +58,7 @@ public static class GameLoop
     {
         if (InFrame) throw new InvalidOperationException("A frame is already running.");
         InFrame = true;
+        FrameStatistics.BeginFrame();
         try
         {
             FrameTime.Advance(deltaTime);
@@ -63,7 +68,8 @@ public static class GameLoop
             Scenes.ProcessLoads();
             Raise(FrameStarted, "frame start");
 
-            var snapshot = _behaviours.ToArray();
+            var snapshot = _frameBehaviours;
+            snapshot.AddRange(_behaviours);
             foreach (var b in snapshot)
             {
                 if (b.Started || !b.IsActiveAndEnabled) continue;
@@ -73,16 +79,18 @@ public static class GameLoop
             foreach (var b in snapshot)
                 if (b.Started && b.IsActiveAndEnabled) b.InvokeUpdate();
 
-            foreach (var r in _routines.ToArray()) r.Advance(RoutinePhase.Update);
+            AdvanceRoutines(RoutinePhase.Update);
 
             foreach (var b in snapshot)
                 if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
 
             RunAudio();
             RunDelayedDestroys();
+            FrameStatistics.BeginDraw();
             RenderFrame();
+            FrameStatistics.EndDraw();
             Raise(Rendering, "rendering");
-            foreach (var r in _routines.ToArray()) r.Advance(RoutinePhase.EndOfFrame);
+            AdvanceRoutines(RoutinePhase.EndOfFrame);
             Raise(FrameEnded, "frame end");
 
             ProcessDestroys();
@@ -91,7 +99,10 @@ public static class GameLoop
         }
         finally
         {
+            // Let go of what the frame walked, so destroyed objects do not stay reachable until the next frame.
+            _frameBehaviours.Clear();
             InFrame = false;
+            FrameStatistics.EndFrame();
         }
     }
 
@@ -129,6 +140,8 @@ public static class GameLoop
         _componentDestroys.Clear();
         _delayed.Clear();
         _frameStart.Clear();
+        _frameBehaviours.Clear();
+        _frameRoutines.Clear();
         FrameStarted = null;
         Rendering = null;
         FrameEnded = null;
@@ -191,6 +204,20 @@ public static class GameLoop
     /// <summary>Runs an action at the start of the first frame after the given one.</summary>
     internal static void AtFrameStart(int afterFrame, Action action) => _frameStart.Add((afterFrame, action));
 
+    private static void AdvanceRoutines(RoutinePhase phase)
+    {
+        var routines = _frameRoutines;
+        routines.AddRange(_routines);
+        try
+        {
+            foreach (var r in routines) r.Advance(phase);
+        }
+        finally
+        {
+            routines.Clear();
+        }
+    }
+
     private static void RunFrameStartWork()
     {
         if (_frameStart.Count == 0) return;
@@ -212,10 +239,11 @@ public static class GameLoop
     private static void RunDelayedDestroys()
     {
         if (_delayed.Count == 0) return;
-        foreach (var d in _delayed.ToArray())
+        for (int i = 0; i < _delayed.Count; i++)
         {
+            var d = _delayed[i];
             if (FrameTime.Time + 1e-6 < d.At) continue;
-            _delayed.Remove(d);
+            _delayed.RemoveAt(i--);
             if (d.Entity is not null) Entity.Destroy(d.Entity);
             if (d.Component is not null) Entity.Destroy(d.Component);
         }
@@ -277,11 +305,11 @@ public static class GameLoop
     private static void Raise(Action? handlers, string what)
     {
         if (handlers is null) return;
-        foreach (var h in handlers.GetInvocationList())
+        foreach (var h in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {
-                ((Action)h)();
+                h();
             }
             catch (Exception e)
             {

@@ -14,6 +14,8 @@ namespace Velmoran.Engine;
 /// </remarks>
 public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
 {
+    private readonly HashSet<int> _seenTouches = [];
+    private readonly List<TouchPoint> _endedTouches = [];
     private RaylibRenderDevice? _device;
     private bool _open;
     private bool _presented = true;
@@ -31,6 +33,17 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
     /// <summary>Whether sound can play; false runs silent.</summary>
     public bool IsAudioReady { get; private set; }
 
+    /// <summary>
+    /// Whether <see cref="Open"/> first opens a hidden window in a second run of this program (started with
+    /// <see cref="AppOptions.ProbeWindowOption"/>), so a display or driver that would crash raylib gives one line
+    /// instead. Only a program whose entry point runs <see cref="AppRunner"/> with its own options can answer
+    /// that option (the game, the showcase); a test host cannot, so it stays off by default.
+    /// </summary>
+    public bool CheckWindowFirst { get; init; }
+
+    /// <summary>In the probing process the game starts itself as: open a hidden window and close it; 0 when it worked.</summary>
+    public static int ProbeWindow() => WindowProbe.RunHere();
+
     public bool Open(out string? error)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -38,6 +51,13 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         {
             // raylib's window call takes the whole process down without a display, so say so first.
             error = "No display found (DISPLAY and WAYLAND_DISPLAY are unset): run on a desktop, under xvfb-run, or with --headless.";
+            return false;
+        }
+        // raylib's window call takes the process down on a display nobody answers or a GL driver that will not
+        // load, so a process of its own tries first.
+        if (CheckWindowFirst && WindowProbe.Check() is { } problem)
+        {
+            error = problem;
             return false;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -140,11 +160,12 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         input.Wheel = Raylib.GetMouseWheelMove();
     }
 
-    private static void ReadTouches(InputState input)
+    private void ReadTouches(InputState input)
     {
         int count = Raylib.GetTouchPointCount();
         var mouse = Raylib.GetMousePosition();
-        var seen = new HashSet<int>();
+        var seen = _seenTouches;
+        seen.Clear();
         for (int i = 0; i < count; i++)
         {
             var at = Raylib.GetTouchPosition(i);
@@ -160,8 +181,11 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
                 : input.Touches[known].Position == p ? TouchPhase.Stationary : TouchPhase.Moved;
             input.SetTouch(id, p, phase);
         }
-        foreach (var t in input.Touches.ToArray())
-            if (!seen.Contains(t.Id)) input.SetTouch(t.Id, t.Position, TouchPhase.Ended);
+        // Ending a touch changes the list being read, so the ended ones are set after the walk.
+        _endedTouches.Clear();
+        for (int i = 0; i < input.Touches.Count; i++)
+            if (!seen.Contains(input.Touches[i].Id)) _endedTouches.Add(input.Touches[i]);
+        foreach (var t in _endedTouches) input.SetTouch(t.Id, t.Position, TouchPhase.Ended);
     }
 
     private static Letterbox WindowLetterbox() =>

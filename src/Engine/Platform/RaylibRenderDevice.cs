@@ -15,10 +15,8 @@ namespace Velmoran.Engine;
 /// overflows). GL stores the target bottom row first, which is also how textures and captures keep their rows, so
 /// only the final blit to the window flips (a negative source height). Back faces are never culled: meshes come
 /// in both windings, and negative scales flip them.
-/// <para>Custom shaders (see <see cref="Shader"/> for their contract) are compiled when registered. Consecutive
-/// draws of one material stay in one batch with the program bound; the batch is flushed before uniforms change,
-/// since a program's uniforms apply to everything still waiting in the batch. Cameras with a target texture or
-/// image effects draw into render textures of their own; blits replace their destination.</para>
+/// <para>Custom shaders (see <see cref="Shader"/> for their contract) are compiled when registered. Cameras with a
+/// target texture or image effects draw into render textures of their own; blits replace their destination.</para>
 /// </remarks>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
@@ -35,17 +33,14 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly ConditionalWeakTable<RenderTexture, GpuTarget> _targets = new();
     private readonly List<(WeakReference<RenderTexture> Owner, GpuTarget Gpu)> _allTargets = [];
     private readonly Dictionary<(int, int), Mesh> _blitQuads = [];
+    private RenderTexture? _drawingInto;
+    private int _drawingHeight;
     private Color32[]? _readBack;
     private int _readBackFrame = -1;
     private int _frame;
     private bool _depthOn;
-    private RenderTexture? _drawingInto;
-    private int _drawingHeight;
-    private CompiledShader? _boundShader;
-    private Material? _boundMaterial;
-    private int _boundVersion;
-    private MaterialPropertyBlock? _boundBlock;
-    private int _boundBlockVersion;
+    private int _extraDrawCalls;
+    private CompiledShader? _currentShader;
 
     public RaylibRenderDevice(int width, int height)
     {
@@ -55,6 +50,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        // Every known shader is compiled with the device (the built-in text shader too, as raylib compiles its
+        // default one with the window), and every later one as it is registered.
         Shader.UseCompiler(Compile);
     }
 
@@ -67,6 +64,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     public void Render(DrawList frame)
     {
         _frame++;
+        _extraDrawCalls = 0;
         ShaderBinds = 0;
         UniformUploads = 0;
         Raylib.BeginTextureMode(_target);
@@ -74,26 +72,30 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _drawingHeight = _height;
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(RlColor.Black);
-        foreach (var pass in frame.Passes)
+        var passes = frame.Passes;
+        for (int p = 0; p < passes.Count; p++)
         {
+            var pass = passes[p];
             var into = pass.DrawTarget;
             SwitchTo(into);
             // An effect's source starts from what the destination holds, unless the camera clears it anyway.
             if (!ReferenceEquals(into, pass.Target) && pass.Clear != CameraClear.Color) DrawPicture(PictureOf(pass.Target), null);
             Clear(pass);
-            foreach (var item in pass.Items) Draw(item, pass.WorldToScreen);
-            foreach (var blit in pass.Effects)
+            DrawBatches(pass.Items, pass.Batches, pass.WorldToScreen);
+            var effects = pass.Effects;
+            for (int e = 0; e < effects.Count; e++)
             {
-                SwitchTo(blit.Destination);
-                DrawPicture(TargetFor(blit.Source).Target.Texture, blit.Material);
+                SwitchTo(effects[e].Destination);
+                DrawPicture(TargetFor(effects[e].Source).Target.Texture, effects[e].Material);
             }
         }
         SwitchTo(null);
         SetDepth(false);
-        foreach (var item in frame.Overlay) Draw(item, Matrix4x4.Identity);
-        UnbindShader();
+        DrawBatches(frame.Overlay, frame.OverlayBatches, Matrix4x4.Identity);
+        UseShader(null);
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
+        frame.AddDrawCalls(_extraDrawCalls);
         if (_frame % 300 == 0) CollectTextures();
     }
 
@@ -156,7 +158,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     private void Clear(CameraPass pass)
     {
-        UnbindShader();
         Rlgl.DrawRenderBatchActive();
         switch (pass.Clear)
         {
@@ -173,82 +174,89 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
-    private void Draw(DrawItem item, Matrix4x4 worldToScreen)
+    /// <summary>
+    /// Each batch sets its state once (depth, shader and uniforms, texture) and streams all its meshes into rlgl's
+    /// buffer, which draws them with one call; only a full buffer splits a batch.
+    /// </summary>
+    private void DrawBatches(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches, Matrix4x4 worldToScreen)
     {
-        var material = item.Material;
-        var mesh = item.Mesh;
-        var tint = item.Block is { } b && b.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
-        var texture = item.Block?.GetTexture(Material.MainTextureProperty) ?? material.MainTexture;
-        SetDepth(material.Shader.DepthTest);
-        Bind(material, item.Block);
-        Emit(mesh, material, item.LocalToWorld * worldToScreen, tint, TextureId(texture));
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var first = items[batch.Start];
+            SetDepth(first.Material.Shader.DepthTest);
+            var shader = ShaderFor(first.Material.Shader);
+            UseShader(shader);
+            if (shader is not null) SetUniforms(shader, first.Material, first.Block);
+            uint textureId = TextureId(batch.Texture);
+            bool emitted = false;
+            for (int i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                var item = items[i];
+                var material = item.Material;
+                var tint = item.Block is { } block && block.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
+                emitted |= Emit(item.Mesh, material, item.LocalToWorld * worldToScreen, tint, textureId, emitted);
+            }
+        }
     }
 
-    /// <summary>
-    /// Makes the material's program current with its parameters, keeping the batch when the same material (with
-    /// the same values) drew last.
-    /// </summary>
-    private void Bind(Material material, MaterialPropertyBlock? block)
+    /// <summary>Streams a mesh's triangles; true when it sent any. A buffer flush in the middle of a batch is one more draw call.</summary>
+    private bool Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId, bool batchStarted)
     {
-        var shader = ShaderFor(material.Shader);
+        var v = new MeshView(mesh, material, toScreen, tint, _drawingHeight);
+        var tris = mesh.TriangleSpan;
+        int vertexCount = mesh.VertexCount;
+        int count = tris.Length / 3;
+        for (int start = 0; start < count; start += TrianglesPerChunk)
+        {
+            int end = Math.Min(count, start + TrianglesPerChunk);
+            if (Rlgl.CheckRenderBatchLimit((end - start) * 4 + 4) && (batchStarted || start > 0)) _extraDrawCalls++;
+            // Each triangle goes out as a quad with its last corner repeated: in rlgl's batch only quads keep the
+            // texture set before Begin (a triangle draw resets it to the default one). Setting the batch's texture
+            // again is free unless a flush reset it.
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int t = start; t < end; t++)
+            {
+                int i0 = tris[t * 3], i1 = tris[t * 3 + 1], i2 = tris[t * 3 + 2];
+                if ((uint)i0 >= (uint)vertexCount || (uint)i1 >= (uint)vertexCount || (uint)i2 >= (uint)vertexCount) continue;
+                v.Vertex(i0);
+                v.Vertex(i1);
+                v.Vertex(i2);
+                v.Vertex(i2);
+            }
+            Rlgl.End();
+        }
+        return count > 0;
+    }
+
+    /// <summary>Binds a program of our own, or the default one for null; rlgl flushes when the program changes.</summary>
+    private void UseShader(CompiledShader? shader)
+    {
+        if (ReferenceEquals(shader, _currentShader)) return;
         if (shader is null)
         {
-            UnbindShader();
-            return;
-        }
-        int version = material.Version, blockVersion = block?.Version ?? 0;
-        if (shader == _boundShader && material == _boundMaterial && version == _boundVersion && block == _boundBlock
-            && blockVersion == _boundBlockVersion && !HasExtraTextures(material, block))
-            return;
-        if (shader != _boundShader)
-        {
-            UnbindShader();
-            Raylib.BeginShaderMode(shader.Program);
-            _boundShader = shader;
-            ShaderBinds++;
+            Raylib.EndShaderMode();
         }
         else
         {
-            // Uniforms change at once for everything still waiting in the batch.
-            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginShaderMode(shader.Program);
+            ShaderBinds++;
         }
-        SetUniforms(shader, material, block);
-        UniformUploads++;
-        _boundMaterial = material;
-        _boundVersion = version;
-        _boundBlock = block;
-        _boundBlockVersion = blockVersion;
-    }
-
-    private void UnbindShader()
-    {
-        if (_boundShader is null) return;
-        Raylib.EndShaderMode();
-        _boundShader = null;
-        _boundMaterial = null;
-        _boundBlock = null;
-    }
-
-    // rlgl forgets extra samplers at every flush, so a material with textures beyond the main one is set per draw.
-    private static bool HasExtraTextures(Material material, MaterialPropertyBlock? block)
-    {
-        foreach (var name in material.Textures.Keys)
-            if (name != Material.MainTextureProperty) return true;
-        if (block is not null)
-            foreach (var name in block.Textures.Keys)
-                if (name != Material.MainTextureProperty) return true;
-        return false;
+        _currentShader = shader;
     }
 
     private uint TextureId(Texture2D? texture) => texture is null ? Rlgl.GetTextureIdDefault()
         : texture.RenderTarget is { } rt ? TargetFor(rt).Target.Texture.Id
         : TextureFor(texture).Id;
 
+    private RlTexture GpuTextureOf(Texture2D texture) =>
+        texture.RenderTarget is { } rt ? TargetFor(rt).Target.Texture : TextureFor(texture).Texture;
+
     /// <summary>Draws into a render texture's picture, or the screen's (null), flushing what was drawn before.</summary>
     private void SwitchTo(RenderTexture? into)
     {
         if (ReferenceEquals(into, _drawingInto)) return;
-        UnbindShader();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
         if (into is null)
@@ -286,8 +294,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Bound after the flush: a flush forgets the extra samplers a material has just set.
-        Bind(material, null);
-        Emit(quad, material, Matrix4x4.Identity, material.Color, picture.Id);
+        var shader = ShaderFor(material.Shader);
+        UseShader(shader);
+        if (shader is not null) SetUniforms(shader, material, null);
+        Emit(quad, material, Matrix4x4.Identity, material.Color, picture.Id, false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -304,34 +314,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _targets.Add(texture, gpu);
         _allTargets.Add((new WeakReference<RenderTexture>(texture), gpu));
         return gpu;
-    }
-
-    private void Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId)
-    {
-        var v = new MeshView(mesh, material, toScreen, tint, _drawingHeight);
-        var tris = mesh.TriangleSpan;
-        int vertexCount = mesh.VertexCount;
-        int count = tris.Length / 3;
-        for (int start = 0; start < count; start += TrianglesPerChunk)
-        {
-            int end = Math.Min(count, start + TrianglesPerChunk);
-            Rlgl.CheckRenderBatchLimit((end - start) * 4 + 4);
-            // Each triangle goes out as a quad with its last corner repeated: in rlgl's batch only quads keep the
-            // texture set before Begin (a triangle draw resets it to the default one).
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Quads);
-            for (int t = start; t < end; t++)
-            {
-                int i0 = tris[t * 3], i1 = tris[t * 3 + 1], i2 = tris[t * 3 + 2];
-                if ((uint)i0 >= (uint)vertexCount || (uint)i1 >= (uint)vertexCount || (uint)i2 >= (uint)vertexCount) continue;
-                v.Vertex(i0);
-                v.Vertex(i1);
-                v.Vertex(i2);
-                v.Vertex(i2);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
     }
 
     private readonly ref struct MeshView(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, int height)
@@ -385,53 +367,73 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (!shader.HasCustomCode) return true;
         if (_shaders.TryGetValue(shader, out var known)) return known is not null;
         var compiled = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
-        CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled) : null;
+        CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled, shader) : null;
         if (result is null) Log.Warning($"Shader '{shader.Name}' does not compile here; drawing with the default one.");
         _shaders[shader] = result;
         return result is not null;
     }
 
+    /// <summary>
+    /// Uploads a draw's uniforms, unless the program already holds them (the same material and block, unchanged
+    /// since): consecutive batches of one material upload nothing. Pending vertices are drawn first, since a
+    /// uniform applies to everything the next flush draws. Extra textures are bound again every time: rlgl forgets
+    /// them at each flush.
+    /// </summary>
     private void SetUniforms(CompiledShader shader, Material material, MaterialPropertyBlock? block)
     {
+        if (shader.Holds(material, block))
+        {
+            BindTextures(shader, material);
+            if (block is not null) BindTextures(shader, block);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        UniformUploads++;
         // Uniforms keep their last value in a program: parameters a material leaves unset go back to the default.
-        foreach (var (name, value) in material.Shader.FloatDefaults)
+        foreach (var (name, location, value) in shader.FloatDefaults)
         {
             if (material.Floats.ContainsKey(name) || (block is not null && block.Floats.ContainsKey(name))) continue;
-            SetFloat(name, value);
+            SetFloat(shader, location, value);
         }
-        Apply(material);
-        if (block is not null) Apply(block);
+        Apply(shader, material);
+        if (block is not null) Apply(shader, block);
+        shader.Remember(material, block);
+    }
 
-        void Apply(MaterialProperties props)
+    private void Apply(CompiledShader shader, MaterialProperties props)
+    {
+        foreach (var (name, v) in props.Floats) SetFloat(shader, shader.Location(name), v);
+        foreach (var (name, c) in props.Colors)
         {
-            foreach (var (name, v) in props.Floats) SetFloat(name, v);
-            foreach (var (name, c) in props.Colors)
-            {
-                // The tint is already in the vertex colours.
-                if (name == Material.ColorProperty) continue;
-                int loc = shader.Location(name);
-                var value = new Vector4(c.R, c.G, c.B, c.A);
-                if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
-            }
-            foreach (var (name, v) in props.Vectors)
-            {
-                int loc = shader.Location(name);
-                var value = v;
-                if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
-            }
-            foreach (var (name, t) in props.Textures)
-            {
-                if (t is null || name == Material.MainTextureProperty) continue;
-                int loc = shader.Location(name);
-                if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, t.RenderTarget is { } rt ? TargetFor(rt).Target.Texture : TextureFor(t).Texture);
-            }
+            // The tint is already in the vertex colours.
+            if (name == Material.ColorProperty) continue;
+            int loc = shader.Location(name);
+            var value = new Vector4(c.R, c.G, c.B, c.A);
+            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
         }
-
-        void SetFloat(string name, float value)
+        foreach (var (name, v) in props.Vectors)
         {
             int loc = shader.Location(name);
-            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Float);
+            var value = v;
+            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
         }
+        BindTextures(shader, props);
+    }
+
+    private void BindTextures(CompiledShader shader, MaterialProperties props)
+    {
+        if (props.Textures.Count == 0) return;
+        foreach (var (name, t) in props.Textures)
+        {
+            if (t is null || name == Material.MainTextureProperty) continue;
+            int loc = shader.Location(name);
+            if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, GpuTextureOf(t));
+        }
+    }
+
+    private static void SetFloat(CompiledShader shader, int location, float value)
+    {
+        if (location >= 0) Raylib.SetShaderValue(shader.Program, location, &value, ShaderUniformDataType.Float);
     }
 
     private GpuTexture TextureFor(Texture2D texture)
@@ -492,12 +494,30 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         public RenderTexture2D Target { get; } = target;
     }
 
-    /// <summary>A compiled program with its uniform locations, looked up once per name.</summary>
-    private sealed class CompiledShader(RlShader program)
+    /// <summary>
+    /// A compiled program with its uniform locations, looked up in GL once per name, and the material whose values it
+    /// holds now.
+    /// </summary>
+    private sealed class CompiledShader
     {
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+        private MaterialProperties? _material;
+        private MaterialProperties? _block;
+        private int _materialVersion;
+        private int _blockVersion;
 
-        public RlShader Program { get; } = program;
+        public CompiledShader(RlShader program, Shader shader)
+        {
+            Program = program;
+            var defaults = new List<(string, int, float)>();
+            foreach (var (name, value) in shader.FloatDefaults) defaults.Add((name, Location(name), value));
+            FloatDefaults = [.. defaults];
+        }
+
+        public RlShader Program { get; }
+
+        /// <summary>The shader's float defaults with their locations.</summary>
+        public (string Name, int Location, float Value)[] FloatDefaults { get; }
 
         public int Location(string name)
         {
@@ -507,6 +527,18 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 _locations[name] = loc;
             }
             return loc;
+        }
+
+        public bool Holds(Material material, MaterialPropertyBlock? block) =>
+            ReferenceEquals(_material, material) && _materialVersion == material.Version
+            && ReferenceEquals(_block, block) && (block is null || _blockVersion == block.Version);
+
+        public void Remember(Material material, MaterialPropertyBlock? block)
+        {
+            _material = material;
+            _materialVersion = material.Version;
+            _block = block;
+            _blockVersion = block?.Version ?? 0;
         }
     }
 

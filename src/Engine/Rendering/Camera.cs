@@ -16,6 +16,8 @@ namespace Velmoran.Engine;
 public sealed class Camera : Behaviour
 {
     private static readonly List<Camera> _cameras = [];
+    private static readonly List<Camera> _scratch = [];
+    private static List<Camera> _drawing = [];
     private static long _nextOrder;
 
     /// <summary>The native centre: where a camera sits to show the native area exactly.</summary>
@@ -128,16 +130,30 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>The cameras that draw now (alive, active and enabled), in draw order.</summary>
+    /// <remarks>
+    /// A list handed out is never changed afterwards: while the cameras stay as they are, every call gives the same
+    /// list, and a change makes a new one.
+    /// </remarks>
     public static IReadOnlyList<Camera> AllCameras
     {
         get
         {
-            var list = new List<Camera>(_cameras.Count);
+            _scratch.Clear();
             foreach (var c in _cameras)
-                if (c.IsActiveAndEnabled) list.Add(c);
-            list.Sort(CompareDrawOrder);
-            return list;
+                if (c.IsActiveAndEnabled) _scratch.Add(c);
+            _scratch.Sort(CompareDrawOrder);
+            if (!SameCameras(_scratch, _drawing)) _drawing = [.. _scratch];
+            _scratch.Clear();
+            return _drawing;
         }
+    }
+
+    private static bool SameCameras(List<Camera> a, List<Camera> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!ReferenceEquals(a[i], b[i])) return false;
+        return true;
     }
 
     /// <summary>The first camera in draw order (the scene camera), or null when none draws.</summary>
@@ -168,6 +184,7 @@ public sealed class Camera : Behaviour
     internal static void ResetAll()
     {
         _cameras.Clear();
+        _drawing = [];
         _nextOrder = 0;
     }
 

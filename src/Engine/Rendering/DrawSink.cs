@@ -2,15 +2,22 @@ using System.Numerics;
 
 namespace Velmoran.Engine;
 
-/// <summary>Where a renderer puts its draws for the camera being collected.</summary>
+/// <summary>Where a renderer puts its draws for the camera being collected. Valid only during that call.</summary>
 public sealed class DrawSink
 {
-    private readonly List<DrawItem> _items;
-    private readonly Renderer _renderer;
-    private readonly int _layer;
-    private readonly float _z;
+    private List<DrawItem> _items = [];
+    private Renderer? _renderer;
+    private int _layer;
+    private float _z;
 
-    internal DrawSink(List<DrawItem> items, Renderer renderer)
+    internal DrawSink()
+    {
+    }
+
+    internal DrawSink(List<DrawItem> items, Renderer renderer) => Begin(items, renderer);
+
+    /// <summary>Points the sink at the next renderer: one sink serves a whole frame.</summary>
+    internal void Begin(List<DrawItem> items, Renderer renderer)
     {
         _items = items;
         _renderer = renderer;
@@ -21,8 +28,8 @@ public sealed class DrawSink
     /// <summary>Adds a mesh; without a material it draws with the default one, with a destroyed one not at all.</summary>
     public void Add(Mesh mesh, Material? material, Matrix4x4 localToWorld, MaterialPropertyBlock? block = null)
     {
-        if (mesh.IsEmpty || material is { IsDestroyed: true }) return;
+        if (mesh.IsEmpty || material is { IsDestroyed: true } || _renderer is not { } renderer) return;
         var m = material ?? Graphics.DefaultMaterial;
-        _items.Add(new DrawItem(mesh, m, localToWorld, block, _layer, _renderer.SortingOrder, _z, _renderer.Sequence, _renderer));
+        _items.Add(new DrawItem(mesh, m, localToWorld, block, _layer, renderer.SortingOrder, _z, renderer.Sequence, renderer));
     }
 }

@@ -10,6 +10,7 @@ public static class Graphics
 {
     private static readonly List<Renderer> _renderers = [];
     private static readonly List<OneFrameDraw> _oneFrame = [];
+    private static readonly DrawList _frame = new();
     private static long _nextSequence;
     private static Material? _defaultMaterial;
     private static List<ImageBlit>? _blits;
@@ -17,7 +18,7 @@ public static class Graphics
     /// <summary>Draws the frames; null draws nothing (tests that do not look at pictures).</summary>
     public static IRenderDevice? Device { get; set; }
 
-    /// <summary>The last frame handed to the device.</summary>
+    /// <summary>The last frame handed to the device (rebuilt in place every frame).</summary>
     public static DrawList? LastFrame { get; private set; }
 
     /// <summary>
@@ -64,9 +65,11 @@ public static class Graphics
         try
         {
             if (Device is not { } device) return;
-            var frame = DrawList.Build();
+            var frame = _frame;
+            frame.Collect();
             LastFrame = frame;
             device.Render(frame);
+            FrameStatistics.Drew(frame.Counts);
         }
         finally
         {
@@ -83,25 +86,30 @@ public static class Graphics
 
     internal static void Unregister(Renderer renderer) => _renderers.Remove(renderer);
 
-    internal static Renderer[] LiveRenderers() => _renderers.ToArray();
+    /// <summary>Copies the live renderers into a reused list (a renderer may be added while the frame collects).</summary>
+    internal static void CopyRenderers(List<Renderer> into)
+    {
+        into.Clear();
+        into.AddRange(_renderers);
+    }
 
     /// <summary>
     /// Asks a camera's enabled image effects for their blits, chaining them through the camera's two scratch
-    /// pictures; an empty list when it has none (or effects are off).
+    /// pictures, into a reused list; none when it has no effect (or effects are off).
     /// </summary>
-    internal static IReadOnlyList<ImageBlit> CollectEffects(Camera camera)
+    internal static void CollectEffects(Camera camera, List<ImageBlit> blits)
     {
-        if (!SupportsImageEffects) return [];
+        if (!SupportsImageEffects) return;
+        var components = camera.Entity.Components;
         int count = 0;
-        foreach (var c in camera.Entity.Components)
-            if (c is ImageEffect { IsActiveAndEnabled: true }) count++;
-        if (count == 0) return [];
-        var blits = new List<ImageBlit>(count);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ImageEffect { IsActiveAndEnabled: true }) count++;
+        if (count == 0) return;
         var destination = camera.Destination;
         int index = 0;
-        foreach (var c in camera.Entity.Components)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not ImageEffect { IsActiveAndEnabled: true } effect) continue;
+            if (components[i] is not ImageEffect { IsActiveAndEnabled: true } effect) continue;
             var source = camera.EffectBuffer(index % 2);
             var into = index == count - 1 ? destination : camera.EffectBuffer((index + 1) % 2);
             int before = blits.Count;
@@ -120,11 +128,10 @@ public static class Graphics
             }
             // An effect that wrote nothing into its destination passes the picture on unchanged.
             bool wrote = false;
-            for (int i = before; i < blits.Count; i++) wrote |= ReferenceEquals(blits[i].Destination, into);
+            for (int k = before; k < blits.Count; k++) wrote |= ReferenceEquals(blits[k].Destination, into);
             if (!wrote) blits.Add(new ImageBlit(source, into, null));
             index++;
         }
-        return blits;
     }
 
     internal static void CollectOneFrameDraws(Camera camera, List<DrawItem> items)
@@ -146,6 +153,7 @@ public static class Graphics
         _oneFrame.Clear();
         _nextSequence = 0;
         LastFrame = null;
+        _frame.Clear();
         _defaultMaterial = null;
         _blits = null;
         SupportsImageEffects = true;

@@ -38,8 +38,13 @@ public sealed class MaterialSnapshot : MaterialProperties
         Shader = material.Shader;
         CopyFrom(material);
         if (block is not null) CopyFrom(block);
-        foreach (var (name, value) in material.Shader.FloatDefaults) Floats.TryAdd(name, value);
-        _keywords.UnionWith(material.ShaderKeywords);
+        // Enumerated as their concrete collections, so a warm frame's records make no garbage.
+        if (material.Shader.FloatDefaults is Dictionary<string, float> defaults)
+            foreach (var (name, value) in defaults) Floats.TryAdd(name, value);
+        else
+            foreach (var (name, value) in material.Shader.FloatDefaults) Floats.TryAdd(name, value);
+        if (material.ShaderKeywords is HashSet<string> keywords)
+            foreach (var keyword in keywords) _keywords.Add(keyword);
     }
 
     public override string ToString() => Name;

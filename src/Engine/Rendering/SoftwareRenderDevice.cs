@@ -4,10 +4,10 @@ using System.Runtime.CompilerServices;
 namespace Velmoran.Engine;
 
 /// <summary>
-/// The headless device: keeps each frame's draw list and rasterises it on the CPU only when a capture asks (or,
-/// in a frame where a camera draws into a render texture, at once, so the texture's pixels can be read). Draws
-/// every shader as the default one (texture x vertex colour x tint, alpha blended), with a depth buffer for
-/// depth-testing shaders and the alpha scale of shaders that declare one; image-effect blits are plain copies.
+/// The headless device: keeps each frame's draw list and rasterises it on the CPU only when a capture asks (or, in a
+/// frame where a camera draws into a render texture, at once, so the texture's pixels can be read), so frames stay
+/// cheap. Draws every shader as the default one (texture x vertex colour x tint, alpha blended), with a depth buffer
+/// for depth-testing shaders and the alpha scale of shaders that declare one; image-effect blits are plain copies.
 /// </summary>
 /// <remarks>
 /// Every frame it records each draw and blit with its material's parameters as they were in that frame
@@ -16,7 +16,12 @@ namespace Velmoran.Engine;
 /// </remarks>
 public sealed class SoftwareRenderDevice : IRenderDevice
 {
-    private readonly Surface _screen = new();
+    // Vertices snap to 1/256 of a pixel: edge tests in whole numbers are exact, so two triangles sharing an edge
+    // see it alike and every pixel centre on it goes to exactly one of them.
+    private const int SubPixel = 256;
+    private const float Far = 1 << 20;
+
+    private readonly Surface _screenSurface = new();
     private readonly ConditionalWeakTable<RenderTexture, Surface> _surfaces = new();
     private readonly List<DrawRecord> _draws = [];
     private readonly List<DrawRecord> _drawPool = [];
@@ -24,10 +29,14 @@ public sealed class SoftwareRenderDevice : IRenderDevice
     private readonly List<BlitRecord> _blitPool = [];
     private DrawList? _frame;
     private DrawList? _rasterised;
-    private Surface _into;
-    private Vector3[] _screenVerts = [];
+    private int _rasterisedBuild;
+    private Vector3[] _screen = [];
 
-    public SoftwareRenderDevice() => _into = _screen;
+    // The surface being drawn into.
+    private Color[] _color = [];
+    private float[] _depth = [];
+    private int _width;
+    private int _height;
 
     /// <summary>Whether frames are recorded with their parameters (on unless a test turns it off).</summary>
     public bool RecordDraws { get; set; } = true;
@@ -42,9 +51,10 @@ public sealed class SoftwareRenderDevice : IRenderDevice
     {
         _frame = frame;
         if (RecordDraws) Record(frame);
-        foreach (var pass in frame.Passes)
+        var passes = frame.Passes;
+        for (int p = 0; p < passes.Count; p++)
         {
-            if (pass.Target is null) continue;
+            if (passes[p].Target is null) continue;
             Rasterise(frame);
             break;
         }
@@ -53,7 +63,7 @@ public sealed class SoftwareRenderDevice : IRenderDevice
     public Texture2D? Capture(int x, int y, int width, int height)
     {
         if (_frame is null || width <= 0 || height <= 0) return null;
-        if (!ReferenceEquals(_rasterised, _frame)) Rasterise(_frame);
+        if (!ReferenceEquals(_rasterised, _frame) || _rasterisedBuild != _frame.BuildId) Rasterise(_frame);
         var shot = new Texture2D(width, height, TextureFormat.RGB24);
         var pixels = new Color32[width * height];
         for (int row = 0; row < height; row++)
@@ -62,7 +72,9 @@ public sealed class SoftwareRenderDevice : IRenderDevice
             for (int col = 0; col < width; col++)
             {
                 int sx = x + col;
-                var c = (uint)sx < (uint)_screen.Width && (uint)sy < (uint)_screen.Height ? _screen.Color[sy * _screen.Width + sx] : Color.Black;
+                var c = (uint)sx < (uint)_screenSurface.Width && (uint)sy < (uint)_screenSurface.Height
+                    ? _screenSurface.Color[sy * _screenSurface.Width + sx]
+                    : Color.Black;
                 pixels[row * width + col] = c.ToColor32();
             }
         }
@@ -75,24 +87,28 @@ public sealed class SoftwareRenderDevice : IRenderDevice
     {
         _draws.Clear();
         _blits.Clear();
-        foreach (var pass in frame.Passes)
+        var passes = frame.Passes;
+        for (int p = 0; p < passes.Count; p++)
         {
-            foreach (var item in pass.Items)
+            var pass = passes[p];
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++)
             {
                 if (_drawPool.Count <= _draws.Count) _drawPool.Add(new DrawRecord());
                 var record = _drawPool[_draws.Count];
                 record.Camera = pass.Camera;
-                record.Item = item;
-                record.Parameters.Capture(item.Material, item.Block);
+                record.Item = items[i];
+                record.Parameters.Capture(items[i].Material, items[i].Block);
                 _draws.Add(record);
             }
-            foreach (var blit in pass.Effects)
+            var effects = pass.Effects;
+            for (int e = 0; e < effects.Count; e++)
             {
                 if (_blitPool.Count <= _blits.Count) _blitPool.Add(new BlitRecord());
                 var record = _blitPool[_blits.Count];
                 record.Camera = pass.Camera;
-                record.Blit = blit;
-                record.Parameters.Capture(blit.Material, null);
+                record.Blit = effects[e];
+                record.Parameters.Capture(effects[e].Material, null);
                 _blits.Add(record);
             }
         }
@@ -100,33 +116,45 @@ public sealed class SoftwareRenderDevice : IRenderDevice
 
     private void Rasterise(DrawList frame)
     {
-        _screen.Resize(frame.Width, frame.Height);
-        Array.Fill(_screen.Color, Color.Black);
-        Array.Fill(_screen.Depth, float.PositiveInfinity);
+        _screenSurface.Resize(frame.Width, frame.Height);
+        Array.Fill(_screenSurface.Color, Color.Black);
+        Array.Fill(_screenSurface.Depth, float.PositiveInfinity);
         foreach (var pass in frame.Passes)
         {
             var destination = SurfaceFor(pass.Target);
-            _into = SurfaceFor(pass.DrawTarget);
+            var into = SurfaceFor(pass.DrawTarget);
             // An effect's source starts from what the destination holds, unless the camera clears it anyway.
-            if (!ReferenceEquals(_into, destination) && pass.Clear != CameraClear.Color) Copy(destination, _into, Color.White);
-            if (pass.Clear == CameraClear.Color) Array.Fill(_into.Color, pass.Background with { A = 1f });
-            if (pass.Clear != CameraClear.Nothing) Array.Fill(_into.Depth, float.PositiveInfinity);
-            foreach (var item in pass.Items) DrawMesh(item, pass.WorldToScreen);
-            foreach (var blit in pass.Effects)
-                Copy(SurfaceFor(blit.Source), SurfaceFor(blit.Destination), blit.Material?.Color ?? Color.White);
+            if (!ReferenceEquals(into, destination) && pass.Clear != CameraClear.Color) Copy(destination, into, Color.White);
+            if (pass.Clear == CameraClear.Color) Array.Fill(into.Color, pass.Background with { A = 1f });
+            if (pass.Clear != CameraClear.Nothing) Array.Fill(into.Depth, float.PositiveInfinity);
+            Use(into);
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++) DrawMesh(items[i], pass.WorldToScreen);
+            var effects = pass.Effects;
+            for (int e = 0; e < effects.Count; e++)
+                Copy(SurfaceFor(effects[e].Source), SurfaceFor(effects[e].Destination), effects[e].Material?.Color ?? Color.White);
             if (pass.Target is { } target) destination.WriteTo(target.Texture);
         }
-        _into = _screen;
-        foreach (var item in frame.Overlay) DrawMesh(item, Matrix4x4.Identity);
+        Use(_screenSurface);
+        for (int i = 0; i < frame.Overlay.Count; i++) DrawMesh(frame.Overlay[i], Matrix4x4.Identity);
         _rasterised = frame;
+        _rasterisedBuild = frame.BuildId;
     }
 
     private Surface SurfaceFor(RenderTexture? texture)
     {
-        if (texture is null) return _screen;
+        if (texture is null) return _screenSurface;
         var surface = _surfaces.GetOrCreateValue(texture);
         surface.Resize(texture.Width, texture.Height);
         return surface;
+    }
+
+    private void Use(Surface surface)
+    {
+        _color = surface.Color;
+        _depth = surface.Depth;
+        _width = surface.Width;
+        _height = surface.Height;
     }
 
     /// <summary>A blit as the default shader draws it: the source times the tint, replacing the destination.</summary>
@@ -157,8 +185,8 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         var texture = (item.Block?.GetTexture(Material.MainTextureProperty)) ?? material.MainTexture;
         bool depth = material.Shader.DepthTest;
 
-        if (_screenVerts.Length < verts.Length) _screenVerts = new Vector3[verts.Length];
-        var screen = _screenVerts;
+        if (_screen.Length < verts.Length) _screen = new Vector3[verts.Length];
+        var screen = _screen;
         for (int i = 0; i < verts.Length; i++) screen[i] = Vector3.Transform(verts[i], toScreen);
 
         for (int t = 0; t + 2 < tris.Length; t += 3)
@@ -174,63 +202,73 @@ public sealed class SoftwareRenderDevice : IRenderDevice
 
     private void DrawTriangle(Vertex a, Vertex b, Vertex c, Texture2D? texture, bool depthTest)
     {
-        var into = _into;
-        float area = Edge(a.P, b.P, c.P);
-        if (area == 0f || float.IsNaN(area)) return;
-        if (area < 0f)
+        if (!Snap(a.P, out long ax, out long ay) || !Snap(b.P, out long bx, out long by) || !Snap(c.P, out long cx, out long cy)) return;
+        long area = Edge(ax, ay, bx, by, cx, cy);
+        if (area == 0) return;
+        if (area < 0)
         {
             (b, c) = (c, b);
+            (bx, by, cx, cy) = (cx, cy, bx, by);
             area = -area;
         }
-        int minX = Math.Max(0, (int)MathF.Floor(MathF.Min(a.P.X, MathF.Min(b.P.X, c.P.X))));
-        int maxX = Math.Min(into.Width - 1, (int)MathF.Ceiling(MathF.Max(a.P.X, MathF.Max(b.P.X, c.P.X))));
-        int minY = Math.Max(0, (int)MathF.Floor(MathF.Min(a.P.Y, MathF.Min(b.P.Y, c.P.Y))));
-        int maxY = Math.Min(into.Height - 1, (int)MathF.Ceiling(MathF.Max(a.P.Y, MathF.Max(b.P.Y, c.P.Y))));
-        bool tl0 = IsTopLeft(b.P, c.P), tl1 = IsTopLeft(c.P, a.P), tl2 = IsTopLeft(a.P, b.P);
+        int minX = Math.Max(0, (int)(Math.Min(ax, Math.Min(bx, cx)) / SubPixel) - 1);
+        int maxX = Math.Min(_width - 1, (int)(Math.Max(ax, Math.Max(bx, cx)) / SubPixel) + 1);
+        int minY = Math.Max(0, (int)(Math.Min(ay, Math.Min(by, cy)) / SubPixel) - 1);
+        int maxY = Math.Min(_height - 1, (int)(Math.Max(ay, Math.Max(by, cy)) / SubPixel) + 1);
+        // A pixel centre exactly on an edge is drawn only for a top or left edge: shared edges are covered once.
+        long bias0 = IsTopLeft(bx, by, cx, cy) ? 0 : 1, bias1 = IsTopLeft(cx, cy, ax, ay) ? 0 : 1, bias2 = IsTopLeft(ax, ay, bx, by) ? 0 : 1;
+        double inverseArea = 1.0 / area;
         for (int y = minY; y <= maxY; y++)
         {
+            long py = (long)y * SubPixel + SubPixel / 2;
             for (int x = minX; x <= maxX; x++)
             {
-                var p = new Vector3(x + 0.5f, y + 0.5f, 0f);
-                float w0 = Edge(b.P, c.P, p), w1 = Edge(c.P, a.P, p), w2 = Edge(a.P, b.P, p);
-                // Pixels on a shared edge belong to one triangle only, so seams do not blend twice.
-                if (w0 < 0f || w1 < 0f || w2 < 0f) continue;
-                if ((w0 == 0f && !tl0) || (w1 == 0f && !tl1) || (w2 == 0f && !tl2)) continue;
-                w0 /= area;
-                w1 /= area;
-                w2 /= area;
-                int at = y * into.Width + x;
+                long px = (long)x * SubPixel + SubPixel / 2;
+                long e0 = Edge(bx, by, cx, cy, px, py), e1 = Edge(cx, cy, ax, ay, px, py), e2 = Edge(ax, ay, bx, by, px, py);
+                if (e0 - bias0 < 0 || e1 - bias1 < 0 || e2 - bias2 < 0) continue;
+                float w0 = (float)(e0 * inverseArea), w1 = (float)(e1 * inverseArea), w2 = (float)(e2 * inverseArea);
+                int at = y * _width + x;
                 float z = a.P.Z * w0 + b.P.Z * w1 + c.P.Z * w2;
                 if (depthTest)
                 {
-                    if (z > into.Depth[at]) continue;
-                    into.Depth[at] = z;
+                    if (z > _depth[at]) continue;
+                    _depth[at] = z;
                 }
                 var color = a.C * w0 + b.C * w1 + c.C * w2;
                 if (texture is not null) color *= texture.Sample(a.Uv.X * w0 + b.Uv.X * w1 + c.Uv.X * w2, a.Uv.Y * w0 + b.Uv.Y * w1 + c.Uv.Y * w2);
-                Blend(into.Color, at, color);
+                Blend(at, color);
             }
         }
     }
 
-    private static void Blend(Color[] pixels, int at, Color src)
+    /// <summary>A screen position in whole sub-pixels; false for one that is not a number or absurdly far out.</summary>
+    private static bool Snap(Vector3 p, out long x, out long y)
+    {
+        x = y = 0;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > Far || MathF.Abs(p.Y) > Far) return false;
+        x = (long)MathF.Round(p.X * SubPixel);
+        y = (long)MathF.Round(p.Y * SubPixel);
+        return true;
+    }
+
+    private void Blend(int at, Color src)
     {
         float alpha = Math.Clamp(src.A, 0f, 1f);
-        var dst = pixels[at];
-        pixels[at] = new Color(
+        var dst = _color[at];
+        _color[at] = new Color(
             Math.Clamp(src.R, 0f, 1f) * alpha + dst.R * (1f - alpha),
             Math.Clamp(src.G, 0f, 1f) * alpha + dst.G * (1f - alpha),
             Math.Clamp(src.B, 0f, 1f) * alpha + dst.B * (1f - alpha),
             alpha + dst.A * (1f - alpha));
     }
 
-    private static float Edge(Vector3 a, Vector3 b, Vector3 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    private static long Edge(long ax, long ay, long bx, long by, long px, long py) => (bx - ax) * (py - ay) - (by - ay) * (px - ax);
 
     // Counter-clockwise with y up: left edges run downwards, top edges run towards -x.
-    private static bool IsTopLeft(Vector3 from, Vector3 to)
+    private static bool IsTopLeft(long fromX, long fromY, long toX, long toY)
     {
-        float dx = to.X - from.X, dy = to.Y - from.Y;
-        return dy < 0f || (dy == 0f && dx < 0f);
+        long dx = toX - fromX, dy = toY - fromY;
+        return dy < 0 || (dy == 0 && dx < 0);
     }
 
     private static Color ColorAt(ReadOnlySpan<Color> colors, int i) => i < colors.Length ? colors[i] : Color.White;

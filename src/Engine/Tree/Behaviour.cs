@@ -91,11 +91,43 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => GameLoop.StopRoutinesOf(this);
 
-    internal void InvokeFirstFrame() => GameLoop.Guard(this, OnFirstFrame);
+    // The per-frame hooks catch here rather than through a delegate: a method group made into a delegate for every
+    // behaviour every frame would be garbage.
+    internal void InvokeFirstFrame()
+    {
+        try
+        {
+            OnFirstFrame();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(ToString(), e);
+        }
+    }
 
-    internal void InvokeUpdate() => GameLoop.Guard(this, OnUpdate);
+    internal void InvokeUpdate()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(ToString(), e);
+        }
+    }
 
-    internal void InvokeLateUpdate() => GameLoop.Guard(this, OnLateUpdate);
+    internal void InvokeLateUpdate()
+    {
+        try
+        {
+            OnLateUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(ToString(), e);
+        }
+    }
 
     internal void InvokePause(bool paused) => GameLoop.Guard(this, () => OnAppPause(paused));
 

@@ -147,8 +147,20 @@ public sealed partial class Entity
         return null;
     }
 
-    public T[] GetComponents<T>() where T : class =>
-        _components.Where(c => !c.IsDestroyedCore).OfType<T>().ToArray();
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return [.. list];
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the live components of the type: no garbage when reused.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyedCore) results.Add(t);
+    }
 
     /// <summary>Depth first, in child order, starting with this entity.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class

@@ -1,35 +1,37 @@
 using Velmoran.Engine;
 
 /// <summary>
-/// The screens the model talks to. Until the menus and the game scene install theirs, scene requests load the
-/// registered scene directly and the panel notices go nowhere.
+/// The screens the model talks to. Until the menus and the game scene install theirs, scene requests run the
+/// vertical scene switch and the panel notices go nowhere.
 /// </summary>
 public static class GameScreens
 {
     public const string MAIN_MENU_SCENE = "MainMenu";
     public const string GAMEPLAY_SCENE = "Gameplay";
 
-    private static IGameScreens _current = new DirectScenes();
+    private static IGameScreens _current = new SwitchedScenes();
 
     public static IGameScreens Current
     {
         get => _current;
-        set => _current = value ?? new DirectScenes();
+        set => _current = value ?? new SwitchedScenes();
     }
 
-    private sealed class DirectScenes : IGameScreens
+    private sealed class SwitchedScenes : IGameScreens
     {
         public void SwitchScene(string sceneName, float delay)
         {
-            if (Scenes.IsRegistered(sceneName)) Scenes.LoadAsync(sceneName, LoadSceneMode.Single);
-            else Log.Warning("Scene '" + sceneName + "' is not registered");
+            if (SceneTranslatorManager.Instance is { } manager) manager.SwitchScene(sceneName, new VerticalSceneTranslator(delay));
+            else Log.Warning("Scene '" + sceneName + "' cannot be opened without the scene root");
         }
 
-        public void SaveRootState()
+        public void SaveRootState() => Gameplay.Instance?.SaveRootState();
+
+        public void HideQuestButton(bool animate)
         {
         }
 
-        public void HideQuestButton(bool animate)
+        public void ShowQuestButton(bool animate)
         {
         }
 

@@ -13,6 +13,9 @@ public interface IGameScreens
     /// <summary>Hides the daily-quests button.</summary>
     void HideQuestButton(bool animate);
 
+    /// <summary>Shows the daily-quests button.</summary>
+    void ShowQuestButton(bool animate);
+
     /// <summary>The quest in the slot was replaced by a new one.</summary>
     void SetQuestReplaced(int slot);
 

@@ -67,8 +67,17 @@ public partial class Player : ICardProfile
     /// <param name="fileName">Ignored; the file is always <see cref="FILE_NAME"/>.</param>
     public void SaveToFile(string? fileName = null, bool force = false)
     {
-        if (!IsRealPlayer || !_isLoaded || !(dirty || force)) return;
+        if (!CanSave(force)) return;
         QuestManager.Instance.SaveProgress();
+        WriteProfile();
+    }
+
+    /// <summary>Whether <see cref="SaveToFile"/> would write: the real profile, loaded, and dirty or forced.</summary>
+    internal bool CanSave(bool force) => IsRealPlayer && _isLoaded && (dirty || force);
+
+    /// <summary>The profile's own write, without the daily quests; a failure propagates and leaves it dirty.</summary>
+    internal void WriteProfile()
+    {
         StorageOld.Save(_dataRoot, FILE_NAME);
         dirty = false;
     }

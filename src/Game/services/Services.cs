@@ -18,6 +18,7 @@ public static class Services
     private static ILocalNotificationService? _notifications;
     private static IAdvertisingIdentifier? _advertisingIdentifier;
     private static IUrlOpener? _browser;
+    private static string _adAppKey = "";
 
     public static IAdMediationSdk Ads
     {
@@ -67,11 +68,19 @@ public static class Services
         set => _browser = value;
     }
 
+    /// <summary>The ad service's application key from the settings; a secret, never logged.</summary>
+    public static string AdAppKey
+    {
+        get => _adAppKey;
+        set => _adAppKey = value ?? "";
+    }
+
     /// <summary>Replaces every seam with the desktop stand-in the settings choose.</summary>
     public static void InstallDesktop(ServiceSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Reset();
+        _adAppKey = settings.AdAppKey;
         FillMissing(settings);
     }
 
@@ -86,6 +95,7 @@ public static class Services
         _notifications = null;
         _advertisingIdentifier = null;
         _browser = null;
+        _adAppKey = "";
     }
 
     private static T Missing<T>(ref T? seam) where T : class

@@ -79,4 +79,40 @@ public class AppRunnerTests : IDisposable
     [InlineData("--bogus", "1")]
     public void Bad_options_are_refused(string a, string b) =>
         Assert.Throws<ArgumentException>(() => AppOptions.Parse([a, b]));
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a number")]
+    [InlineData("--headless --frames", "--frames needs a number")]
+    [InlineData("--frames -3", "not '-3'")]
+    [InlineData("--frames 5 --screenshot", "--screenshot needs a file")]
+    [InlineData("--screenshot a.png", "give both")]
+    [InlineData("--frames 5 --screenshot {dir}", "is a folder")]
+    [InlineData("--frames 5 --screenshot {dir}/sub/", "is a folder")]
+    [InlineData("--frames 5 --screenshot {file}/a.png", "is a file, not a folder")]
+    [InlineData("--frames 5 --screenshot {file}/deeper/a.png", "is a file, not a folder")]
+    public void A_wrong_option_is_told_what_is_wrong_with_it(string line, string told)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "velmoran-options-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string file = Path.Combine(dir, "taken");
+        File.WriteAllText(file, "");
+        try
+        {
+            string[] args = line.Replace("{dir}", dir, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal)
+                .Split(' ');
+            var e = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));
+            Assert.Contains(told, e.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_folder_still_to_be_made_is_accepted()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "velmoran-" + Guid.NewGuid().ToString("N"), "new", "a.png");
+        Assert.Equal(path, AppOptions.Parse(["--frames", "1", "--screenshot", path]).ScreenshotPath);
+    }
 }

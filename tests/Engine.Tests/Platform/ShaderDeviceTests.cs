@@ -63,9 +63,10 @@ public class ShaderDeviceTests
         for (int i = 0; i < 30; i++) Assert.Equal(new Color32(255, 255, 0, 255), gpu.GetPixel(25 + i * 20, 405));
         for (int i = 0; i < 6; i++)
             Assert.Equal(i % 2 == 0 ? new Color32(255, 0, 0, 255) : new Color32(0, 255, 0, 255), gpu.GetPixel(25 + i * 60, 605));
-        // Two programs bound once each; parameters handed over per material change: copy, fill, run, 6 alternations.
+        // Two programs bound once each; parameters handed over per change of material: fill, run, 6 alternations (the
+        // copy program still holds its material's values from the frame before).
         Assert.Equal(2, binds);
-        Assert.Equal(9, uploads);
+        Assert.Equal(8, uploads);
     }
 
     [Fact]

@@ -2,21 +2,13 @@ namespace Velmoran.Engine.Tests.Platform;
 
 /// <summary>
 /// Runs a scene for a few frames in a real window and hands the last frame to a check. Without a display the run
-/// is skipped (returns false), unless VELMORAN_WINDOW_TESTS=1 asks for the window half, which makes that a failure.
+/// is skipped (returns false), as <see cref="WindowTest.CanRun"/> decides.
 /// </summary>
 internal static class WindowRun
 {
     public static bool Run(string title, Action build, Action<RaylibRenderDevice> onLastFrame, int frames = 3)
     {
-        bool required = Environment.GetEnvironmentVariable("VELMORAN_WINDOW_TESTS") == "1";
-        bool display = !OperatingSystem.IsLinux()
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display)
-        {
-            Assert.False(required, "VELMORAN_WINDOW_TESTS=1 asks for the window half, but there is no display.");
-            return false;
-        }
+        if (!WindowTest.CanRun()) return false;
         void Check(AppOptions _) => onLastFrame((RaylibRenderDevice)Graphics.Device!);
         AppRunner.LastFrame += Check;
         try

@@ -22,6 +22,8 @@ internal sealed class RecordingScreens : IGameScreens, IDisposable
 
     public void HideQuestButton(bool animate) => Calls.Add(FormattableString.Invariant($"HideQuestButton {animate}"));
 
+    public void ShowQuestButton(bool animate) => Calls.Add(FormattableString.Invariant($"ShowQuestButton {animate}"));
+
     public void SetQuestReplaced(int slot) => Calls.Add(FormattableString.Invariant($"Replaced {slot}"));
 
     public void SetQuestCompleted(int slot) => Calls.Add(FormattableString.Invariant($"Completed {slot}"));

@@ -1,5 +1,4 @@
 using Kumbra;
-using KumbraLib;
 using Velmoran.Engine;
 
 /// <summary>A fresh headless world with a scene root on its own object, as the boot scene makes it.</summary>
@@ -9,6 +8,8 @@ internal static class SceneRoot
     {
         var sink = Headless.Reset();
         SceneController.ResetStatics();
+        SceneTranslatorManager.ResetStatics();
+        Game.ResetStatics();
         Help.ResetScreen();
         return sink;
     }
@@ -34,7 +35,7 @@ internal static class SceneRoot
 }
 
 /// <summary>An application delegate that writes down every call it gets.</summary>
-internal sealed class RecordingDelegate : AppDelegateBase
+internal sealed class RecordingDelegate : KumbraLib.AppDelegateBase
 {
     public List<string> Calls { get; } = [];
 

@@ -3,10 +3,10 @@ using SkiaSharp;
 namespace Velmoran.Tools.ArtGen;
 
 /// <summary>A drawn sprite: its declaration and its pixels at natural size.</summary>
-public sealed record BuiltSprite(SpriteSpec Spec, RgbaImage Pixels);
+public sealed record BuiltSprite(SpriteDeclaration Spec, RgbaImage Pixels);
 
 /// <summary>A packed atlas: its page and where each sprite went.</summary>
-public sealed record BuiltAtlas(string Path, RgbaImage Page, IReadOnlyList<(SpriteSpec Spec, Placement Place)> Sprites)
+public sealed record BuiltAtlas(string Path, RgbaImage Page, IReadOnlyList<(SpriteDeclaration Spec, Placement Place)> Sprites)
 {
     public string TextureFile => System.IO.Path.GetFileName(Path) + ".png";
 }
@@ -47,22 +47,30 @@ public static class ArtBuild
         var sprites = drawn.Select(d => d!).ToList();
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
         var atlases = new List<BuiltAtlas>();
-        foreach (var group in sprites.Where(s => s.Spec.Atlas is not null).GroupBy(s => s.Spec.Atlas!).OrderBy(g => g.Key, StringComparer.Ordinal))
+        // Atlases pack and encode independently, in parallel; they are gathered in their fixed order afterwards.
+        var groups = sprites.Where(s => s.Spec.Atlas is not null).GroupBy(s => s.Spec.Atlas!).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
+        var packed = new (BuiltAtlas Atlas, byte[] Png, byte[] Text)?[groups.Count];
+        var packFailures = new ArtException?[groups.Count];
+        Parallel.For(0, groups.Count, i =>
         {
-            var members = group.ToList();
-            (RgbaImage page, IReadOnlyList<Placement> places) packed;
+            var members = groups[i].ToList();
             try
             {
-                packed = AtlasPacker.Pack(members.Select(m => (m.Spec.Name, m.Pixels)).ToList());
+                var (page, places) = AtlasPacker.Pack(members.Select(m => (m.Spec.Name, m.Pixels)).ToList());
+                var atlas = new BuiltAtlas(groups[i].Key, page, members.Select((m, k) => (m.Spec, places[k])).ToList());
+                packed[i] = (atlas, Png(atlas.Page), Utf8(AtlasText.Atlas(atlas.TextureFile, atlas.Page.Width, atlas.Page.Height, atlas.Sprites)));
             }
             catch (InvalidOperationException e)
             {
-                throw new ArtBuildException([new ArtException(members[0].Spec.DeclaredAt, $"atlas '{group.Key}': {e.Message}")]);
+                packFailures[i] = new ArtException(members[0].Spec.DeclaredAt, $"atlas '{groups[i].Key}': {e.Message}");
             }
-            var atlas = new BuiltAtlas(group.Key, packed.page, members.Select((m, i) => (m.Spec, packed.places[i])).ToList());
+        });
+        if (packFailures.OfType<ArtException>().ToList() is { Count: > 0 } failed) throw new ArtBuildException(failed);
+        foreach (var (atlas, png, text) in packed.Select(p => p!.Value))
+        {
             atlases.Add(atlas);
-            files[group.Key + ".png"] = Png(atlas.Page);
-            files[group.Key + ".atlas"] = Utf8(AtlasText.Atlas(atlas.TextureFile, atlas.Page.Width, atlas.Page.Height, atlas.Sprites));
+            files[atlas.Path + ".png"] = png;
+            files[atlas.Path + ".atlas"] = text;
         }
         foreach (var plain in sprites.Where(s => s.Spec.Atlas is null))
         {
@@ -75,9 +83,9 @@ public static class ArtBuild
     }
 
     /// <summary>All declarations, code recipes first, with SVG sources replacing code of the same path.</summary>
-    private static List<SpriteSpec> Declare(string contentDirectory, IReadOnlyList<Recipe> recipes, List<ArtException> errors)
+    private static List<SpriteDeclaration> Declare(string contentDirectory, IReadOnlyList<Recipe> recipes, List<ArtException> errors)
     {
-        var byPath = new Dictionary<string, SpriteSpec>(StringComparer.Ordinal);
+        var byPath = new Dictionary<string, SpriteDeclaration>(StringComparer.Ordinal);
         var order = new List<string>();
         foreach (var recipe in recipes)
         {
@@ -107,7 +115,7 @@ public static class ArtBuild
                 order.Add(spec.Path);
             }
         }
-        IReadOnlyList<SpriteSpec> svgs;
+        IReadOnlyList<SpriteDeclaration> svgs;
         try
         {
             svgs = SvgSources.Find(contentDirectory);
@@ -141,7 +149,7 @@ public static class ArtBuild
     }
 
     /// <summary>Draws one sprite at its natural size and returns straight-alpha pixels.</summary>
-    public static RgbaImage Render(SpriteSpec spec, FontBook fonts)
+    public static RgbaImage Render(SpriteDeclaration spec, FontBook fonts)
     {
         var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);

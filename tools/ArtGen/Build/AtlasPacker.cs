@@ -59,9 +59,18 @@ public static class AtlasPacker
     internal static RgbaImage Cell(RgbaImage image)
     {
         var cell = new RgbaImage(image.Width + (Pad * 2), image.Height + (Pad * 2));
+        int row = image.Width * 4, ring = Extrusion * 4;
         for (int y = -Extrusion; y < image.Height + Extrusion; y++)
-            for (int x = -Extrusion; x < image.Width + Extrusion; x++)
-                cell[x + Pad, y + Pad] = image[Math.Clamp(x, 0, image.Width - 1), Math.Clamp(y, 0, image.Height - 1)];
+        {
+            var from = image.Pixels.AsSpan(Math.Clamp(y, 0, image.Height - 1) * row, row);
+            var to = cell.Pixels.AsSpan(cell.Offset(Clearance, y + Pad), row + (ring * 2));
+            from.CopyTo(to[ring..]);
+            for (int e = 0; e < Extrusion; e++)
+            {
+                from[..4].CopyTo(to[(e * 4)..]);
+                from[^4..].CopyTo(to[(ring + row + (e * 4))..]);
+            }
+        }
         cell.BleedColour(Pad * 2);
         return cell;
     }

@@ -11,7 +11,7 @@ public static class AtlasText
 {
     public const string Header = "# Made by the art generator from its recipes: edit the recipes, not this file.";
 
-    public static string Atlas(string textureFile, int width, int height, IEnumerable<(SpriteSpec Spec, Placement Place)> sprites)
+    public static string Atlas(string textureFile, int width, int height, IEnumerable<(SpriteDeclaration Spec, Placement Place)> sprites)
     {
         var text = new StringBuilder();
         Line(text, Header);
@@ -29,7 +29,7 @@ public static class AtlasText
     }
 
     /// <summary>The ".sprite" file beside a plain sprite's PNG: its pivot, at one pixel per unit.</summary>
-    public static string PlainSprite(SpriteSpec spec)
+    public static string PlainSprite(SpriteDeclaration spec)
     {
         var text = new StringBuilder();
         var (px, py) = PivotUp(spec);
@@ -40,7 +40,7 @@ public static class AtlasText
     }
 
     /// <summary>The pivot from the lower-left corner, y up.</summary>
-    public static (float X, float Y) PivotUp(SpriteSpec spec) => (spec.Pivot.X, spec.Height - spec.Pivot.Y);
+    public static (float X, float Y) PivotUp(SpriteDeclaration spec) => (spec.Pivot.X, spec.Height - spec.Pivot.Y);
 
     private static string N(float value) => value == 0 ? "0" : value.ToString("0.####", CultureInfo.InvariantCulture);
 

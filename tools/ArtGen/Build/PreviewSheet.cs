@@ -26,14 +26,18 @@ public static class PreviewSheet
             using var dark = Column(output, images, label, fonts, dark: true, out float darkHeight);
             using var light = Column(output, images, label, fonts, dark: false, out float lightHeight);
             using var pages = Pages(output, label, out float pagesHeight);
-            int height = (int)MathF.Ceiling(MathF.Max(darkHeight, lightHeight) + pagesHeight);
+            var scenes = new PreviewScenes(images, output.Sprites.ToDictionary(s => s.Spec.Path, s => s.Spec, StringComparer.Ordinal), fonts);
+            float scenesHeight = scenes.CanDraw ? PreviewScenes.Height : 0;
+            int height = (int)MathF.Ceiling(scenesHeight + MathF.Max(darkHeight, lightHeight) + pagesHeight);
             var info = new SKImageInfo(Half * 2, height, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var bitmap = new SKBitmap(info);
             using (var canvas = new SKCanvas(bitmap))
             {
-                float top = MathF.Max(darkHeight, lightHeight);
+                float top = scenesHeight + MathF.Max(darkHeight, lightHeight);
                 Ground(canvas, new SKRect(0, 0, Half, top), dark: true);
                 Ground(canvas, new SKRect(Half, 0, Half * 2, top), dark: false);
+                if (scenes.CanDraw) scenes.Draw(canvas);
+                canvas.Translate(0, scenesHeight);
                 canvas.DrawPicture(dark);
                 canvas.Save();
                 canvas.Translate(Half, 0);
@@ -123,7 +127,7 @@ public static class PreviewSheet
         }
 
         // Tinted marks in the tints the game gives them.
-        var marksToTint = output.Sprites.Where(s => s.Spec.Tinted && s.Spec.Borders is null).ToList();
+        var marksToTint = output.Sprites.Where(s => s.Spec.Tinted && s.Spec.Borders is null && s.Spec.Path != FacePath).ToList();
         if (marksToTint.Count > 0)
         {
             Label(canvas, label, "Tinted marks", Pad, y + 14, 13, ink);
@@ -133,6 +137,11 @@ public static class PreviewSheet
                 float mx = Pad;
                 foreach (var tint in Tints)
                 {
+                    if (mx + sprite.Spec.Width > Half - Pad)
+                    {
+                        mx = Pad;
+                        y += sprite.Spec.Height + 10;
+                    }
                     using var paint = TintPaint(tint);
                     canvas.DrawImage(images[sprite.Spec.Path], mx, y, Exact, paint);
                     mx += sprite.Spec.Width + 14;
@@ -142,10 +151,12 @@ public static class PreviewSheet
             y += 8;
         }
 
+        if (images.ContainsKey(FacePath)) y = Faces(canvas, images, label, ink, y);
+
         // The kit's poster motifs, for recipes to reuse.
         Label(canvas, label, "Kit motifs", Pad, y + 14, 13, ink);
         y += 22;
-        int motifHeight = 220;
+        int motifHeight = 330;
         using var motifs = new SKBitmap(new SKImageInfo(Half - (Pad * 2), motifHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var motifCanvas = new SKCanvas(motifs))
         {
@@ -157,6 +168,80 @@ public static class PreviewSheet
 
         height = y;
         return recorder.EndRecording();
+    }
+
+    private const string FacePath = "Atlases/Gameplay/Gameplay#Face";
+
+    /// <summary>The rulers of the campaign's regions (skin, top, center, bottom), as the battles show them.</summary>
+    private static readonly int[][] Rulers =
+    [
+        [0, 19, 1, 17], [3, 18, 15, 16], [0, 0, 0, 0], [0, 17, 14, 15], [0, 9, 22, 10], [1, 5, 23, 8], [0, 15, 12, 14],
+        [0, 16, 13, 5], [0, 1, 1, 1], [3, 33, 7, 6], [0, 10, 9, 12], [0, 3, 3, 5], [0, 14, 25, 24],
+    ];
+
+    /// <summary>
+    /// Faces built the way the game builds them, from the packed sprites: the head tinted with the skin colour, then the
+    /// bottom, top and center parts. The player's default and the rulers at the HUD's scale, then random combinations
+    /// at 100 %, so that any mismatch in the shared frame shows.
+    /// </summary>
+    private static float Faces(SKCanvas canvas, Dictionary<string, SKImage> images, SKTypeface? label, SKColor ink, float y)
+    {
+        Label(canvas, label, "Faces: the default and the rulers at 0.55, random combinations at 100 %", Pad, y + 14, 13, ink);
+        y += 24;
+        float x = Pad;
+        foreach (var face in Rulers.Prepend([0, 2, 25, 0]))
+        {
+            if (x + 110 > Half - Pad)
+            {
+                x = Pad;
+                y += 116;
+            }
+            Face(canvas, images, face, new SKRect(x, y, x + 110, y + 110));
+            x += 112;
+        }
+        y += 124;
+        // Every part of each group on the default face, as the editor's carousel swaps them.
+        Label(canvas, label, "Every part on the default face (tops, centers, bottoms)", Pad, y + 14, 13, ink);
+        y += 24;
+        for (int group = 0; group < 3; group++)
+        {
+            int count = group == 0 ? FaceKit.Tops.Count : group == 1 ? FaceKit.Centers.Count : FaceKit.Bottoms.Count;
+            x = Pad;
+            for (int i = 0; i < count; i++)
+            {
+                if (x + 110 > Half - Pad)
+                {
+                    x = Pad;
+                    y += 112;
+                }
+                int[] face = [0, group == 0 ? i : 2, group == 1 ? i : 25, group == 2 ? i : 0];
+                Face(canvas, images, face, new SKRect(x, y, x + 110, y + 110));
+                x += 112;
+            }
+            y += 120;
+        }
+        var random = new Random(20);
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                int[] face = [random.Next(Ink.SkinColors.Count), random.Next(FaceKit.Tops.Count), random.Next(FaceKit.Centers.Count), random.Next(FaceKit.Bottoms.Count)];
+                float fx = Pad + (col * 224);
+                Face(canvas, images, face, new SKRect(fx, y, fx + FaceKit.Size, y + FaceKit.Size));
+                Label(canvas, label, $"{face[0]} {FaceKit.Tops[face[1]].Name[5..]} {FaceKit.Centers[face[2]].Name[4..]} {FaceKit.Bottoms[face[3]].Name[7..]}", fx, y + FaceKit.Size + 12, 11, ink);
+            }
+            y += FaceKit.Size + 22;
+        }
+        return y + 8;
+    }
+
+    private static void Face(SKCanvas canvas, Dictionary<string, SKImage> images, int[] face, SKRect at)
+    {
+        const string atlas = "Atlases/Gameplay/Gameplay#";
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None);
+        using (var skin = TintPaint(Ink.SkinColors[face[0]])) canvas.DrawImage(images[FacePath], at, sampling, skin);
+        foreach (string part in new[] { FaceKit.Bottoms[face[3]].Name, FaceKit.Tops[face[1]].Name, FaceKit.Centers[face[2]].Name })
+            canvas.DrawImage(images[atlas + part], at, sampling);
     }
 
     private static void DrawMotifs(Art a)
@@ -171,6 +256,11 @@ public static class PreviewSheet
         Motifs.Medallion(a, new SKPoint(372, 180), 30, Ink.Cataclysm);
         Motifs.Banner(a, new SKRect(480, 60, 640, 104), Look.Of(Ink.Red));
         Motifs.Banner(a, new SKRect(490, 150, 630, 184), Look.Of(Ink.Teal));
+        foreach (var faction in FactionColors.All)
+        {
+            float x = 56 + ((int)faction * 112);
+            Emblems.Medallion(a, faction, new SKPoint(x, 276), 44);
+        }
     }
 
     private static SKPicture Pages(ArtOutput output, SKTypeface? label, out float height)
@@ -206,7 +296,9 @@ public static class PreviewSheet
     /// Draws a 9-slice the way the game does: corners at natural size (scaled down together when the target is smaller
     /// than the two borders), the pixels at the slice lines stretched between them.
     /// </summary>
-    private static void Sliced(SKCanvas canvas, SKImage image, SpriteSpec spec, SKRect to, SKColor tint)
+    internal static void DrawSliced(SKCanvas canvas, SKImage image, SpriteDeclaration spec, SKRect to, SKColor tint) => Sliced(canvas, image, spec, to, tint);
+
+    private static void Sliced(SKCanvas canvas, SKImage image, SpriteDeclaration spec, SKRect to, SKColor tint)
     {
         var (l, b, r, t) = spec.Borders!.Value;
         var (sx, dx) = Axis(spec.Width, l, r, to.Left, to.Width);

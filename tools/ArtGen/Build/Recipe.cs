@@ -24,24 +24,24 @@ public abstract class Recipe
 /// <summary>Collects the sprites a recipe declares.</summary>
 public sealed class Sheet(string recipe)
 {
-    private readonly List<SpriteSpec> _sprites = [];
+    private readonly List<SpriteDeclaration> _sprites = [];
 
     public string Recipe { get; } = recipe;
 
-    public IReadOnlyList<SpriteSpec> Sprites => _sprites;
+    public IReadOnlyList<SpriteDeclaration> Sprites => _sprites;
 
     /// <summary>
     /// Declares a sprite. "Atlases/Gameplay/Gameplay#Rect" is the sprite "Rect" of that atlas; a path without "#"
     /// ("dot") is a plain engine sprite, a PNG of its own. Width and height are the natural size in pixels, which is the
     /// size the game lays the sprite out at.
     /// </summary>
-    public SpriteSpec Sprite(string path, int width, int height, Action<Art> draw,
+    public SpriteDeclaration Sprite(string path, int width, int height, Action<Art> draw,
         [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)
     {
-        var spec = new SpriteSpec(path, width, height, draw, Recipe, $"{file}({line})");
+        var spec = new SpriteDeclaration(path, width, height, draw, Recipe, $"{file}({line})");
         _sprites.Add(spec);
         return spec;
     }
 
-    internal void Add(SpriteSpec spec) => _sprites.Add(spec);
+    internal void Add(SpriteDeclaration spec) => _sprites.Add(spec);
 }

@@ -74,36 +74,78 @@ public sealed class RgbaImage
     /// </summary>
     public void BleedColour(int rings)
     {
-        var known = new bool[Width * Height];
-        for (int i = 0; i < known.Length; i++) known[i] = Pixels[(i * 4) + 3] != 0;
-        var next = new List<(int Index, byte R, byte G, byte B)>();
-        for (int ring = 0; ring < rings; ring++)
+        int count = Width * Height;
+        var known = new bool[count];
+        for (int i = 0; i < count; i++) known[i] = Pixels[(i * 4) + 3] != 0;
+        // Only pixels next to the last ring can join the next one, so each ring looks at its frontier alone: the first
+        // frontier is found from the painted pixels. The averages use what is known when a ring starts, so the order in
+        // which a frontier is visited does not change the result.
+        var candidates = new List<int>();
+        var seen = new bool[count];
+        Span<int> around = stackalloc int[8];
+        for (int i = 0; i < count; i++)
         {
-            next.Clear();
-            for (int y = 0; y < Height; y++)
-                for (int x = 0; x < Width; x++)
+            if (!known[i]) continue;
+            int n = Neighbours(i, around);
+            for (int k = 0; k < n; k++)
+                if (!known[around[k]]) Mark(candidates, seen, around[k]);
+        }
+        var ring = new List<(int Index, byte R, byte G, byte B)>();
+        for (int r = 0; r < rings && candidates.Count > 0; r++)
+        {
+            ring.Clear();
+            foreach (int index in candidates)
+            {
+                int red = 0, green = 0, blue = 0, found = 0, n = Neighbours(index, around);
+                for (int k = 0; k < n; k++)
                 {
-                    if (known[(y * Width) + x]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (int dy = -1; dy <= 1; dy++)
-                        for (int dx = -1; dx <= 1; dx++)
-                        {
-                            int nx = x + dx, ny = y + dy;
-                            if ((dx == 0 && dy == 0) || nx < 0 || ny < 0 || nx >= Width || ny >= Height || !known[(ny * Width) + nx]) continue;
-                            int o = Offset(nx, ny);
-                            r += Pixels[o];
-                            g += Pixels[o + 1];
-                            b += Pixels[o + 2];
-                            n++;
-                        }
-                    if (n > 0) next.Add(((y * Width) + x, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+                    int o = around[k];
+                    if (!known[o]) continue;
+                    red += Pixels[o * 4];
+                    green += Pixels[(o * 4) + 1];
+                    blue += Pixels[(o * 4) + 2];
+                    found++;
                 }
-            if (next.Count == 0) return;
-            foreach (var (index, r, g, b) in next)
+                if (found > 0) ring.Add((index, (byte)(red / found), (byte)(green / found), (byte)(blue / found)));
+            }
+            foreach (int index in candidates) seen[index] = false;
+            candidates.Clear();
+            foreach (var (index, red, green, blue) in ring)
             {
                 known[index] = true;
-                (Pixels[index * 4], Pixels[(index * 4) + 1], Pixels[(index * 4) + 2]) = (r, g, b);
+                (Pixels[index * 4], Pixels[(index * 4) + 1], Pixels[(index * 4) + 2]) = (red, green, blue);
+            }
+            foreach (var (index, _, _, _) in ring)
+            {
+                int n = Neighbours(index, around);
+                for (int k = 0; k < n; k++)
+                    if (!known[around[k]]) Mark(candidates, seen, around[k]);
             }
         }
+    }
+
+    private static void Mark(List<int> list, bool[] seen, int index)
+    {
+        if (seen[index]) return;
+        seen[index] = true;
+        list.Add(index);
+    }
+
+    /// <summary>The indices of the up to eight pixels round a pixel, in reading order; returns how many there are.</summary>
+    private int Neighbours(int index, Span<int> into)
+    {
+        int x = index % Width, y = index / Width, count = 0;
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            int ny = y + dy;
+            if (ny < 0 || ny >= Height) continue;
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx;
+                if ((dx == 0 && dy == 0) || nx < 0 || nx >= Width) continue;
+                into[count++] = (ny * Width) + nx;
+            }
+        }
+        return count;
     }
 }

@@ -16,7 +16,7 @@ public static class SvgSources
 
     public const string Recipe = "svg";
 
-    public static IReadOnlyList<SpriteSpec> Find(string contentDirectory)
+    public static IReadOnlyList<SpriteDeclaration> Find(string contentDirectory)
     {
         string root = Path.Combine(contentDirectory, Folder);
         if (!Directory.Exists(root)) return [];
@@ -35,11 +35,11 @@ public static class SvgSources
         return slash < 0 ? withoutExtension : withoutExtension[..slash] + "#" + withoutExtension[(slash + 1)..];
     }
 
-    private static SpriteSpec Declare(string file, string relative)
+    private static SpriteDeclaration Declare(string file, string relative)
     {
         string text = File.ReadAllText(file);
         var (width, height) = NaturalSize(text, file);
-        return new SpriteSpec(PathOf(relative), width, height, art => Draw(art, text), Recipe, file);
+        return new SpriteDeclaration(PathOf(relative), width, height, art => Draw(art, text), Recipe, file);
     }
 
     /// <summary>The root's width and height, whole pixels ("88" or "88px").</summary>

@@ -108,10 +108,10 @@ public static class Motifs
     }
 
     /// <summary>A gold coin: rim, inner ring and an embossed star.</summary>
-    public static void Coin(Art a, SKPoint centre, float radius)
+    public static void Coin(Art a, SKPoint centre, float radius, Shadow? shadow = null)
     {
         using var disc = Shapes.Circle(centre, radius);
-        a.Poster(disc, GoldLook);
+        a.Poster(disc, shadow is null ? GoldLook : GoldLook with { Shadow = shadow });
         using var ring = Shapes.Circle(centre, radius * 0.72f);
         a.Stroke(ring, Ink.Gold.Darker(0.3f), MathF.Max(1.5f, radius * 0.07f));
         using var star = Shapes.Star(centre, radius * 0.46f, 0.45f);

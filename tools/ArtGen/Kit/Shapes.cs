@@ -40,6 +40,14 @@ public static class Shapes
         return bar.Simplify() ?? new SKPath(bar);
     }
 
+    /// <summary>An X of two crossed bars, each reaching that far from the centre along both diagonals.</summary>
+    public static SKPath Cross(SKPoint centre, float reach, float thickness)
+    {
+        using var one = Capsule(new SKPoint(centre.X - reach, centre.Y - reach), new SKPoint(centre.X + reach, centre.Y + reach), thickness);
+        using var two = Capsule(new SKPoint(centre.X + reach, centre.Y - reach), new SKPoint(centre.X - reach, centre.Y + reach), thickness);
+        return Union(one, two);
+    }
+
     /// <summary>
     /// A star of <paramref name="points"/> points; inner is the inner radius as a fraction of the outer one. The first
     /// point looks up, turned by <paramref name="degrees"/> clockwise.
@@ -61,6 +69,9 @@ public static class Shapes
         return Build(b => b.AddPoly(points, close: true));
     }
 
+    /// <summary>Path data with numbers filled in, always with a decimal point whatever the culture.</summary>
+    public static string D(FormattableString data) => FormattableString.Invariant(data);
+
     /// <summary>A path from SVG path data ("M10 10 h20 a5 5 0 0 1 5 5 z"), in drawing pixels.</summary>
     public static SKPath Svg(string data) =>
         SKPath.ParseSvgPathData(data) ?? throw new FormatException($"not SVG path data: \"{data}\"");
@@ -79,6 +90,14 @@ public static class Shapes
     /// <summary>An arc of the circle from angle a, sweeping by the degrees (clockwise on screen), as an open path.</summary>
     public static SKPath Arc(SKPoint centre, float radius, float fromDegrees, float sweepDegrees) =>
         Build(b => b.ArcTo(Around(centre, radius), fromDegrees, sweepDegrees, forceMoveTo: true));
+
+    /// <summary>The path as a row of round-ended dashes of the given width, on and off in pixels along it.</summary>
+    public static SKPath Dashes(SKPath path, float width, float on, float off)
+    {
+        using var effect = SKPathEffect.CreateDash([on, off], 0);
+        using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Round, PathEffect = effect };
+        return paint.GetFillPath(path);
+    }
 
     /// <summary>Several paths as one (their areas add up under the winding rule).</summary>
     public static SKPath Group(IEnumerable<SKPath> paths) => Build(b =>

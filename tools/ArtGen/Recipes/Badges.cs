@@ -26,11 +26,7 @@ internal sealed class Badges : Recipe
     {
         var look = Look.Tintable.WithShadow(Shadow.Tight).Rounded();
         var inner = a.Inner(look);
-        float reach = (MathF.Min(inner.Width, inner.Height) / 2) - 8;
-        var c = new SKPoint(inner.MidX, inner.MidY);
-        using var one = Shapes.Capsule(new SKPoint(c.X - reach, c.Y - reach), new SKPoint(c.X + reach, c.Y + reach), 15);
-        using var two = Shapes.Capsule(new SKPoint(c.X + reach, c.Y - reach), new SKPoint(c.X - reach, c.Y + reach), 15);
-        using var cross = Shapes.Union(one, two);
+        using var cross = Shapes.Cross(new SKPoint(inner.MidX, inner.MidY), (MathF.Min(inner.Width, inner.Height) / 2) - 8, 15);
         a.Poster(cross, look with { Highlight = look.Highlight! with { Thickness = 5 } });
     }
 

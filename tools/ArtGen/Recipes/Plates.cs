@@ -29,7 +29,8 @@ internal sealed class Plates : Recipe
         sheet.Sprite("Atlases/Cards/Cards#Rect", 40, 40, a => Plate(a, Small, 12)).Sliced(0.5f).TintedByCode();
     }
 
-    private static void Plate(Art a, Look look, float radius)
+    /// <summary>A rounded plate filling the sprite, its corners clear of the slice lines; an optional printed rule inside.</summary>
+    internal static void Plate(Art a, Look look, float radius, SKColor? rule = null)
     {
         var body = a.Inner(look);
         // The corners, and their blurred shadow, must end before the slice lines through the centre, or the stretched
@@ -43,6 +44,10 @@ internal sealed class Plates : Recipe
         if (radius > room) throw new InvalidOperationException($"corner radius {radius} reaches the slice lines: at most {room} fits this size");
         using var shape = Shapes.RoundRect(body, radius);
         a.Poster(shape, look);
+        if (rule is not { } colour) return;
+        const float inset = 7;
+        using var line = Shapes.RoundRect(new SKRect(body.Left + inset, body.Top + inset, body.Right - inset, body.Bottom - inset), radius - inset);
+        a.Stroke(line, colour, 2);
     }
 
     private static float Min(params float[] values) => values.Min();

@@ -39,6 +39,9 @@ public class AppProfile : Zelk.Application.AppProfile
     /// <summary>The store's review page of the application, or none.</summary>
     public virtual string? GetApplicationReviewPageUrl(AppUrlType urlType, string? storeIdentifier) => null;
 
+    /// <summary>The game's name: the window's title and the product name of every profile.</summary>
+    public const string GameName = "Velmoran";
+
     /// <summary>Makes the desktop build's profile the "AppProfile" resource. The start-up calls it before anything reads the profile.</summary>
     public static void RegisterDesktopProfile() =>
         Content.Register<Zelk.Application.AppProfile>(ASSET_PATH, CreateDesktopProfile);
@@ -48,8 +51,8 @@ public class AppProfile : Zelk.Application.AppProfile
     {
         Identifier = "6f0f6c36-1d0e-4c8e-9a53-7a1c2e5b9d41",
         Name = "Desktop",
-        CompanyName = "Velmoran",
-        ProductName = "Velmoran",
+        CompanyName = GameName,
+        ProductName = GameName,
         ProductVersion = "1.4.4",
         BundleId = "org.velmoran.desktop",
     };

@@ -1,4 +1,3 @@
-using KumbraLib;
 using Velmoran.Engine;
 
 namespace Kumbra;
@@ -25,7 +24,7 @@ public sealed partial class SceneController : Behaviour
 
     private bool _inited;
     private ActionManager? _actionManager;
-    private AppDelegateBase? _appDelegate;
+    private KumbraLib.AppDelegateBase? _appDelegate;
 
     /// <summary>The game's dialog queue, made once by <see cref="Init"/>.</summary>
     public DialogsPool? DialogsPool;
@@ -65,8 +64,8 @@ public sealed partial class SceneController : Behaviour
     {
         _inited = true;
         Entity.DontDestroyOnLoad(Entity);
-        _appDelegate = GetComponent<AppDelegateBase>()
-            ?? throw new InvalidOperationException("The scene root needs an AppDelegateBase on its object.");
+        _appDelegate = GetComponent<KumbraLib.AppDelegateBase>()
+            ?? throw new InvalidOperationException("The scene root needs an KumbraLib.AppDelegateBase on its object.");
         _appDelegate.ApplicationInit();
         _appDelegate.ApplicationBecomeActive();
         DialogsPool = new DialogsPool();

@@ -1,4 +1,3 @@
-using KumbraLib;
 using Velmoran.Engine;
 
 namespace Kumbra;
@@ -15,7 +14,7 @@ public static class SceneRootTemplate
     public const int DialogLayer = 8;
 
     /// <summary>Registers both templates; <typeparamref name="TDelegate"/> is the game's application delegate.</summary>
-    public static void Register<TDelegate>() where TDelegate : AppDelegateBase, new()
+    public static void Register<TDelegate>() where TDelegate : KumbraLib.AppDelegateBase, new()
     {
         Templates.Register(SceneController.TemplatePath, Build<TDelegate>);
         Templates.Register(DialogsPool.ModalCameraPath, BuildModalCamera);
@@ -23,7 +22,7 @@ public static class SceneRootTemplate
         EffectTemplates.EnsureRegistered();
     }
 
-    public static Entity Build<TDelegate>() where TDelegate : AppDelegateBase, new()
+    public static Entity Build<TDelegate>() where TDelegate : KumbraLib.AppDelegateBase, new()
     {
         var root = new Entity("SpriteCamera");
         root.Transform.Position = Camera.NativeCenter;

@@ -10,12 +10,44 @@ public static class PersistentDataFolder
     public const string OverrideVariable = "VELMORAN_DATA_DIR";
     public const string FolderName = "Velmoran";
 
-    /// <summary>The folder, created when it is missing.</summary>
+    /// <summary>
+    /// The folder, created when it is missing. A folder that cannot be made is still returned: reads find nothing
+    /// there and saves fail, and <see cref="Check"/> says why.
+    /// </summary>
     public static string Get()
     {
         string path = Resolve();
-        Directory.CreateDirectory(path);
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reported once by the host's native stage; every save then fails on its own and is logged.
+        }
         return path;
+    }
+
+    /// <summary>
+    /// Whether the game can keep its files in the folder: it is made when missing and a probe file is written and
+    /// removed. Null when all is well, else the reason.
+    /// </summary>
+    public static string? Check(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) return "it is a file, not a folder";
+            Directory.CreateDirectory(path);
+            string probe = Path.Combine(path, ".write-probe");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>The folder's full path, without touching the disk.</summary>

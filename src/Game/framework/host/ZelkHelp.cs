@@ -5,7 +5,7 @@ using Velmoran.Engine;
 namespace Zelk;
 
 /// <summary>The framework's small shared services.</summary>
-public static class ZelkHelp
+public static partial class ZelkHelp
 {
     private static Random? _random;
 
@@ -25,10 +25,23 @@ public static class ZelkHelp
     internal static void SeedRandom(int seed) => _random = new Random(seed);
 
     /// <summary>"1.234.567" below ten million, else whole millions followed by "KK"; culture-invariant.</summary>
-    public static string FormatMoney(int money) =>
-        money < 10_000_000
-            ? money.ToString("N0", MoneyFormat)
-            : (money / 1_000_000).ToString("N0", MoneyFormat) + "KK";
+    public static string FormatMoney(int money)
+    {
+        Span<char> text = stackalloc char[32];
+        TryFormatMoney(money, text, out int written);
+        return new string(text[..written]);
+    }
+
+    /// <summary><see cref="FormatMoney"/> into characters, without making a string; false when they do not fit.</summary>
+    public static bool TryFormatMoney(int money, Span<char> destination, out int charsWritten)
+    {
+        if (money < 10_000_000) return money.TryFormat(destination, out charsWritten, "N0", MoneyFormat);
+        if (!(money / 1_000_000).TryFormat(destination, out charsWritten, "N0", MoneyFormat) || destination.Length < charsWritten + 2)
+            return false;
+        destination[charsWritten++] = 'K';
+        destination[charsWritten++] = 'K';
+        return true;
+    }
 
     /// <summary>
     /// Two to four non-negative whole numbers separated by dots. A part not given is below any given one, so

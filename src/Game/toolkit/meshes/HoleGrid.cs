@@ -44,6 +44,14 @@ public static class HoleGrid
         Vector3 upperRight, Vector3 upperLeft)
     {
         var v = new Vector3[VertexCount];
+        Vertices(v, columns, rows, lowerLeft, lowerRight, upperRight, upperLeft);
+        return v;
+    }
+
+    /// <summary>The same layout written into a buffer of 20.</summary>
+    public static void Vertices(Span<Vector3> v, ReadOnlySpan<float> columns, ReadOnlySpan<float> rows, Vector3 lowerLeft,
+        Vector3 lowerRight, Vector3 upperRight, Vector3 upperLeft)
+    {
         for (int r = 0; r < 4; r++)
             for (int c = 0; c < 4; c++)
                 v[r * 4 + c] = new Vector3(columns[c], rows[r], 0f);
@@ -51,6 +59,5 @@ public static class HoleGrid
         v[17] = lowerRight;
         v[18] = upperRight;
         v[19] = upperLeft;
-        return v;
     }
 }

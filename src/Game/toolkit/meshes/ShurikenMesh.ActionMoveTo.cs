@@ -37,17 +37,30 @@ public partial class ShurikenMesh
             hole.Width = _size.X;
             hole.Height = _size.Y;
             if (_bounds >= 0f) hole.Bound = _bounds;
-            var end = GenerateVertices(_size.X, _size.Y, _endValue, hole.ScreenWidth, hole.ScreenHeight, hole.Bound);
+            GenerateVertices(_deltas, _size.X, _size.Y, _endValue, hole.ScreenWidth, hole.ScreenHeight, hole.Bound);
             hole.Layout.CopyTo(_startingValues, 0);
-            for (int i = 0; i < HoleGrid.VertexCount; i++) _deltas[i] = end[i] - _startingValues[i];
+            for (int i = 0; i < HoleGrid.VertexCount; i++) _deltas[i] -= _startingValues[i];
             for (int r = 0; r < 4; r++)
                 for (int c = 0; c < 4; c++)
                     _offsets[r * 4 + c] = new Vector3(Bulge[c] * _bubbleFactor, Bulge[r] * _bubbleFactor, 0f);
             for (int i = 16; i < HoleGrid.VertexCount; i++) _offsets[i] = Vector3.Zero;
-            var boxes = hole.Entity.GetComponents<BoxCollider2D>();
-            _collider = boxes.Length == 1 ? boxes[0] : null;
+            _collider = OnlyBox(hole.Entity);
             if (_collider is not null) _colliderStartingPosition = _collider.Offset;
             base.Start(target);
+        }
+
+        /// <summary>The entity's box collider when it has exactly one.</summary>
+        private static BoxCollider2D? OnlyBox(Entity entity)
+        {
+            BoxCollider2D? found = null;
+            var components = entity.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not BoxCollider2D box) continue;
+                if (found is not null) return null;
+                found = box;
+            }
+            return found;
         }
 
         public override void Update(float t)

@@ -100,9 +100,18 @@ public partial class ShurikenMesh : EngineObject, IActionTarget
     /// <summary>The 20-vertex layout for a hole of a size at a world position, with the screen's edges and a soft edge.</summary>
     public static Vector3[] GenerateVertices(float width, float height, Vector3 position, float screenWidth, float screenHeight, float bound)
     {
+        var layout = new Vector3[HoleGrid.VertexCount];
+        GenerateVertices(layout, width, height, position, screenWidth, screenHeight, bound);
+        return layout;
+    }
+
+    /// <summary>The same layout written into a buffer of 20 (the move action reuses its own).</summary>
+    public static void GenerateVertices(Span<Vector3> into, float width, float height, Vector3 position, float screenWidth,
+        float screenHeight, float bound)
+    {
         float hw = FixSize(width), hh = FixSize(height), b = bound;
         float x = position.X, y = position.Y;
-        return HoleGrid.Vertices([-hw, b - hw, hw - b, hw], [-hh, b - hh, hh - b, hh],
+        HoleGrid.Vertices(into, [-hw, b - hw, hw - b, hw], [-hh, b - hh, hh - b, hh],
             new Vector3(x - screenWidth, y - screenHeight, 0f), new Vector3(screenWidth - x, y - screenHeight, 0f),
             new Vector3(screenWidth - x, screenHeight - y, 0f), new Vector3(x - screenWidth, screenHeight - y, 0f));
     }

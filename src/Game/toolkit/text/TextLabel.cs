@@ -56,6 +56,11 @@ public partial class TextLabel : EngineObject
     protected DirtyFlags _dirty = DirtyFlags.All;
     protected Font? _font;
     protected string _text = "";
+    // Text set from characters lives here until someone asks for it as a string: a counter that changes every
+    // frame makes no strings.
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _inChars;
     protected int _fontSize = 24;
     protected HorizontalAlignment _horizontal = HorizontalAlignment.Center;
     protected VerticalAlignment _vertical = VerticalAlignment.Center;
@@ -91,15 +96,40 @@ public partial class TextLabel : EngineObject
 
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_inChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _inChars = false;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (!_inChars && string.Equals(_text, value, StringComparison.Ordinal)) return;
+            _inChars = false;
             _text = value;
             _dirty |= DirtyFlags.Mesh;
         }
     }
+
+    /// <summary>Sets the text from characters, copied into the label's own buffer; nothing changes when they are the same.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(TextSpan)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _inChars = true;
+        _dirty |= DirtyFlags.Mesh;
+    }
+
+    /// <summary>The text's characters, without making a string.</summary>
+    protected ReadOnlySpan<char> TextSpan => _inChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    private ReadOnlyMemory<char> TextMemory => _inChars ? _chars.AsMemory(0, _charCount) : _text.AsMemory();
 
     public int FontSize
     {
@@ -252,7 +282,7 @@ public partial class TextLabel : EngineObject
     public void UpdateView(bool requestCharacters)
     {
         if (_font is null) return;
-        if (requestCharacters) _font.RequestCharacters(_text, _fontSize);
+        if (requestCharacters) _font.RequestCharacters(TextSpan, _fontSize);
         if ((_dirty & DirtyFlags.Material) != 0) UpdateMaterial();
         if ((_dirty & DirtyFlags.Mesh) != 0) RebuildMesh();
         _dirty = DirtyFlags.None;
@@ -288,15 +318,9 @@ public partial class TextLabel : EngineObject
     protected override void OnDestroyed()
     {
         if (_onRebuilt is not null) Font.TextureRebuilt -= _onRebuilt;
-        if (Filter is { } filter && ReferenceEquals(filter.Mesh, _mesh)) filter.Mesh = null;
-        _mesh = null;
         // The renderer may go first in the same destroy; its material is still the label's to free.
-        var renderer = _renderer ?? GetComponent<MeshRenderer>();
-        if (renderer?.SharedMaterial is { } m && !ContainMaterial(m))
-        {
-            renderer.SharedMaterial = null;
-            m.Destroy();
-        }
+        TextMeshBuilder.Release(Filter, _mesh, _renderer ?? GetComponent<MeshRenderer>(), ContainMaterial);
+        _mesh = null;
         base.OnDestroyed();
     }
 

@@ -1,13 +1,16 @@
+using System.Runtime.InteropServices;
+
 /// <summary>
 /// The wrap of a label's text: its lines and their measured widths, in order.
 /// </summary>
 /// <remarks>
 /// A label reuses one instance for every wrap, so it changes at the label's next rebuild; read it right away.
 /// Lines cut from the label's text are kept as ranges of it: <see cref="String"/> makes them strings on first read.
+/// A text set from characters is the label's buffer, which its next text overwrites.
 /// </remarks>
 public class TextLabelInfo
 {
-    private readonly List<(string Text, int Start, int Count)> _lines = [];
+    private readonly List<(ReadOnlyMemory<char> Text, int Start, int Count)> _lines = [];
     private readonly List<string> _strings = [];
     private bool _stringsMade = true;
 
@@ -20,7 +23,12 @@ public class TextLabelInfo
             {
                 _strings.Clear();
                 foreach (var (text, start, count) in _lines)
-                    _strings.Add(start == 0 && count == text.Length ? text : text.Substring(start, count));
+                {
+                    var line = text.Slice(start, count);
+                    _strings.Add(MemoryMarshal.TryGetString(line, out string? whole, out int at, out int length) && at == 0 && length == whole.Length
+                        ? whole
+                        : new string(line.Span));
+                }
                 _stringsMade = true;
             }
             return _strings;
@@ -48,16 +56,16 @@ public class TextLabelInfo
     }
 
     /// <summary>Adds one line and its width.</summary>
-    public void Append(string line, float width) => Append(line ?? "", 0, (line ?? "").Length, width);
+    public void Append(string line, float width) => Append((line ?? "").AsMemory(), 0, (line ?? "").Length, width);
 
     /// <summary>The characters of line i.</summary>
     public ReadOnlySpan<char> Line(int i)
     {
         var (text, start, count) = _lines[i];
-        return text.AsSpan(start, count);
+        return text.Span.Slice(start, count);
     }
 
-    internal void Append(string text, int start, int count, float width)
+    internal void Append(ReadOnlyMemory<char> text, int start, int count, float width)
     {
         _lines.Add((text, start, count));
         Length.Add(width);

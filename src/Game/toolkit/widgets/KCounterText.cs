@@ -14,11 +14,23 @@ public class KCounterText : KText
     /// <summary>Turns the value into the shown text; the decimal digits when none.</summary>
     public Func<int, string>? Formatter;
 
+    /// <summary>
+    /// Writes the value's text into characters (false when it does not fit). While set it is used instead of
+    /// <see cref="Formatter"/> once the label exists, so counting makes no strings.
+    /// </summary>
+    public CounterFormat? CharFormatter;
+
+    /// <summary>A counter's text written into characters.</summary>
+    public delegate bool CounterFormat(int value, Span<char> destination, out int charsWritten);
+
     protected float _progress;
 
     private int _shownValue;
     private string? _shownText;
     private Func<int, string>? _shownFormatter;
+    private CounterFormat? _shownCharFormatter;
+    private bool _shownInChars;
+    private readonly char[] _chars = new char[32];
 
     /// <summary>The target. Setting it shows it at once; a running count goes on toward it.</summary>
     public int Value
@@ -50,14 +62,50 @@ public class KCounterText : KText
         Show(_currentValue);
     }
 
+    /// <summary>The shown text; a count written as characters becomes a string only when asked for.</summary>
+    public override string Text
+    {
+        get => _shownInChars && Label is { } label ? label.Text : base.Text;
+        set
+        {
+            _shownInChars = false;
+            base.Text = value;
+        }
+    }
+
     private void Show(int value)
     {
         // The same number on the same text would only make the same string again.
-        if (_shownText is not null && value == _shownValue && ReferenceEquals(_text, _shownText) && ReferenceEquals(Formatter, _shownFormatter)) return;
+        if (_shownInChars)
+        {
+            if (value == _shownValue && ReferenceEquals(CharFormatter, _shownCharFormatter)) return;
+        }
+        else if (_shownText is not null && value == _shownValue && ReferenceEquals(_text, _shownText) && ReferenceEquals(Formatter, _shownFormatter)
+            && CharFormatter is null)
+        {
+            return;
+        }
+        if (Label is { } label && CharFormat(value, out int written))
+        {
+            label.SetText(_chars.AsSpan(0, written));
+            _shownValue = value;
+            _shownInChars = true;
+            _shownCharFormatter = CharFormatter;
+            return;
+        }
         string text = Formatter is { } format ? format(value) : value.ToString(CultureInfo.InvariantCulture);
         Text = text;
         _shownValue = value;
         _shownText = text;
         _shownFormatter = Formatter;
+    }
+
+    /// <summary>The value as characters, by the character formatter or, with no formatter at all, as decimal digits.</summary>
+    private bool CharFormat(int value, out int written)
+    {
+        if (CharFormatter is { } chars) return chars(value, _chars, out written);
+        if (Formatter is null) return value.TryFormat(_chars, out written, default, CultureInfo.InvariantCulture);
+        written = 0;
+        return false;
     }
 }

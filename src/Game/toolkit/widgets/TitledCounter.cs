@@ -26,6 +26,7 @@ public class TitledCounter : KCounterText
         FontPath = "Fonts/Trelwick";
         base.Color = TextColor;
         Formatter = Help.FormatMoney;
+        CharFormatter = Zelk.ZelkHelp.TryFormatMoney;
         Value = _actualValue;
 
         var title = new Entity("Title", transform).AddComponent<KText>();

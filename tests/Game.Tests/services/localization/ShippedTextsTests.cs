@@ -71,7 +71,9 @@ public sealed partial class ShippedTextsTests : IDisposable
     [Fact]
     public void Every_key_looked_up_during_a_headless_run_has_an_English_text()
     {
-        Assert.Equal(0, Velmoran.Program.Main(["--headless", "--frames", "120"]));
+        // The run starts and quits the game, saving as it goes: into a folder of its own, not the player's.
+        using (new TempDataFolder())
+            Assert.Equal(0, Velmoran.Program.Main(["--headless", "--frames", "120"]));
 
         // What the running game asks of the texts outside the screens: bank texts, faction names and lines, counters.
         Assert.Equal(0, DBChecker.CheckQuestionsList(DataBase.Instance.Questions));

@@ -165,4 +165,45 @@ public sealed class TextWidgetTests : IDisposable
         counter.Layer = 8;
         Assert.Equal((5, 8), (title.SortingOrder, title.Layer));
     }
+
+    [Fact]
+    public void A_money_count_shows_every_step_as_money_and_makes_no_strings_while_it_runs()
+    {
+        var counter = new Entity("Money").AddComponent<TitledCounter>();
+        counter.Value = 9_800_000;
+        counter.Load();
+        counter.ChangeValue(10_400_000);
+        var shown = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            Headless.Frame(0.125f);
+            shown.Add(counter.Text);
+            Assert.Equal(counter.Text, counter.Label!.Text);
+        }
+        Assert.Equal(["9.950.000", "10KK", "10KK", "10KK", "10KK"], shown);
+
+        // Warm, a frame of counting draws its new number without a string or any other garbage.
+        counter.Value = 1_000_000;
+        counter.ChangeValue(2_000_000);
+        Headless.Frame(0.01f);
+        long bytes = AllocationMeter.Least(() => Headless.Frame(0.01f), 5);
+        Assert.Equal(0, bytes);
+        Assert.NotEqual("1.000.000", counter.Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(999)]
+    [InlineData(1_234_567)]
+    [InlineData(9_999_999)]
+    [InlineData(10_000_000)]
+    [InlineData(int.MaxValue)]
+    [InlineData(-45_000)]
+    public void Money_written_into_characters_reads_as_the_money_string(int money)
+    {
+        Span<char> buffer = stackalloc char[32];
+        Assert.True(Zelk.ZelkHelp.TryFormatMoney(money, buffer, out int written));
+        Assert.Equal(Help.FormatMoney(money), new string(buffer[..written]));
+        Assert.False(Zelk.ZelkHelp.TryFormatMoney(money, buffer[..(written - 1)], out _));
+    }
 }

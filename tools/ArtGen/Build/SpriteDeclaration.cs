@@ -6,11 +6,11 @@ namespace Velmoran.Tools.ArtGen;
 /// One declared sprite. Points are given as the drawing code sees them: pixels from the sprite's top-left corner, y
 /// down; the atlas writer turns them into the game's convention.
 /// </summary>
-public sealed partial class SpriteSpec
+public sealed partial class SpriteDeclaration
 {
     private readonly List<Attachment> _attachments = [];
 
-    internal SpriteSpec(string path, int width, int height, Action<Art> draw, string recipe, string declaredAt)
+    internal SpriteDeclaration(string path, int width, int height, Action<Art> draw, string recipe, string declaredAt)
     {
         DeclaredAt = declaredAt;
         Recipe = recipe;
@@ -57,13 +57,13 @@ public sealed partial class SpriteSpec
     /// <summary>Drawn to its edges on purpose (a bar or panel cut by the screen), so its border need not be clear.</summary>
     public bool FullBleed { get; private set; }
 
-    public SpriteSpec WithPivot(float x, float y)
+    public SpriteDeclaration WithPivot(float x, float y)
     {
         Pivot = (x, y);
         return this;
     }
 
-    public SpriteSpec Attach(string name, float x, float y, float depth = 0)
+    public SpriteDeclaration Attach(string name, float x, float y, float depth = 0)
     {
         if (!SpriteName().IsMatch(name)) throw new ArtException(DeclaredAt, $"sprite '{Path}': attach point name '{name}' has spaces or is empty");
         _attachments.Add(new Attachment(name, x, y, depth));
@@ -71,7 +71,7 @@ public sealed partial class SpriteSpec
     }
 
     /// <summary>Marks a 9-slice sprite: the rows and columns between the borders must be flat so that any size looks right.</summary>
-    public SpriteSpec Sliced(float left, float bottom, float right, float top)
+    public SpriteDeclaration Sliced(float left, float bottom, float right, float top)
     {
         if (left < 0 || right < 0 || bottom < 0 || top < 0 || left + right > 1 || bottom + top > 1)
             throw new ArtException(DeclaredAt, $"sprite '{Path}': borders ({left}, {bottom}, {right}, {top}) are not fractions that fit the sprite");
@@ -79,24 +79,24 @@ public sealed partial class SpriteSpec
         return this;
     }
 
-    public SpriteSpec Sliced(float border) => Sliced(border, border, border, border);
+    public SpriteDeclaration Sliced(float border) => Sliced(border, border, border, border);
 
-    public SpriteSpec TintedByCode()
+    public SpriteDeclaration TintedByCode()
     {
         Tinted = true;
         return this;
     }
 
-    public SpriteSpec ToTheEdges()
+    public SpriteDeclaration ToTheEdges()
     {
         FullBleed = true;
         return this;
     }
 
     /// <summary>This declaration drawn by another source (an SVG file replacing code): same size and marks.</summary>
-    internal SpriteSpec DrawnBy(SpriteSpec source)
+    internal SpriteDeclaration DrawnBy(SpriteDeclaration source)
     {
-        var copy = new SpriteSpec(Path, Width, Height, source.Draw, source.Recipe, source.DeclaredAt)
+        var copy = new SpriteDeclaration(Path, Width, Height, source.Draw, source.Recipe, source.DeclaredAt)
         {
             Pivot = Pivot,
             Borders = Borders,

@@ -1,0 +1,6 @@
+namespace Morbelin.Core;
+
+public interface IApplicationLatePauseListener
+{
+    event Action? ApplicationLatePause;
+}

@@ -1,0 +1,6 @@
+namespace Morbelin.Core;
+
+public interface IApplicationLoseFocusListener
+{
+    event Action? ApplicationLoseFocus;
+}

@@ -1,0 +1,6 @@
+namespace Morbelin.Core;
+
+public interface IApplicationPauseListener
+{
+    event Action? ApplicationPause;
+}

@@ -1,0 +1,6 @@
+namespace Morbelin.Core;
+
+public interface IApplicationResumeListener
+{
+    event Action? ApplicationResume;
+}

@@ -1,0 +1,116 @@
+using Kumbra;
+using Velmoran.Engine;
+
+/// <summary>
+/// A popup of the game: a widget the dialog queue shows, that takes the back key and reports one result through its
+/// handler chain, then goes. The base opens and closes at once; animated dialogs override the four animations.
+/// </summary>
+/// <remarks>
+/// Things to be aware of:
+/// <list type="bullet">
+/// <item>The dialog's own <see cref="OnClosing"/> is always the first handler: callers append theirs after creating it.</item>
+/// <item>Every part of a dialog draws on <see cref="LAYER"/>, which the queue's modal camera shows.</item>
+/// <item>While it opens or closes the back key is swallowed.</item>
+/// </list>
+/// </remarks>
+public class Dialog : KGUI, IBackCatcher
+{
+    /// <summary>What a dialog does after its exit animation.</summary>
+    public enum CloseBehavior
+    {
+        /// <summary>Leave the back-key stack, let the queue show the next dialog, destroy the object.</summary>
+        Destroy = 0,
+
+        /// <summary>Only become invisible.</summary>
+        Hide = 1,
+
+        /// <summary>Leave the back-key stack and let the queue show the next dialog at once.</summary>
+        JustShowNext = 2,
+    }
+
+    public const int LAYER = SceneRootTemplate.DialogLayer;
+    public const int ORDER = 1;
+
+    /// <summary>The answer of the back key and of close buttons.</summary>
+    public DialogResult DefaultCloseAnswer = DialogResult.Cancel;
+
+    protected bool isOpening = true;
+    protected bool isClosing;
+
+    /// <summary>Called with the result; the dialog's own <see cref="OnClosing"/> first.</summary>
+    public DialogHandler? OnCloseHandler;
+
+    /// <summary>Runs when the dialog's object is destroyed.</summary>
+    public System.Action? Callback;
+
+    /// <summary>Runs once when the entrance has finished.</summary>
+    public System.Action? OnOpened;
+
+    public virtual System.Action? OnBackButtonPressed =>
+        isClosing || isOpening ? null : () => OnCloseHandler?.Invoke(DefaultCloseAnswer);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        OnCloseHandler += OnClosing;
+    }
+
+    /// <summary>Reports the result to the handler chain.</summary>
+    public void InvokeClosing(DialogResult res) => OnCloseHandler?.Invoke(res);
+
+    /// <summary>The dialog's own handler: it locks the input and leaves.</summary>
+    protected virtual void OnClosing(DialogResult result)
+    {
+        isClosing = true;
+        SetTouch(false);
+        AnimateOut(CloseBehavior.Destroy);
+    }
+
+    public virtual void AnimateIn() => PostAnimateIn();
+
+    public virtual void FastAnimateIn() => PostAnimateIn();
+
+    public virtual void AnimateOut(CloseBehavior afterClose) => PostAnimateOut(afterClose);
+
+    public virtual void FastAnimateOut(CloseBehavior afterClose) => PostAnimateOut(afterClose);
+
+    /// <summary>The entrance has finished: <see cref="OnOpened"/> runs once and the input comes back.</summary>
+    public void PostAnimateIn()
+    {
+        var opened = OnOpened;
+        OnOpened = null;
+        opened?.Invoke();
+        isOpening = false;
+        SetTouch(true);
+    }
+
+    public void PostAnimateOut(CloseBehavior afterClose)
+    {
+        switch (afterClose)
+        {
+            case CloseBehavior.Destroy:
+                BackButtonHelper.Instance?.Free(this);
+                SceneController.ExistingInstance?.DialogsPool?.ShowNext(false);
+                Entity.Destroy(Entity);
+                break;
+            case CloseBehavior.Hide:
+                Visible = false;
+                break;
+            case CloseBehavior.JustShowNext:
+                BackButtonHelper.Instance?.Free(this);
+                SceneController.ExistingInstance?.DialogsPool?.ShowNext(true);
+                break;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        Callback?.Invoke();
+        base.OnDestroyed();
+    }
+
+    private static void SetTouch(bool enabled)
+    {
+        if (SceneController.ExistingInstance is { } root) root.TouchEnabled = enabled;
+    }
+}

@@ -1,0 +1,67 @@
+using Kumbra;
+
+/// <summary>
+/// One achievement: its target count, whether its progress counts within one game only, and the question answers
+/// that advance it (positive: Yes to that question, negative: No). Its progress lives in the profile and is written
+/// there on every change, without marking the profile dirty.
+/// </summary>
+public class Achievement
+{
+    private int _value;
+    private readonly string _caption;
+    private readonly string _description;
+    private readonly int _count;
+    private readonly string _name;
+    private readonly bool _oneSession;
+    private readonly int[]? _answerIds;
+
+    public Achievement(string name, int count, bool oneSession, int[]? answers)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _name = name;
+        _count = count;
+        _oneSession = oneSession;
+        _answerIds = answers is { Length: > 0 } ? [.. answers] : null;
+        _caption = "Ach." + name + ".Title";
+        _description = "Ach." + name + ".Description";
+        _value = Player.RealPlayer.DataRoot.GetInt32(ValueKey, 0);
+    }
+
+    /// <summary>The caption's text key.</summary>
+    public string Caption => _caption;
+
+    /// <summary>The description's text key (the name is kept as the callers know it).</summary>
+    public string Desctiption => _description;
+
+    public int Count => _count;
+
+    public string Name => _name;
+
+    public bool OneSession => _oneSession;
+
+    public IReadOnlyList<int>? AnswerIds => _answerIds;
+
+    /// <summary>The lasting progress; setting it writes the profile.</summary>
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            Player.RealPlayer.DataRoot.SetInt32(ValueKey, value, true);
+        }
+    }
+
+    /// <summary>The progress within the running game, read from and written to the profile each time.</summary>
+    public int SessionValue
+    {
+        get => Player.RealPlayer.DataRoot.GetInt32(SessionKey, 0);
+        set => Player.RealPlayer.DataRoot.SetInt32(SessionKey, value, true);
+    }
+
+    public bool Gained => (_oneSession ? SessionValue : _value) >= _count;
+
+    private string ValueKey => "Achievement." + _name;
+
+    private string SessionKey => "Achievement.OneSession." + _name;
+}

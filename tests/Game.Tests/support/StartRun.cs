@@ -1,0 +1,106 @@
+using Kumbra;
+using Pelliver;
+using SocialNetwork.Engine;
+using Velmoran;
+using Velmoran.Engine;
+using Vospel.LocalizationSystem;
+using Zelk;
+
+/// <summary>
+/// The game started as the executable starts it, headless, on a data folder of its own with the outside services
+/// faked. <see cref="Restart"/> forgets everything in memory, as a process that ended would, and starts again on the
+/// same folder.
+/// </summary>
+internal sealed class StartRun : IDisposable
+{
+    private readonly TempDataFolder _data = new();
+
+    public StartRun() => Forget();
+
+    public CaptureLogSink Log { get; private set; } = null!;
+
+    public FakeAdMediationSdk Ads { get; private set; } = null!;
+
+    public FakeAdvertisingIdentifier Tracking { get; private set; } = null!;
+
+    public FakeNotifications Notifications { get; private set; } = null!;
+
+    public FakeSocialNetwork Social { get; private set; } = null!;
+
+    public string Folder => _data.Path;
+
+    public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
+
+    public SceneController Root => SceneController.Instance!;
+
+    /// <summary>Builds the first scene, which runs the start; with an unsupported tracking question it runs to the end.</summary>
+    public void Boot(bool canAskTracking = false)
+    {
+        Tracking.Supported = canAskTracking;
+        BootScene.Load();
+    }
+
+    /// <summary>Writes a profile as an earlier run would have left it.</summary>
+    public void WriteProfile(Action<Player> setup)
+    {
+        Forget();
+        ZelkFoundation.CreateHost();
+        var player = Player.RealPlayer;
+        player.LoadFromFile();
+        setup(player);
+        player.SaveToFile(null, true);
+        Forget();
+    }
+
+    /// <summary>Steps frames until the scene switch that is running, if any, has been cleared.</summary>
+    public void FinishSwitch()
+    {
+        Headless.Frame();
+        Headless.FramesUntil(() => SceneTranslatorManager.Instance is not { TransitionInProgress: true }, 600);
+    }
+
+    /// <summary>The names of the loaded scenes (the persistent one not counted).</summary>
+    public IEnumerable<string> SceneNames => Scenes.LoadedScenes.Select(s => s.Name);
+
+    /// <summary>Quits as closing the window does, then starts a new process on the same folder.</summary>
+    public void Restart(bool canAskTracking = false)
+    {
+        GameLoop.SendQuit();
+        Forget();
+        Boot(canAskTracking);
+    }
+
+    /// <summary>Everything a new process would not remember.</summary>
+    public void Forget()
+    {
+        Log = SceneRoot.Reset();
+        AppDelegate.ResetStatics();
+        AdMediator.Reset();
+        SocialHelper.Reset();
+        SocialCenter.Reset();
+        GDPRDialog.Reset();
+        SaveGuard.Reset();
+        AppProfile.Forget();
+        TextTables.Reset();
+        GameScreens.Current = null!;
+        GameSession.Current = null;
+        Player.RealPlayer = new Player();
+        StorageOld.Storage = new UStorage();
+        Services.Reset();
+        Services.Ads = Ads = new FakeAdMediationSdk();
+        Services.AdvertisingIdentifier = Tracking = new FakeAdvertisingIdentifier();
+        Services.Notifications = Notifications = new FakeNotifications();
+        Services.Social = Social = new FakeSocialNetwork();
+        Services.Analytics = new FakeAnalytics();
+        Services.Achievements = new FakeAchievementService();
+        Services.Share = new FakeShareSheet();
+        Services.Browser = new FakeUrlOpener();
+    }
+
+    public void Dispose()
+    {
+        Forget();
+        Services.Reset();
+        _data.Dispose();
+    }
+}
