@@ -243,6 +243,24 @@ public sealed class WeatherTests : IDisposable
     }
 
     [Fact]
+    public void A_particle_exactly_at_the_centre_of_gravity_is_left_as_it_is_not_made_infinite()
+    {
+        var e = new Entity("orbit");
+        var system = e.AddComponent<ParticleSystem>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.SimulationSpace = ParticleSimulationSpace.World;
+            s.StartSpeed = 0f;
+        });
+        e.AddComponent<ParticlesOrbit>().Strength = 5f;
+        system.Emit(1);
+        Headless.Frames(3);
+        var p = new Particle[1];
+        system.GetParticles(p);
+        Assert.Equal(System.Numerics.Vector3.Zero, p[0].Velocity);
+    }
+
+    [Fact]
     public void An_orbit_round_another_centre_on_a_local_system_warns()
     {
         var e = new Entity("orbit");

@@ -127,6 +127,19 @@ public sealed class DrawnButtonTests : IDisposable
         Assert.Equal(Palette.Red, button.Mesh.Color);
     }
 
+    [Fact]
+    public void A_skewed_button_loaded_without_a_font_still_loads_and_touches_through_its_outline()
+    {
+        var button = Button<KSkewedSimpleButton>("plain", 360f, 600f);
+        button.Load();
+        button.Size = new Vector2(300f, 80f);
+        int taps = 0;
+        button.OnPressed += (_, _) => taps++;
+        Headless.Click(360f, 600f);
+        Assert.Equal(1, taps);
+        Assert.False(button.GetComponent<BoxCollider2D>()!.Enabled);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(600f, 90f)]
