@@ -13,25 +13,6 @@ public static class MapMaterials
     public const string RegionViewPath = "Materials/MapRegionView";
     public const string DotsPath = "Materials/MapDots";
 
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // Fills (normal (0, 0, -1)) run from "_color2" at the foot to "_color1" at the top of the region's box, with a
     // faint light from the upper left; strips (normal (1, 0, 0)) are flat "_edgeColor".
     private const string RegionFragment = """
@@ -89,13 +70,13 @@ public static class MapMaterials
         """;
 
     /// <summary>Region fills and edge strips; drawn with the depth test, so strips 30 behind never cover fills.</summary>
-    public static readonly Shader RegionViewShader = new("Velmoran/MapRegionView", Vertex, RegionFragment)
+    public static readonly Shader RegionViewShader = new("Velmoran/MapRegionView", Shader.PassThroughVertex, RegionFragment)
     {
         DepthTest = true,
         FloatDefaults = new Dictionary<string, float> { ["_opacity"] = 1f },
     };
 
-    public static readonly Shader DotsShader = new("Velmoran/MapDots", Vertex, DotsFragment)
+    public static readonly Shader DotsShader = new("Velmoran/MapDots", Shader.PassThroughVertex, DotsFragment)
     {
         FloatDefaults = new Dictionary<string, float> { ["_opacity"] = 1f },
     };

@@ -22,7 +22,7 @@ public static partial class MapTemplate
         });
         var inside = content.Transform;
 
-        var background = BuildBackground(map, inside);
+        var (background, sea) = BuildBackground(map, inside);
         var dots = BuildDots(map.Dots, inside);
         var waves = BuildWaves(map.Waves, inside);
         var fish = BuildDecor("Fish", map.Fish, inside);
@@ -39,6 +39,7 @@ public static partial class MapTemplate
         root.AddComponent<MapController>(controller =>
         {
             controller.MapContent = content;
+            controller.Background = sea;
             controller.Regions = regions;
             controller._fish = fish;
             controller._mapDots = dots;
@@ -52,11 +53,23 @@ public static partial class MapTemplate
         return root;
     }
 
-    private static MapBackground BuildBackground(MapDefinition map, Transform content)
+    /// <summary>The layer that keeps the sea over the view, and the sea: a radial gradient over the content's size.</summary>
+    private static (MapBackground Layer, RadialGradient Sea) BuildBackground(MapDefinition map, Transform content)
     {
         var entity = new Entity("Background", content);
         entity.Transform.LocalPosition = new Vector3(0f, 0f, map.Sea.Z);
-        return entity.AddComponent<MapBackground>();
+        var layer = entity.AddComponent<MapBackground>();
+        var sea = new Entity("Sea", entity.Transform).AddComponent<RadialGradient>();
+        var definition = map.Sea;
+        sea.ContentSize = map.Content.Size;
+        sea.Proportional = definition.Proportional;
+        sea.Color1 = definition.Color1;
+        sea.Color2 = definition.Color2;
+        sea.Opacity = definition.Opacity;
+        sea.UvShift = definition.UvShift;
+        sea.UvSpread = definition.UvSpread;
+        sea.UpdateView(true);
+        return (layer, sea);
     }
 
     private static MapDots BuildDots(MapDotsDefinition definition, Transform content)

@@ -25,10 +25,11 @@ public static partial class MapTemplate
 
     private static MapDefinition? _default;
 
-    /// <summary>Registers the map template and the icon templates it uses.</summary>
+    /// <summary>Registers the map template and the icon and trail templates it uses.</summary>
     public static void Register()
     {
         MapIconTemplates.Register();
+        MapMissileTemplate.Register();
         Templates.Register(DefaultPath, () => Build(_default ??= MapDefinition.Load(MapDefinition.DEFAULT_PATH)));
     }
 

@@ -6,7 +6,7 @@ using Velmoran.Engine;
 /// A headless world for the map: the scene root from its template (camera, touch layer, touch manager), the sound
 /// manager on the null device, a fixed-metric "Fonts/Trelwick", the map atlas made in memory with every sprite the
 /// map names (each 20 x 20 with its pivot at the centre, the pins 62 x 90 standing on their foot) and the icon
-/// templates. <see cref="Help.Random"/> is seeded.
+/// and trail templates. <see cref="Help.Random"/> is seeded.
 /// </summary>
 internal sealed class MapFixture : IDisposable
 {
@@ -28,6 +28,7 @@ internal sealed class MapFixture : IDisposable
         Content.Register<Font>("Fonts/Trelwick", () => font);
         Content.Register(MapPin.Atlas, BuildAtlas);
         MapIconTemplates.Register();
+        MapMissileTemplate.Register();
         Help.Random.Reseed(seed);
     }
 
