@@ -5,7 +5,8 @@ namespace Velmoran.MapPreview;
 
 /// <summary>
 /// The map as the game runs it, in a window: a new campaign's map from the template, coloured and pinned by the
-/// controller, pannable and zoomable, with the ambient layers on.
+/// controller, pannable and zoomable, with the ambient layers on and a missile from the home's northern neighbour
+/// on its way to the home region, three turns out.
 /// </summary>
 /// <remarks>Usage: MapPreview --live [--scale S] [the game's options: --frames N, --screenshot FILE].</remarks>
 internal static class LiveMap
@@ -51,6 +52,11 @@ internal static class LiveMap
         }
         controller.EnableEnvironment = true;
         controller.EnableOilWells = true;
+        if (controller.CreateMissile(controller.Regions[1], controller.Regions[0]) is { } trail)
+        {
+            trail.Factor = 1f / 3f;
+            trail.Text = "2";
+        }
         controller.SnapToRegion(controller.Regions[0], scale, false);
     }
 }

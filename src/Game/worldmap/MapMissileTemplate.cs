@@ -27,14 +27,12 @@ public static class MapMissileTemplate
         var sprite = Picture("Sprite", root.Transform, atlas, "missile");
         var badge = Picture("LabelSprite", root.Transform, atlas, "missile_label");
         var text = new Entity("TextLabel", badge.Transform);
-        text.Transform.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        // A label's outline lies up to one unit behind its letters: the text sits far enough in front of its badge.
+        text.Transform.LocalPosition = new Vector3(0f, 6f, -1.2f);
         var label = text.AddComponent<TextLabel>();
         label.Font = RuntimeTools.LoadFontData(LabelFont, false);
         label.FontSize = LabelSize;
-        label.Color = Color.White;
-        label.Effect = TextLabel.TextEffect.Outline;
-        label.OutlineSize = 2f;
-        label.OutlineColor = Palette.AlmostBlack;
+        label.Color = Palette.AlmostBlack;
         label.Text = "";
 
         root.AddComponent<MapMissile>(m =>
