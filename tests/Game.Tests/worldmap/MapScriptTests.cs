@@ -93,4 +93,18 @@ public sealed class MapScriptTests : IDisposable
         Assert.Equal(pointer.Y, now.Y, 1);
         Assert.DoesNotContain(_recognised, r => r.StartsWith("tap", StringComparison.Ordinal) || r.StartsWith("pin", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_warm_map_with_its_layers_and_a_trail_allocates_nothing_per_frame()
+    {
+        _map.EnableEnvironment = true;
+        var trail = _map.CreateMissile(_map.Regions[1], _map.Regions[0])!;
+        trail.Text = "2";
+        // Long enough for every pool to fill and every wave, bird and cloud to have been seen once.
+        MapFixture.Seconds(90f, 0.1f);
+
+        long bytes = AllocationMeter.Least(() => Headless.Frames(30), attempts: 3);
+
+        Assert.Equal(0, bytes);
+    }
 }
