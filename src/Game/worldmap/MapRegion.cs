@@ -25,6 +25,7 @@ public class MapRegion : MapObject
     public static readonly Color NegativeIncomeColor = new Color32(142, 1, 20, 255);
     public static readonly Color HomeIncomeColor = new Color32(0, 160, 0, 255);
     public static readonly Color IncomeColor = new Color32(196, 255, 53, 255);
+    public static readonly Color IncomeOutlineColor = new Color32(26, 20, 51, 255);
 
     protected Vector2 _contentSize = new(500f, 500f);
 
@@ -73,6 +74,10 @@ public class MapRegion : MapObject
         label.FontPath = LastIncomeFont;
         label.FontSize = LastIncomeFontSize;
         label.Load();
+        // A thin ink outline keeps the amount readable on every fill, the home's green included.
+        label.Label!.Effect = TextLabel.TextEffect.Outline;
+        label.Label.OutlineSize = 2f;
+        label.Label.OutlineColor = IncomeOutlineColor;
         _lastIncomeText = label;
         _lastIncomeVisible = true;
         HideLastIncome(false);
