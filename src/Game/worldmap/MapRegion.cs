@@ -38,7 +38,7 @@ public class MapRegion : MapObject
     /// <summary>The name label (it hides the component's own name, which is the object's).</summary>
     public new TextLabel? Name;
 
-    /// <summary>Taps of at most 0.3 s on the region's shape.</summary>
+    /// <summary>Taps of at most 0.3 s on the region's shape (the recogniser sits on the shape's object).</summary>
     public TapGesture? Tap;
 
     /// <summary>The point the zoom into the region aims at.</summary>
@@ -67,7 +67,9 @@ public class MapRegion : MapObject
     protected override void OnCreate()
     {
         base.OnCreate();
-        Tap = Entity.AddComponent<TapGesture>();
+        // On the shape's own object, where its touch areas are: a tap on the pin, which stands in the region too, is
+        // the pin's alone, and does not also enter the region.
+        Tap = (RegionView is not null ? RegionView.Entity : Entity).AddComponent<TapGesture>();
         Tap.TimeLimit = 0.3f;
 
         var label = new Entity("LastIncome", transform).AddComponent<KText>();
