@@ -101,29 +101,13 @@ public class MapObject : EngineObject, IActionTarget
 
     public bool IsDestroyed => _destroyed;
 
-    public virtual void RunAction(Kumbra.Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.Instance?.ActionManager.AddAction(this, action);
-    }
+    public virtual void RunAction(Kumbra.Action action) => ActionManager.RunOnRoot(this, action);
 
-    public void StopAction(Kumbra.Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, action);
-    }
+    public void StopAction(Kumbra.Action action) => ActionManager.StopOnRoot(this, action);
 
-    public void StopAction(int tag)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, tag);
-    }
+    public void StopAction(int tag) => ActionManager.StopOnRoot(this, tag);
 
-    public void StopAllActions()
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveTarget(this);
-    }
+    public void StopAllActions() => ActionManager.StopAllOnRoot(this);
 
     /// <summary>The nearest map object above this one in the transform hierarchy, cached while it exists.</summary>
     public MapObject? GetParent()
