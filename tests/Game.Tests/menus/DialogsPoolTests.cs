@@ -43,7 +43,7 @@ public sealed class DialogsPoolTests : IDisposable
         dialog.transform.LocalScale == Vector3.One && dialog.transform.Position.X == CenterX;
 
     /// <summary>What one frame looked like.</summary>
-    private sealed record Sample(string? Current, bool Touch, ActionObject? Fade, bool Lowpass, bool CurrentAtRest);
+    private sealed record Sample(string? Current, bool Touch, RadialGradient? Fade, bool Lowpass, bool CurrentAtRest);
 
     private Sample Look()
     {
@@ -94,7 +94,7 @@ public sealed class DialogsPoolTests : IDisposable
         Assert.Null(Pool.Current);
         Assert.False(Pool.Root!.Entity.ActiveSelf);
         // One shade, made once and gone at the end; the music muffled once for the whole chain.
-        Assert.Single(samples.Select(s => s.Fade).OfType<ActionObject>().Distinct());
+        Assert.Single(samples.Select(s => s.Fade).OfType<RadialGradient>().Distinct());
         Assert.Null(Entity.Find(DialogsPoolEffects.ObjectName));
         Assert.Equal(2, Switches(samples, s => s.Lowpass));
         Assert.False(_sound.LowpassEnabled);
