@@ -22,6 +22,7 @@ internal sealed class DialogScene : IDisposable
         AdMediator.Reset();
         AdHelper.Reset();
         SocialHelper.Reset();
+        AnalyticsHelper.Instance.ResetGameSessionCache();
         GameSession.Current = new GameSession();
         var player = Player.RealPlayer;
         player.StarCoins = starCoins;
@@ -71,6 +72,7 @@ internal sealed class DialogScene : IDisposable
         AdMediator.Reset();
         AdHelper.Reset();
         SocialHelper.Reset();
+        AnalyticsHelper.Instance.ResetGameSessionCache();
         SceneRoot.Reset();
     }
 }
