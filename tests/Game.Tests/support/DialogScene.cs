@@ -24,6 +24,7 @@ internal sealed class DialogScene : IDisposable
         SocialHelper.Reset();
         AnalyticsHelper.Instance.ResetGameSessionCache();
         GameSession.Current = new GameSession();
+        Player.RealPlayer = new Player();
         var player = Player.RealPlayer;
         player.StarCoins = starCoins;
         player.UnclesMoneyUsed = unclesMoneyUsed;
@@ -66,6 +67,7 @@ internal sealed class DialogScene : IDisposable
     public void Dispose()
     {
         GameSession.Current = null;
+        Player.RealPlayer = new Player();
         Services.Analytics = null!;
         Services.Ads = null!;
         Services.Social = null!;
