@@ -50,7 +50,8 @@ public static class DialogDemo
         yield return Dialogs.AssasinationFatal(faction, null, 2);
         yield return Dialogs.UseConsul(null);
         yield return Dialogs.BuyConsul(null);
-        yield return Dialogs.NoMoneyTutor(1, null);
+        // The first of a profile is the tutor's; the second asks for star coins.
+        yield return Dialogs.NoMoney(1, null);
         yield return Dialogs.NoMoney(2, null);
         yield return Dialogs.BuySecurity(null);
         yield return Dialogs.PopularPassion(faction, null, 3);

@@ -111,3 +111,34 @@ public sealed class PopupDialogTests : IDisposable
             Assert.Throws<NotSupportedException>(tutor.Load).Message);
     }
 }
+
+public sealed class PromotionDialogTests : IDisposable
+{
+    private readonly DialogScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void The_promotion_frame_builds_its_back_cross_and_caption_and_its_cross_closes_with_the_default_answer()
+    {
+        var results = new List<DialogResult>();
+        var dialog = new Entity("Like").AddComponent<PromotionDialog>();
+        dialog.Load();
+        dialog.OnCloseHandler += results.Add;
+        var back = dialog.transform.Find("Background")!.Entity.GetComponent<KSprite>()!;
+        var button = dialog.CreateSkewedButton();
+        button.Text = "Like";
+        button.Load();
+        var label = dialog.CreateSkewedTextLabel();
+
+        Assert.Equal(new Vector2(back.Size.X - 20f, back.Size.Y), dialog.Size);
+        Assert.Equal(new Vector2(0.7f * dialog.Size.X, 70f), button.Size);
+        Assert.Equal(new Vector2(0f, 0.12f), label.Skew);
+        Assert.NotNull(dialog.transform.Find("caption/captionText"));
+        Assert.Empty(_scene.Log.Messages(LogLevel.Warning));
+        _scene.Pool.ShowDialog(dialog);
+        _scene.WaitOpen();
+        dialog.transform.Find("CloseButton")!.Entity.GetComponent<KSpriteButton>()!.InvokePress();
+        Assert.Equal([DialogResult.Cancel], results);
+    }
+}
