@@ -282,31 +282,13 @@ public static class Dialogs
         return popup;
     }
 
-    public static PopupDialog StartGame(GameSession.Type game, DialogHandler? callBack)
-    {
-        string title = game == GameSession.Type.Scenario ? "Dialog.Scenario" : "MainMenu.Campaign";
-        var popup = PopupDialog.Show(Text(title), Text("Game.Start"), "ExitGame", callBack, true);
-        popup.NoButton!.Load(Text("Game.StartNew"), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
-        popup.YesButton.Load(Text("Game.Continue"), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
-        Big(popup.YesButton);
-        popup.Sort();
-        RateLook(popup);
-        popup.Text.MaxWidth = 0.8f * popup.Back.Size.X;
-        return popup;
-    }
+    public static PopupDialog StartGame(GameSession.Type game, DialogHandler? callBack) =>
+        Question(game == GameSession.Type.Scenario ? "Dialog.Scenario" : "MainMenu.Campaign", "Game.Start", "Game.StartNew",
+            "Game.Continue", callBack);
 
     /// <summary>The reset question: the confirming label sits on the Negative button, and callers reset on Negative.</summary>
-    public static PopupDialog ResetGame(DialogHandler? callBack)
-    {
-        var popup = PopupDialog.Show(Text("Settings.ResetHints"), Text("Tutorial.Reset"), "ExitGame", callBack, true);
-        popup.NoButton!.Load(Text("Message.Yes"), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
-        popup.YesButton.Load(Text("Message.No"), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
-        Big(popup.YesButton);
-        popup.Sort();
-        RateLook(popup);
-        popup.Text.MaxWidth = 0.8f * popup.Back.Size.X;
-        return popup;
-    }
+    public static PopupDialog ResetGame(DialogHandler? callBack) =>
+        Question("Settings.ResetHints", "Tutorial.Reset", "Message.Yes", "Message.No", callBack);
 
     /// <summary>An extra row: an icon of the gameplay atlas beside a large figure, on the hint plate.</summary>
     public static KSlicedSprite CreateHint(string icon, string text)
@@ -323,15 +305,8 @@ public static class Dialogs
         image.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         image.Load(Atlases.Gameplay, icon);
 
-        var label = new Entity("Text", hint.transform).AddComponent<KText>();
-        label.Layer = Dialog.LAYER;
-        label.SortingOrder = Dialog.ORDER;
+        var label = PopupDialog.CreateText(hint.transform, "Text", PopupDialog.TitleFont, 45, Color.Black, text);
         label.transform.LocalPosition = new Vector3(0f, -5f, -4f);
-        label.FontPath = PopupDialog.TitleFont;
-        label.FontSize = 45;
-        label.Color = Color.Black;
-        label.Text = text;
-        label.Load();
 
         var iconSize = image.Size;
         var textSize = label.Size;
@@ -375,17 +350,24 @@ public static class Dialogs
     {
         var popup = PopupDialog.Show(Text(title), Text(text), icon, callBack, false, back, Sfx + sfx);
         LoadOk(popup);
-        var tip = new Entity("Text").AddComponent<KText>();
-        tip.Layer = Dialog.LAYER;
-        tip.SortingOrder = Dialog.ORDER;
-        tip.FontPath = PopupDialog.TitleFont;
-        tip.FontSize = 24;
-        tip.Text = LangLibrary.Format(Text(tipKey), tipArgs);
+        var tip = PopupDialog.CreateText(null, "Text", PopupDialog.TitleFont, 24, Color.White, LangLibrary.Format(Text(tipKey), tipArgs));
         tip.MaxWidth = 0.8f * (popup.Art?.Size.X ?? 0f);
-        tip.Load();
         popup.Sort(tip);
         var p = tip.transform.LocalPosition;
         tip.transform.LocalPosition = new Vector3(p.X, p.Y, -4f);
+        return popup;
+    }
+
+    /// <summary>A two-way question in the rate look under the door picture, its Positive button big.</summary>
+    private static PopupDialog Question(string title, string text, string no, string yes, DialogHandler? callBack)
+    {
+        var popup = PopupDialog.Show(Text(title), Text(text), "ExitGame", callBack, true);
+        popup.NoButton!.Load(Text(no), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
+        popup.YesButton.Load(Text(yes), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
+        Big(popup.YesButton);
+        popup.Sort();
+        RateLook(popup);
+        popup.Text.MaxWidth = 0.8f * popup.Back.Size.X;
         return popup;
     }
 

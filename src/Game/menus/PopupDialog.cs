@@ -182,18 +182,23 @@ public class PopupDialog : BaseAnimationDialog
         Back.Size = new Vector2(width, panelHeight + 80f);
     }
 
-    private KText NewText(string name, string font, int size, string text)
+    /// <summary>A loaded text on the dialogs' layer and order, under the parent when one is given.</summary>
+    public static KText CreateText(Transform? parent, string name, string font, int size, Color color, string text)
     {
-        var label = new Entity(name, Panel.transform).AddComponent<KText>();
+        var entity = parent is null ? new Entity(name) : new Entity(name, parent);
+        var label = entity.AddComponent<KText>();
         label.Layer = LAYER;
         label.SortingOrder = ORDER;
         label.FontPath = font;
         label.FontSize = size;
-        label.Color = Palette.AlmostBlack;
+        label.Color = color;
         label.Text = text;
         label.Load();
         return label;
     }
+
+    private KText NewText(string name, string font, int size, string text) =>
+        CreateText(Panel.transform, name, font, size, Palette.AlmostBlack, text);
 
     private DialogButton NewButton(string name, DialogResult result)
     {
