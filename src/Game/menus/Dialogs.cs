@@ -305,8 +305,8 @@ public static class Dialogs
         image.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
         image.Load(Atlases.Gameplay, icon);
 
-        var label = PopupDialog.CreateText(hint.transform, "Text", PopupDialog.TitleFont, 45, Color.Black, text);
-        label.transform.LocalPosition = new Vector3(0f, -5f, -4f);
+        var label = StartWidgets.Text(hint.transform, "Text", new Vector3(0f, -5f, -4f), PopupDialog.TitleFont, 45, Color.Black, text,
+            Dialog.LAYER, Dialog.ORDER);
 
         var iconSize = image.Size;
         var textSize = label.Size;
@@ -350,8 +350,8 @@ public static class Dialogs
     {
         var popup = PopupDialog.Show(Text(title), Text(text), icon, callBack, false, back, Sfx + sfx);
         LoadOk(popup);
-        var tip = PopupDialog.CreateText(null, "Text", PopupDialog.TitleFont, 24, Color.White, LangLibrary.Format(Text(tipKey), tipArgs));
-        tip.MaxWidth = 0.8f * (popup.Art?.Size.X ?? 0f);
+        var tip = StartWidgets.Text(popup.Panel.transform, "Text", Vector3.Zero, PopupDialog.TitleFont, 24, Color.White,
+            LangLibrary.Format(Text(tipKey), tipArgs), Dialog.LAYER, Dialog.ORDER, 0.8f * (popup.Art?.Size.X ?? 0f));
         popup.Sort(tip);
         var p = tip.transform.LocalPosition;
         tip.transform.LocalPosition = new Vector3(p.X, p.Y, -4f);

@@ -182,23 +182,8 @@ public class PopupDialog : BaseAnimationDialog
         Back.Size = new Vector2(width, panelHeight + 80f);
     }
 
-    /// <summary>A loaded text on the dialogs' layer and order, under the parent when one is given.</summary>
-    public static KText CreateText(Transform? parent, string name, string font, int size, Color color, string text)
-    {
-        var entity = parent is null ? new Entity(name) : new Entity(name, parent);
-        var label = entity.AddComponent<KText>();
-        label.Layer = LAYER;
-        label.SortingOrder = ORDER;
-        label.FontPath = font;
-        label.FontSize = size;
-        label.Color = color;
-        label.Text = text;
-        label.Load();
-        return label;
-    }
-
     private KText NewText(string name, string font, int size, string text) =>
-        CreateText(Panel.transform, name, font, size, Palette.AlmostBlack, text);
+        StartWidgets.Text(Panel.transform, name, Vector3.Zero, font, size, Palette.AlmostBlack, text, LAYER, ORDER);
 
     private DialogButton NewButton(string name, DialogResult result)
     {
