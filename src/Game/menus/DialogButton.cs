@@ -67,8 +67,7 @@ public class DialogButton : KSlicedButton
         set
         {
             base.SortingOrder = value;
-            if (_icon is not null) _icon.SortingOrder = value;
-            if (_count is not null) _count.SortingOrder = value;
+            PassSortingOrder(value, _icon, _count);
         }
     }
 
@@ -78,8 +77,7 @@ public class DialogButton : KSlicedButton
         set
         {
             base.Layer = value;
-            if (_icon is not null) _icon.Layer = value;
-            if (_count is not null) _count.Layer = value;
+            PassLayer(value, _icon, _count);
         }
     }
 

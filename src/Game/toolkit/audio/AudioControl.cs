@@ -37,8 +37,7 @@ public class AudioControl : KGUI
         set
         {
             base.SortingOrder = value;
-            if (_sfxButton is not null) _sfxButton.SortingOrder = value;
-            if (_musicButton is not null) _musicButton.SortingOrder = value;
+            PassSortingOrder(value, _sfxButton, _musicButton);
         }
     }
 
@@ -48,8 +47,7 @@ public class AudioControl : KGUI
         set
         {
             base.Layer = value;
-            if (_sfxButton is not null) _sfxButton.Layer = value;
-            if (_musicButton is not null) _musicButton.Layer = value;
+            PassLayer(value, _sfxButton, _musicButton);
         }
     }
 

@@ -38,6 +38,24 @@ public class KGUI : ActionObject
         set => Entity.Layer = value;
     }
 
+    /// <summary>Passes a sorting order on to the parts that exist.</summary>
+    protected static void PassSortingOrder(int value, params ReadOnlySpan<KGUI?> parts)
+    {
+        foreach (var part in parts)
+        {
+            if (part is not null) part.SortingOrder = value;
+        }
+    }
+
+    /// <summary>Passes a render layer on to the parts that exist.</summary>
+    protected static void PassLayer(int value, params ReadOnlySpan<KGUI?> parts)
+    {
+        foreach (var part in parts)
+        {
+            if (part is not null) part.Layer = value;
+        }
+    }
+
     /// <summary>Builds the widget's parts; the base only marks it loaded.</summary>
     public virtual void Load() => _isLoaded = true;
 

@@ -88,9 +88,7 @@ public class SimpleCounter : KGUI
         set
         {
             base.SortingOrder = value;
-            if (_icon is not null) _icon.SortingOrder = value;
-            if (_counter is not null) _counter.SortingOrder = value;
-            if (_label is not null) _label.SortingOrder = value;
+            PassSortingOrder(value, _icon, _counter, _label);
         }
     }
 
@@ -100,9 +98,7 @@ public class SimpleCounter : KGUI
         set
         {
             base.Layer = value;
-            if (_icon is not null) _icon.Layer = value;
-            if (_counter is not null) _counter.Layer = value;
-            if (_label is not null) _label.Layer = value;
+            PassLayer(value, _icon, _counter, _label);
         }
     }
 
