@@ -12,7 +12,7 @@ public class ActionBaseSpriteTarget : ActionTransformTarget
     protected BaseSprite _target;
     protected bool _transformScale;
 
-    public ActionBaseSpriteTarget(BaseSprite sprite, bool transformScale, bool local) : base(Checked(sprite).Transform, local)
+    public ActionBaseSpriteTarget(BaseSprite sprite, bool transformScale, bool local) : base(TransformOf(sprite), local)
     {
         _target = sprite;
         _transformScale = transformScale;
@@ -38,11 +38,5 @@ public class ActionBaseSpriteTarget : ActionTransformTarget
     {
         get => _target.Enabled;
         set => _target.Enabled = value;
-    }
-
-    private static BaseSprite Checked(BaseSprite sprite)
-    {
-        ArgumentNullException.ThrowIfNull(sprite);
-        return sprite;
     }
 }

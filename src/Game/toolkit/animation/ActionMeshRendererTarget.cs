@@ -10,7 +10,7 @@ public class ActionMeshRendererTarget : ActionTransformTarget
 {
     protected MeshRenderer _renderer;
 
-    public ActionMeshRendererTarget(MeshRenderer renderer, bool local) : base(Checked(renderer).Transform, local) =>
+    public ActionMeshRendererTarget(MeshRenderer renderer, bool local) : base(TransformOf(renderer), local) =>
         _renderer = renderer;
 
     /// <summary>Opaque white when the renderer has no material; setting it then does nothing.</summary>
@@ -27,11 +27,5 @@ public class ActionMeshRendererTarget : ActionTransformTarget
     {
         get => _renderer.Enabled;
         set => _renderer.Enabled = value;
-    }
-
-    private static MeshRenderer Checked(MeshRenderer renderer)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        return renderer;
     }
 }

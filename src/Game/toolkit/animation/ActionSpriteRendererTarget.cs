@@ -7,7 +7,7 @@ public class ActionSpriteRendererTarget : ActionTransformTarget
 {
     protected SpriteRenderer _renderer;
 
-    public ActionSpriteRendererTarget(SpriteRenderer renderer, bool local) : base(Checked(renderer).Transform, local) =>
+    public ActionSpriteRendererTarget(SpriteRenderer renderer, bool local) : base(TransformOf(renderer), local) =>
         _renderer = renderer;
 
     public SpriteRenderer Target => _renderer;
@@ -22,11 +22,5 @@ public class ActionSpriteRendererTarget : ActionTransformTarget
     {
         get => _renderer.Enabled;
         set => _renderer.Enabled = value;
-    }
-
-    private static SpriteRenderer Checked(SpriteRenderer renderer)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        return renderer;
     }
 }

@@ -13,7 +13,7 @@ public class ActionTextMeshTarget : ActionTransformTarget
     protected bool _transformScale;
 
     public ActionTextMeshTarget(SpriteTextMesh textMesh, bool transformScale, bool local)
-        : base(Checked(textMesh).Transform, local)
+        : base(TransformOf(textMesh), local)
     {
         _target = textMesh;
         _transformScale = transformScale;
@@ -43,11 +43,5 @@ public class ActionTextMeshTarget : ActionTransformTarget
         {
             if (_target.Entity.GetComponent<Renderer>() is { } renderer) renderer.Enabled = value;
         }
-    }
-
-    private static SpriteTextMesh Checked(SpriteTextMesh textMesh)
-    {
-        ArgumentNullException.ThrowIfNull(textMesh);
-        return textMesh;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velmoran.Engine;
 
 namespace Kumbra;
@@ -20,6 +21,13 @@ public class ActionTransformTarget : IActionTarget
     }
 
     public virtual Transform transform => _transform;
+
+    /// <summary>The transform of the component a subclass targets; a missing component throws, named as the caller's argument.</summary>
+    protected static Transform TransformOf(Component component, [CallerArgumentExpression(nameof(component))] string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(component, name);
+        return component.Transform;
+    }
 
     public virtual Vector3 Scale
     {
