@@ -92,11 +92,7 @@ public class MapDots : MapObject
     public void UpdateMaterial(bool force)
     {
         if (!force && (_dirty & DirtyFlags.Material) == 0) return;
-        if (_material is null)
-        {
-            var shared = MapMaterials.Load(MapMaterials.DotsPath);
-            _material = shared is null ? new Material(MapMaterials.DotsShader) : new Material(shared);
-        }
+        _material ??= MapMaterials.Own(MapMaterials.DotsPath, MapMaterials.DotsShader);
         float w = _contentSize.X;
         float h = _contentSize.Y;
         _material.SetColor("_color", _displayedColor);

@@ -88,18 +88,23 @@ public static class MapMaterials
         return Content.Load<Material>(path);
     }
 
+    /// <summary>
+    /// A map object's own copy of the shared material at a path; a fresh material on the shader when the path
+    /// gives none.
+    /// </summary>
+    public static Material Own(string path, Shader shader) => Load(path) is { } shared ? new Material(shared) : new Material(shader);
+
     /// <summary>Registers the shaders and materials when they are not (a world reset forgets them).</summary>
     public static void EnsureRegistered()
     {
-        if (!Content.IsRegistered<Material>(RegionViewPath))
-        {
-            Shader.Register(RegionViewShader);
-            Content.Register(RegionViewPath, () => new Material(RegionViewShader) { Name = RegionViewPath });
-        }
-        if (!Content.IsRegistered<Material>(DotsPath))
-        {
-            Shader.Register(DotsShader);
-            Content.Register(DotsPath, () => new Material(DotsShader) { Name = DotsPath });
-        }
+        Register(RegionViewPath, RegionViewShader);
+        Register(DotsPath, DotsShader);
+    }
+
+    private static void Register(string path, Shader shader)
+    {
+        if (Content.IsRegistered<Material>(path)) return;
+        Shader.Register(shader);
+        Content.Register(path, () => new Material(shader) { Name = path });
     }
 }

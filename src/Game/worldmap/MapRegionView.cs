@@ -143,8 +143,7 @@ public partial class MapRegionView : MapObject
         var renderer = Renderer;
         if (_material is null || renderer.SharedMaterial is null)
         {
-            var shared = MapMaterials.Load(MapMaterials.RegionViewPath);
-            _material = shared is null ? new Material(MapMaterials.RegionViewShader) : new Material(shared);
+            _material = MapMaterials.Own(MapMaterials.RegionViewPath, MapMaterials.RegionViewShader);
             renderer.SharedMaterial = _material;
             _dirty |= DirtyFlags.Color;
         }
