@@ -3,28 +3,14 @@ using System.Numerics;
 namespace Velmoran.Engine;
 
 /// <summary>
-/// A 9-slice sprite stretched to <see cref="Dimensions"/> (world units before <see cref="BaseSprite.Scale"/>):
+/// A 9-slice sprite stretched to <see cref="SizedSprite.Dimensions"/> (world units before <see cref="BaseSprite.Scale"/>):
 /// the borders (left, bottom, right, top, fractions of the natural size) keep their pixel size, the edges stretch
 /// one way and the middle both. Corners are never stretched: when the dimensions are smaller than two borders,
-/// the corners shrink evenly instead. <see cref="Anchor"/> says where the object's origin sits on it.
+/// the corners shrink evenly instead. <see cref="SizedSprite.Anchor"/> says where the object's origin sits on it.
 /// </summary>
-public sealed class SlicedSprite : BaseSprite
+public sealed class SlicedSprite : SizedSprite
 {
-    private Vector2 _dimensions = new(100f, 100f);
     private Vector4 _borders;
-    private SpriteAnchor _anchor = SpriteAnchor.LowerLeft;
-
-    public Vector2 Dimensions
-    {
-        get => _dimensions;
-        set
-        {
-            var v = Vector2.Max(value, Vector2.Zero);
-            if (_dimensions == v) return;
-            _dimensions = v;
-            MarkGeometryDirty();
-        }
-    }
 
     public float BorderLeft => _borders.X;
 
@@ -33,17 +19,6 @@ public sealed class SlicedSprite : BaseSprite
     public float BorderRight => _borders.Z;
 
     public float BorderTop => _borders.W;
-
-    public SpriteAnchor Anchor
-    {
-        get => _anchor;
-        set
-        {
-            if (_anchor == value) return;
-            _anchor = value;
-            MarkGeometryDirty();
-        }
-    }
 
     /// <summary>The four borders, each a fraction (0..1) of the sprite's natural width or height.</summary>
     public void SetBorder(float left, float bottom, float right, float top)
@@ -56,15 +31,9 @@ public sealed class SlicedSprite : BaseSprite
 
     private protected override void AddSpans(SpriteDefinition d, SpriteGeometry g)
     {
-        var offset = SpriteGeometry.AnchorOffset(_anchor, _dimensions);
-        Axis(d.UntrimmedSize.X, _borders.X, _borders.Z, _dimensions.X, offset.X, g.SpanX);
-        Axis(d.UntrimmedSize.Y, _borders.Y, _borders.W, _dimensions.Y, offset.Y, g.SpanY);
-    }
-
-    private protected override Bounds UntrimmedBox(SpriteDefinition d)
-    {
-        var offset = SpriteGeometry.AnchorOffset(_anchor, _dimensions);
-        return Bounds.FromMinMax(new Vector3(offset, 0f), new Vector3(offset + _dimensions, 0f));
+        var offset = Offset;
+        Axis(d.UntrimmedSize.X, _borders.X, _borders.Z, Dimensions.X, offset.X, g.SpanX);
+        Axis(d.UntrimmedSize.Y, _borders.Y, _borders.W, Dimensions.Y, offset.Y, g.SpanY);
     }
 
     private static void Axis(float full, float startFraction, float endFraction, float size, float offset,
