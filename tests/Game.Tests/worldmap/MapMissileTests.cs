@@ -117,6 +117,29 @@ public sealed class MapMissileTests : IDisposable
         Assert.Equal(ring.Color.A * 0.5f, ring.Sprite!.Color.A, 4);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_trail_actions_glide_their_own_value_from_where_it_stands_to_the_end(bool factor)
+    {
+        var trail = Trail();
+        trail.Factor = 0.2f;
+        trail.Opacity = 0.8f;
+        Headless.Frame();
+        float Other() => factor ? trail.Opacity : trail.Factor;
+        float Value() => factor ? trail.Factor : trail.Opacity;
+        float start = Value(), other = Other();
+
+        trail.RunAction(factor ? new MapMissile.ActionFactorTo(0.6f, 1f) : new MapMissile.ActionOpacityTo(0.4f, 1f));
+        MapFixture.Seconds(0.5f);
+        float end = factor ? 0.6f : 0.4f;
+        Assert.InRange(Value(), MathF.Min(start, end) + 0.1f, MathF.Max(start, end) - 0.1f);
+        MapFixture.Seconds(0.6f);
+
+        Assert.Equal(end, Value(), 5);
+        Assert.Equal(other, Other());
+    }
+
     [Fact]
     public void A_destroyed_trail_leaves_its_rings_to_finish_their_pulse()
     {
