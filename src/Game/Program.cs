@@ -16,7 +16,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 64;
         }
-        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(AppProfile.GameName);
+        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(AppProfile.GameName) { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, () =>
         {
             Services.InstallDesktop(ServiceSettings.Load());

@@ -23,7 +23,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 64;
         }
-        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase");
+        IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : ShowcaseScene.Load);
     }
 

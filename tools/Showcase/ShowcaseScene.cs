@@ -27,6 +27,9 @@ public static class ShowcaseScene
             new("Buttons", new Rect(0f, 600f, 720f, 600f), ButtonSection.Build),
             new("Sound", new Rect(0f, 360f, 720f, 160f), SoundSection.Build),
         ],
+        [
+            new("Framework", new Rect(0f, 100f, 720f, 1080f), FrameworkSection.Build),
+        ],
     ];
 
     /// <summary>The page <see cref="Load"/> builds (0 based).</summary>

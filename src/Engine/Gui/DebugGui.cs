@@ -19,11 +19,6 @@ public static class DebugGui
 {
     public const int FontSize = 20;
 
-    private static readonly Color Fill = new(0.12f, 0.14f, 0.18f, 0.88f);
-    private static readonly Color HoverFill = new(0.2f, 0.23f, 0.3f, 0.92f);
-    private static readonly Color Edge = new(0.62f, 0.68f, 0.78f, 1f);
-    private static readonly Color LabelColor = new(0.96f, 0.97f, 1f, 1f);
-
     private static readonly List<DebugButton> _thisFrame = [];
     private static readonly Dictionary<DebugButton, Visual> _visuals = [];
     private static List<DebugButton> _drawn = [];
@@ -36,11 +31,12 @@ public static class DebugGui
     public static IReadOnlyList<DebugButton> Drawn => _drawn;
 
     /// <summary>
-    /// Shows a button this frame at (x, y) from the top left of the screen, in pixels; true when it was pressed.
+    /// Shows a button this frame at (x, y) from the top left of the screen, in pixels, in the given look (the
+    /// default one when none is given); true when it was pressed.
     /// </summary>
-    public static bool Button(int x, int y, int width, int height, string label)
+    public static bool Button(int x, int y, int width, int height, string label, GuiStyle? style = null)
     {
-        var button = new DebugButton(x, y, width, height, label ?? "");
+        var button = new DebugButton(x, y, width, height, label ?? "") { Style = style };
         _thisFrame.Add(button);
         var input = Input.Current;
         return input.WasButtonPressed(PointerButton.Left) && input.PointerPosition is { } p && button.Contains(p);
@@ -89,17 +85,18 @@ public static class DebugGui
     /// <summary>The meshes of one button, the label rebuilt when the font's texture changes.</summary>
     private sealed class Visual(DebugButton button)
     {
+        private readonly GuiStyle _style = button.Style ?? GuiStyle.Default;
         private readonly Mesh _label = new("DebugLabel");
         private Font? _font;
         private int _textureVersion = -1;
 
-        public Mesh Plate { get; } = PlateMesh(button, Fill);
+        public Mesh Plate { get; } = PlateMesh(button, button.Style ?? GuiStyle.Default, hover: false);
 
-        public Mesh HoverPlate { get; } = PlateMesh(button, HoverFill);
+        public Mesh HoverPlate { get; } = PlateMesh(button, button.Style ?? GuiStyle.Default, hover: true);
 
         public Mesh? Label(Font font)
         {
-            font.RequestCharacters(button.Label, FontSize);
+            font.RequestCharacters(button.Label, _style.FontSize);
             if (!ReferenceEquals(font, _font) || font.Texture.Version != _textureVersion)
             {
                 _font = font;
@@ -112,10 +109,11 @@ public static class DebugGui
         private void BuildLabel(Font font)
         {
             string text = button.Label;
+            int size = _style.FontSize;
             int width = 0;
             foreach (char c in text)
-                if (font.GetCharacterInfo(c, out var info, FontSize)) width += info.Advance;
-            float scale = FontSize / (float)font.FontSize;
+                if (font.GetCharacterInfo(c, out var info, size)) width += info.Advance;
+            float scale = size / (float)font.FontSize;
             // Centre the span from a descender's depth to the ascender on the plate.
             float drop = (2 * font.Ascent - font.LineHeight) * scale / 2f;
             float bottom = Screen.Height - button.Y - button.Height;
@@ -126,7 +124,7 @@ public static class DebugGui
             var triangles = new List<int>();
             foreach (char c in text)
             {
-                if (!font.GetCharacterInfo(c, out var info, FontSize)) continue;
+                if (!font.GetCharacterInfo(c, out var info, size)) continue;
                 if (info.GlyphWidth > 0 && info.GlyphHeight > 0)
                 {
                     int at = vertices.Count;
@@ -142,12 +140,14 @@ public static class DebugGui
             _label.Clear();
             _label.Vertices = [.. vertices];
             _label.Uv = [.. uvs];
-            _label.Colors = Enumerable.Repeat(LabelColor, vertices.Count).ToArray();
+            _label.Colors = Enumerable.Repeat(_style.TextColor, vertices.Count).ToArray();
             _label.Triangles = [.. triangles];
         }
 
-        private static Mesh PlateMesh(DebugButton b, Color fill)
+        private static Mesh PlateMesh(DebugButton b, GuiStyle style, bool hover)
         {
+            var fill = hover ? style.HoverBackground : style.Background;
+            var border = style.Border;
             float left = b.X, right = b.X + b.Width;
             float top = Screen.Height - b.Y, bottom = top - b.Height;
             const float edge = 2f;
@@ -155,10 +155,10 @@ public static class DebugGui
             var vertices = new List<Vector3>();
             var colors = new List<Color>();
             var triangles = new List<int>();
-            Quad(left, bottom, right, bottom + edge, Edge);
-            Quad(left, top - edge, right, top, Edge);
-            Quad(left, bottom + edge, left + edge, top - edge, Edge);
-            Quad(right - edge, bottom + edge, right, top - edge, Edge);
+            Quad(left, bottom, right, bottom + edge, border);
+            Quad(left, top - edge, right, top, border);
+            Quad(left, bottom + edge, left + edge, top - edge, border);
+            Quad(right - edge, bottom + edge, right, top - edge, border);
             Quad(left + edge, bottom + edge, right - edge, top - edge, fill);
             mesh.Vertices = [.. vertices];
             mesh.Colors = [.. colors];

@@ -33,6 +33,14 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
     /// <summary>Whether sound can play; false runs silent.</summary>
     public bool IsAudioReady { get; private set; }
 
+    /// <summary>
+    /// Whether <see cref="Open"/> first opens a hidden window in a second run of this program (started with
+    /// <see cref="AppOptions.ProbeWindowOption"/>), so a display or driver that would crash raylib gives one line
+    /// instead. Only a program whose entry point runs <see cref="AppRunner"/> with its own options can answer
+    /// that option (the game, the showcase); a test host cannot, so it stays off by default.
+    /// </summary>
+    public bool CheckWindowFirst { get; init; }
+
     /// <summary>In the probing process the game starts itself as: open a hidden window and close it; 0 when it worked.</summary>
     public static int ProbeWindow() => WindowProbe.RunHere();
 
@@ -47,7 +55,7 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         }
         // raylib's window call takes the process down on a display nobody answers or a GL driver that will not
         // load, so a process of its own tries first.
-        if (WindowProbe.Check() is { } problem)
+        if (CheckWindowFirst && WindowProbe.Check() is { } problem)
         {
             error = problem;
             return false;

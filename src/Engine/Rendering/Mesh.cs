@@ -181,6 +181,8 @@ public sealed class Mesh
 
     public void SetTriangles(ReadOnlySpan<int> triangles) => CopyInto(ref _triangles, triangles);
 
+    public void SetNormals(ReadOnlySpan<Vector3> normals) => CopyInto(ref _normals, normals);
+
     private void CopyInto<T>(ref T[] field, ReadOnlySpan<T> value)
     {
         if (field.Length != value.Length) field = value.Length == 0 ? [] : new T[value.Length];

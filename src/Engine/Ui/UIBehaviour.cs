@@ -16,5 +16,16 @@ public abstract class UIBehaviour : Behaviour
     /// <summary>The entity's rect transform, added when missing (for UI parts that cannot be without one).</summary>
     protected RectTransform EnsureRectTransform() => RectTransform ?? Entity.AddComponent<RectTransform>();
 
-    internal void NotifyDimensionsChanged() => GameLoop.Guard(this, OnRectTransformDimensionsChange);
+    /// <remarks>Guarded in place rather than through a delegate, so a rect resized every frame allocates nothing.</remarks>
+    internal void NotifyDimensionsChanged()
+    {
+        try
+        {
+            OnRectTransformDimensionsChange();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(ToString(), e);
+        }
+    }
 }

@@ -71,4 +71,24 @@ public class DebugGuiTests
             if (shot.GetPixel(x, y).B > 200 && shot.GetPixel(x, y).R > 200) light++;
         Assert.InRange(light, 100, 2000);
     }
+
+    [Fact]
+    public void A_styled_button_draws_in_its_own_plate_and_border_colours()
+    {
+        Quads.Camera().BackgroundColor = Color.White;
+        var style = new GuiStyle { Background = new Color(0f, 0.5f, 0f, 1f), Border = new Color(1f, 1f, 0f, 1f) };
+        new Entity("owner").AddComponent<StyledButton>().Style = style;
+
+        var shot = CaptureTests.CaptureAfterFrame(new Rect(0, 1280 - 70, 170, 70));
+        Assert.Equal(style, DebugGui.Drawn[0].Style);
+        Assert.Equal(new Color32(0, 128, 0, 255), shot.GetPixel(16, 70 - 14));
+        Assert.Equal(new Color32(255, 255, 0, 255), shot.GetPixel(10, 70 - 35));
+    }
+
+    private sealed class StyledButton : Behaviour
+    {
+        public GuiStyle? Style { get; set; }
+
+        protected override void OnUpdate() => DebugGui.Button(10, 10, 150, 50, "Styled", Style);
+    }
 }

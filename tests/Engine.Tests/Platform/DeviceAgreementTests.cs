@@ -14,15 +14,7 @@ public class DeviceAgreementTests
     [Trait("Category", "Window")]
     public void The_window_and_the_software_device_capture_a_textured_tinted_blended_scene_alike()
     {
-        bool required = Environment.GetEnvironmentVariable("VELMORAN_WINDOW_TESTS") == "1";
-        bool display = !OperatingSystem.IsLinux()
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display)
-        {
-            Assert.False(required, "VELMORAN_WINDOW_TESTS=1 asks for the window half, but there is no display.");
-            return;
-        }
+        if (!WindowTest.CanRun()) return;
 
         Texture2D? gpu = null, cpu = null;
         void Compare(AppOptions _)

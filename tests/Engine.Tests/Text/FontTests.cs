@@ -176,10 +176,10 @@ public class FontTests
     }
 
     [Fact]
+    [Trait("Category", "Window")]
     public void Glyph_metrics_are_the_same_with_a_window_open()
     {
-        // Only where a display exists (CI runs it under a virtual screen): the window must not change a metric.
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!WindowTest.CanRun()) return;
         const string text = "Wrapped Латиница → 99% $";
         var before = Measure(ShippedFonts.Load("Fonts/MyriadPro"));
         var backend = new RaylibBackend("font metrics");

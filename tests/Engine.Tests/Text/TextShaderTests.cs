@@ -44,10 +44,10 @@ public class TextShaderTests
     }
 
     [Fact]
+    [Trait("Category", "Window")]
     public void The_window_draws_text_as_the_headless_rasteriser_does_and_resets_the_alpha_of_each_draw()
     {
-        // Only where a display exists (CI runs it under a virtual screen).
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!WindowTest.CanRun()) return;
         var rect = new Rect(80, 80, 240, 100);
         var software = CaptureAfterFrame(rect, BuildScene);
 

@@ -208,6 +208,19 @@ public class RectTransformTests
         Assert.Null(EventSystem.Current);
     }
 
+    [Fact]
+    public void Resizing_a_rect_that_a_ui_behaviour_watches_allocates_nothing_once_warm()
+    {
+        var child = Child(Parent());
+        var watcher = child.Entity.AddComponent<SizeWatcher>();
+        child.SizeDelta = new Vector2(10, 10);
+        Assert.Equal(0, AllocationMeter.Least(() =>
+        {
+            for (int i = 0; i < 100; i++) child.SizeDelta = new Vector2(20 + i, 10);
+        }));
+        Assert.True(watcher.Changes > 100);
+    }
+
     private sealed class SizeWatcher : UIBehaviour
     {
         public int Changes { get; private set; }

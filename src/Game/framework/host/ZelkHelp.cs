@@ -5,7 +5,7 @@ using Velmoran.Engine;
 namespace Zelk;
 
 /// <summary>The framework's small shared services.</summary>
-public static class ZelkHelp
+public static partial class ZelkHelp
 {
     private static Random? _random;
 

@@ -318,15 +318,9 @@ public partial class TextLabel : EngineObject
     protected override void OnDestroyed()
     {
         if (_onRebuilt is not null) Font.TextureRebuilt -= _onRebuilt;
-        if (Filter is { } filter && ReferenceEquals(filter.Mesh, _mesh)) filter.Mesh = null;
-        _mesh = null;
         // The renderer may go first in the same destroy; its material is still the label's to free.
-        var renderer = _renderer ?? GetComponent<MeshRenderer>();
-        if (renderer?.SharedMaterial is { } m && !ContainMaterial(m))
-        {
-            renderer.SharedMaterial = null;
-            m.Destroy();
-        }
+        TextMeshBuilder.Release(Filter, _mesh, _renderer ?? GetComponent<MeshRenderer>(), ContainMaterial);
+        _mesh = null;
         base.OnDestroyed();
     }
 

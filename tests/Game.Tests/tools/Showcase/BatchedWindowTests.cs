@@ -18,14 +18,7 @@ public sealed class BatchedWindowTests : IDisposable
     [InlineData("stress")]
     public void The_batched_window_frame_matches_the_software_frame(string scene)
     {
-        bool required = Environment.GetEnvironmentVariable("VELMORAN_WINDOW_TESTS") == "1";
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!display)
-        {
-            Assert.False(required, "VELMORAN_WINDOW_TESTS=1 asks for the window half, but there is no display.");
-            return;
-        }
+        if (!WindowTest.CanRun()) return;
 
         Texture2D? gpu = null, cpu = null;
         int draws = 0, items = 0;

@@ -1,0 +1,28 @@
+using Velmoran.Engine;
+
+namespace Tween;
+
+/// <summary>The target of a UI graphic: its colour is the graphic's. Opaque white, and writes ignored, without one.</summary>
+public class GraphicTarget : TweenTarget
+{
+    private Graphic? _target;
+
+    public override Color Color
+    {
+        get => Graphic?.Color ?? Color.White;
+        set
+        {
+            if (Graphic is { } graphic) graphic.Color = value;
+        }
+    }
+
+    /// <summary>The graphic on this object, looked up again when the cached one was destroyed.</summary>
+    private Graphic? Graphic
+    {
+        get
+        {
+            if (!_target.IsAlive()) _target = GetComponent<Graphic>().OrNull();
+            return _target;
+        }
+    }
+}
