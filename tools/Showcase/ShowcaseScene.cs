@@ -30,6 +30,9 @@ public static class ShowcaseScene
         [
             new("Framework", new Rect(0f, 100f, 720f, 1080f), FrameworkSection.Build),
         ],
+        [
+            new("Effects", new Rect(0f, 0f, 720f, 1280f), EffectsSection.Build),
+        ],
     ];
 
     /// <summary>The page <see cref="Load"/> builds (0 based).</summary>

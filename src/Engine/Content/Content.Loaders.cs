@@ -14,6 +14,7 @@ public static partial class Content
     /// <item><see cref="Material"/>: "path.material" (shader, colour, texture).</item>
     /// <item><see cref="Font"/>: "path.ttf" or "path.otf".</item>
     /// <item><see cref="AudioClip"/>: "path.wav".</item>
+    /// <item><see cref="SpriteAnimation"/>: "path.anim" (clips of atlas sprites).</item>
     /// </list>
     /// </remarks>
     private static readonly Dictionary<Type, Func<string, object?>> BuiltInLoaders = new()
@@ -24,6 +25,7 @@ public static partial class Content
         [typeof(Material)] = MaterialFile.Load,
         [typeof(Font)] = Font.Load,
         [typeof(AudioClip)] = AudioClip.ReadFile,
+        [typeof(SpriteAnimation)] = SpriteAnimation.Load,
     };
 
     /// <summary>True when something provides an asset of type T at the path (a file, a registration or a loader).</summary>
@@ -37,6 +39,7 @@ public static partial class Content
             : typeof(T) == typeof(Material) ? ".material"
             : typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite) ? ".png"
             : typeof(T) == typeof(AudioClip) ? ".wav"
+            : typeof(T) == typeof(SpriteAnimation) ? SpriteAnimation.FileExtension
             : null;
         if (typeof(T) == typeof(Font)) return ResolveFile(path, ".ttf", ".otf") is not null;
         return extension is not null ? ResolveFile(path + extension) is not null : Load<T>(path) is not null;

@@ -15,6 +15,8 @@ namespace Velmoran.Engine;
 /// overflows). GL stores the target bottom row first, which is also how textures and captures keep their rows, so
 /// only the final blit to the window flips (a negative source height). Back faces are never culled: meshes come
 /// in both windings, and negative scales flip them.
+/// <para>Custom shaders (see <see cref="Shader"/> for their contract) are compiled when registered. Cameras with a
+/// target texture or image effects draw into render textures of their own; blits replace their destination.</para>
 /// </remarks>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
@@ -28,6 +30,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private readonly ConditionalWeakTable<Texture2D, GpuTexture> _textures = new();
     private readonly List<(WeakReference<Texture2D> Owner, GpuTexture Gpu)> _allTextures = [];
     private readonly Dictionary<Shader, CompiledShader?> _shaders = [];
+    private readonly ConditionalWeakTable<RenderTexture, GpuTarget> _targets = new();
+    private readonly List<(WeakReference<RenderTexture> Owner, GpuTarget Gpu)> _allTargets = [];
+    private readonly Dictionary<(int, int), Mesh> _blitQuads = [];
+    private RenderTexture? _drawingInto;
+    private int _drawingHeight;
     private Color32[]? _readBack;
     private int _readBackFrame = -1;
     private int _frame;
@@ -43,25 +50,46 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        // The built-in text shader is compiled with the device, as raylib compiles its default one with the window,
-        // so the first frame with text does not wait for it.
-        ShaderFor(Shader.TextAlpha);
+        // Every known shader is compiled with the device (the built-in text shader too, as raylib compiles its
+        // default one with the window), and every later one as it is registered.
+        Shader.UseCompiler(Compile);
     }
+
+    /// <summary>Programs bound in the last frame (a run of draws of one shader binds it once).</summary>
+    internal int ShaderBinds { get; private set; }
+
+    /// <summary>Times the last frame handed a material's parameters to a bound program.</summary>
+    internal int UniformUploads { get; private set; }
 
     public void Render(DrawList frame)
     {
         _frame++;
         _extraDrawCalls = 0;
+        ShaderBinds = 0;
+        UniformUploads = 0;
         Raylib.BeginTextureMode(_target);
+        _drawingInto = null;
+        _drawingHeight = _height;
         Rlgl.DisableBackfaceCulling();
         Raylib.ClearBackground(RlColor.Black);
         var passes = frame.Passes;
         for (int p = 0; p < passes.Count; p++)
         {
             var pass = passes[p];
+            var into = pass.DrawTarget;
+            SwitchTo(into);
+            // An effect's source starts from what the destination holds, unless the camera clears it anyway.
+            if (!ReferenceEquals(into, pass.Target) && pass.Clear != CameraClear.Color) DrawPicture(PictureOf(pass.Target), null);
             Clear(pass);
             DrawBatches(pass.Items, pass.Batches, pass.WorldToScreen);
+            var effects = pass.Effects;
+            for (int e = 0; e < effects.Count; e++)
+            {
+                SwitchTo(effects[e].Destination);
+                DrawPicture(TargetFor(effects[e].Source).Target.Texture, effects[e].Material);
+            }
         }
+        SwitchTo(null);
         SetDepth(false);
         DrawBatches(frame.Overlay, frame.OverlayBatches, Matrix4x4.Identity);
         UseShader(null);
@@ -117,8 +145,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public void Dispose()
     {
+        Shader.UseCompiler(null);
         foreach (var (_, gpu) in _allTextures) Rlgl.UnloadTexture(gpu.Id);
         _allTextures.Clear();
+        foreach (var (_, gpu) in _allTargets) Raylib.UnloadRenderTexture(gpu.Target);
+        _allTargets.Clear();
         foreach (var s in _shaders.Values)
             if (s is not null) Raylib.UnloadShader(s.Program);
         _shaders.Clear();
@@ -157,7 +188,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             var shader = ShaderFor(first.Material.Shader);
             UseShader(shader);
             if (shader is not null) SetUniforms(shader, first.Material, first.Block);
-            uint textureId = batch.Texture is null ? Rlgl.GetTextureIdDefault() : TextureFor(batch.Texture).Id;
+            uint textureId = TextureId(batch.Texture);
             bool emitted = false;
             for (int i = batch.Start; i < batch.Start + batch.Count; i++)
             {
@@ -172,7 +203,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>Streams a mesh's triangles; true when it sent any. A buffer flush in the middle of a batch is one more draw call.</summary>
     private bool Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId, bool batchStarted)
     {
-        var v = new MeshView(mesh, material, toScreen, tint, _height);
+        var v = new MeshView(mesh, material, toScreen, tint, _drawingHeight);
         var tris = mesh.TriangleSpan;
         int vertexCount = mesh.VertexCount;
         int count = tris.Length / 3;
@@ -203,9 +234,86 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private void UseShader(CompiledShader? shader)
     {
         if (ReferenceEquals(shader, _currentShader)) return;
-        if (shader is null) Raylib.EndShaderMode();
-        else Raylib.BeginShaderMode(shader.Program);
+        if (shader is null)
+        {
+            Raylib.EndShaderMode();
+        }
+        else
+        {
+            Raylib.BeginShaderMode(shader.Program);
+            ShaderBinds++;
+        }
         _currentShader = shader;
+    }
+
+    private uint TextureId(Texture2D? texture) => texture is null ? Rlgl.GetTextureIdDefault()
+        : texture.RenderTarget is { } rt ? TargetFor(rt).Target.Texture.Id
+        : TextureFor(texture).Id;
+
+    private RlTexture GpuTextureOf(Texture2D texture) =>
+        texture.RenderTarget is { } rt ? TargetFor(rt).Target.Texture : TextureFor(texture).Texture;
+
+    /// <summary>Draws into a render texture's picture, or the screen's (null), flushing what was drawn before.</summary>
+    private void SwitchTo(RenderTexture? into)
+    {
+        if (ReferenceEquals(into, _drawingInto)) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+        if (into is null)
+        {
+            Raylib.BeginTextureMode(_target);
+            _drawingHeight = _height;
+        }
+        else
+        {
+            Raylib.BeginTextureMode(TargetFor(into).Target);
+            _drawingHeight = into.Height;
+        }
+        _drawingInto = into;
+    }
+
+    /// <summary>
+    /// Draws a whole picture over the current destination through a material (the default one when null),
+    /// replacing what is there: an image effect's blit, or a copy.
+    /// </summary>
+    private void DrawPicture(RlTexture picture, Material? material)
+    {
+        material ??= Graphics.DefaultMaterial;
+        int w = _drawingInto?.Width ?? _width, h = _drawingHeight;
+        if (!_blitQuads.TryGetValue((w, h), out var quad))
+        {
+            quad = new Mesh("Blit")
+            {
+                Vertices = [new(0, 0, 0), new(w, 0, 0), new(w, h, 0), new(0, h, 0)],
+                Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+                Triangles = [0, 1, 2, 0, 2, 3],
+            };
+            _blitQuads[(w, h)] = quad;
+        }
+        SetDepth(false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Bound after the flush: a flush forgets the extra samplers a material has just set.
+        var shader = ShaderFor(material.Shader);
+        UseShader(shader);
+        if (shader is not null) SetUniforms(shader, material, null);
+        Emit(quad, material, Matrix4x4.Identity, material.Color, picture.Id, false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private RlTexture PictureOf(RenderTexture? texture) => texture is null ? _target.Texture : TargetFor(texture).Target.Texture;
+
+    private GpuTarget TargetFor(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var gpu)) return gpu;
+        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        gpu = new GpuTarget(target);
+        _targets.Add(texture, gpu);
+        _allTargets.Add((new WeakReference<RenderTexture>(texture), gpu));
+        return gpu;
     }
 
     private readonly ref struct MeshView(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, int height)
@@ -249,15 +357,20 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         if (!shader.HasCustomCode || !shader.IsSupported) return null;
         if (_shaders.TryGetValue(shader, out var known)) return known;
+        shader.IsSupported = Compile(shader);
+        return _shaders[shader];
+    }
+
+    /// <summary>Compiles a shader once; false (and one log line) when this GL cannot run it.</summary>
+    private bool Compile(Shader shader)
+    {
+        if (!shader.HasCustomCode) return true;
+        if (_shaders.TryGetValue(shader, out var known)) return known is not null;
         var compiled = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
         CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled, shader) : null;
-        if (result is null)
-        {
-            shader.IsSupported = false;
-            Log.Warning($"Shader '{shader.Name}' does not compile here; drawing with the default one.");
-        }
+        if (result is null) Log.Warning($"Shader '{shader.Name}' does not compile here; drawing with the default one.");
         _shaders[shader] = result;
-        return result;
+        return result is not null;
     }
 
     /// <summary>
@@ -275,6 +388,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
+        UniformUploads++;
         // Uniforms keep their last value in a program: parameters a material leaves unset go back to the default.
         foreach (var (name, location, value) in shader.FloatDefaults)
         {
@@ -291,6 +405,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         foreach (var (name, v) in props.Floats) SetFloat(shader, shader.Location(name), v);
         foreach (var (name, c) in props.Colors)
         {
+            // The tint is already in the vertex colours.
+            if (name == Material.ColorProperty) continue;
             int loc = shader.Location(name);
             var value = new Vector4(c.R, c.G, c.B, c.A);
             if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
@@ -311,7 +427,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         {
             if (t is null || name == Material.MainTextureProperty) continue;
             int loc = shader.Location(name);
-            if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, TextureFor(t).Texture);
+            if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, GpuTextureOf(t));
         }
     }
 
@@ -363,6 +479,19 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             Rlgl.UnloadTexture(_allTextures[i].Gpu.Id);
             _allTextures.RemoveAt(i);
         }
+        for (int i = _allTargets.Count - 1; i >= 0; i--)
+        {
+            var (owner, gpu) = _allTargets[i];
+            if (owner.TryGetTarget(out var rt) && !rt.IsReleased) continue;
+            if (rt is not null) _targets.Remove(rt);
+            Raylib.UnloadRenderTexture(gpu.Target);
+            _allTargets.RemoveAt(i);
+        }
+    }
+
+    private sealed class GpuTarget(RenderTexture2D target)
+    {
+        public RenderTexture2D Target { get; } = target;
     }
 
     /// <summary>

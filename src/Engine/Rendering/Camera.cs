@@ -33,7 +33,31 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Where the camera draws: a render texture (its view scaled to the texture's size), or null for the screen.
+    /// A released texture counts as none.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     internal long Order { get; private set; }
+
+    private readonly RenderTexture?[] _effectBuffers = new RenderTexture?[2];
+
+    /// <summary>The drawing destination now: the target texture unless it is missing or released.</summary>
+    internal RenderTexture? Destination => TargetTexture is { IsReleased: false } t ? t : null;
+
+    /// <summary>A scratch picture the size of the destination, for image effects to read and write (two, in turn).</summary>
+    internal RenderTexture EffectBuffer(int index)
+    {
+        int w = Destination?.Width ?? Screen.Width, h = Destination?.Height ?? Screen.Height;
+        var buffer = _effectBuffers[index];
+        if (buffer is null || buffer.IsReleased || buffer.Width != w || buffer.Height != h)
+        {
+            buffer?.Release();
+            buffer = _effectBuffers[index] = new RenderTexture(w, h, $"{Entity.Name} effect {index}");
+        }
+        return buffer;
+    }
 
     /// <summary>The native resolution, 720 x 1280.</summary>
     public Vector2 NativeResolution => Screen.NativeResolution;
@@ -170,5 +194,9 @@ public sealed class Camera : Behaviour
         _cameras.Add(this);
     }
 
-    protected override void OnDestroyed() => _cameras.Remove(this);
+    protected override void OnDestroyed()
+    {
+        _cameras.Remove(this);
+        foreach (var b in _effectBuffers) b?.Release();
+    }
 }

@@ -13,12 +13,36 @@ public static class Graphics
     private static readonly DrawList _frame = new();
     private static long _nextSequence;
     private static Material? _defaultMaterial;
+    private static List<ImageBlit>? _blits;
 
     /// <summary>Draws the frames; null draws nothing (tests that do not look at pictures).</summary>
     public static IRenderDevice? Device { get; set; }
 
     /// <summary>The last frame handed to the device (rebuilt in place every frame).</summary>
     public static DrawList? LastFrame { get; private set; }
+
+    /// <summary>
+    /// Whether cameras run their image effects. True in the window (render textures are part of GL 3.3) and, by
+    /// default, headless, where tests can turn it off to play a device without them.
+    /// </summary>
+    public static bool SupportsImageEffects { get; set; } = true;
+
+    /// <summary>
+    /// Draws a whole picture through a material (its main texture is the source) into the destination, null being
+    /// the screen. Only an image effect's <see cref="ImageEffect.OnRenderImage"/> may call it; elsewhere it is
+    /// ignored with a warning.
+    /// </summary>
+    public static void Blit(RenderTexture source, RenderTexture? destination, Material? material = null)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (_blits is null)
+        {
+            Log.Warning("Graphics.Blit is only drawn from an image effect's OnRenderImage; ignored.");
+            return;
+        }
+        if (material is { IsDestroyed: true }) material = null;
+        _blits.Add(new ImageBlit(source, destination, material));
+    }
 
     /// <summary>The default shader with a white tint.</summary>
     public static Material DefaultMaterial => _defaultMaterial ??= new Material(Shader.Default) { Name = "Default" };
@@ -69,6 +93,47 @@ public static class Graphics
         into.AddRange(_renderers);
     }
 
+    /// <summary>
+    /// Asks a camera's enabled image effects for their blits, chaining them through the camera's two scratch
+    /// pictures, into a reused list; none when it has no effect (or effects are off).
+    /// </summary>
+    internal static void CollectEffects(Camera camera, List<ImageBlit> blits)
+    {
+        if (!SupportsImageEffects) return;
+        var components = camera.Entity.Components;
+        int count = 0;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ImageEffect { IsActiveAndEnabled: true }) count++;
+        if (count == 0) return;
+        var destination = camera.Destination;
+        int index = 0;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ImageEffect { IsActiveAndEnabled: true } effect) continue;
+            var source = camera.EffectBuffer(index % 2);
+            var into = index == count - 1 ? destination : camera.EffectBuffer((index + 1) % 2);
+            int before = blits.Count;
+            _blits = blits;
+            try
+            {
+                effect.OnRenderImage(source, into);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(effect.ToString(), e);
+            }
+            finally
+            {
+                _blits = null;
+            }
+            // An effect that wrote nothing into its destination passes the picture on unchanged.
+            bool wrote = false;
+            for (int k = before; k < blits.Count; k++) wrote |= ReferenceEquals(blits[k].Destination, into);
+            if (!wrote) blits.Add(new ImageBlit(source, into, null));
+            index++;
+        }
+    }
+
     internal static void CollectOneFrameDraws(Camera camera, List<DrawItem> items)
     {
         foreach (var d in _oneFrame)
@@ -90,6 +155,8 @@ public static class Graphics
         LastFrame = null;
         _frame.Clear();
         _defaultMaterial = null;
+        _blits = null;
+        SupportsImageEffects = true;
         Camera.ResetAll();
         Shader.Reset();
         Font.ResetListeners();

@@ -2,15 +2,54 @@ namespace Velmoran.Engine;
 
 /// <summary>
 /// A shader by name. The window back end compiles its GLSL 330 sources (raylib's attribute and uniform names:
-/// vertexPosition, vertexTexCoord, vertexColor, vertexNormal, mvp, texture0, colDiffuse); material parameters reach
-/// it as uniforms of the same names. A shader without sources is the default one: texture x vertex colour x tint,
-/// which the headless rasteriser also draws for every shader.
+/// vertexPosition, vertexTexCoord, vertexColor, vertexNormal, mvp, texture0); material parameters reach it as
+/// uniforms of the same names. A shader without sources is the default one: texture x vertex colour x tint, which
+/// the headless rasteriser also draws for every shader.
 /// </summary>
+/// <remarks>
+/// The contract a custom shader is written against:
+/// <list type="bullet">
+/// <item>Vertices reach the vertex shader already transformed on the CPU into render-target pixels (y down, the
+/// depth in z), so <c>vertexPosition</c> says nothing about the mesh: the vertex shader only does
+/// <c>gl_Position = mvp * vec4(vertexPosition, 1.0)</c>, and every effect is computed from the uv, the vertex colour
+/// and the normal.</item>
+/// <item>The material's tint (<see cref="Material.Color"/>, "_Color") is multiplied into the vertex colour before
+/// the shader sees it, and is not uploaded as a uniform: a shader that also multiplied by it would tint twice.</item>
+/// <item>The main texture ("_MainTex", or the source picture of an image effect) is <c>texture0</c>, already
+/// multiplied out with the material's texture scale and offset in the uv.</item>
+/// <item>Other parameters are uniforms named like them ("_opacity", "_Splat"); a float a material leaves unset
+/// takes its <see cref="FloatDefaults"/> value, else keeps the program's last value.</item>
+/// </list>
+/// </remarks>
 public sealed class Shader
 {
     public const string DefaultName = "Sprites/Default";
 
+    /// <summary>
+    /// The vertex shader every custom shader can use: it passes the uv (<c>fragTexCoord</c>), the vertex colour
+    /// with the tint in it (<c>fragColor</c>) and the normal (<c>fragNormal</c>) on, and places the vertex.
+    /// </summary>
+    public const string PassThroughVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     private static readonly Dictionary<string, Shader> _registry = new(StringComparer.Ordinal);
+    private static Func<Shader, bool>? _compiler;
 
     public Shader(string name, string? vertexSource = null, string? fragmentSource = null)
     {
@@ -37,8 +76,9 @@ public sealed class Shader
     public bool DepthTest { get; init; }
 
     /// <summary>
-    /// Whether the device can run the shader. The window back end sets it false when compiling fails; tests set it
-    /// to play an unsupported device.
+    /// Whether the device can run the shader. In the window a custom shader is compiled when it is registered (or,
+    /// for one never registered, at its first draw) and this turns false when that fails; headless it stays as set,
+    /// so tests can play an unsupported device.
     /// </summary>
     public bool IsSupported { get; set; } = true;
 
@@ -53,8 +93,17 @@ public sealed class Shader
 
     public bool HasCustomCode => VertexSource is not null || FragmentSource is not null;
 
-    /// <summary>Adds or replaces a shader under its name.</summary>
-    public static void Register(Shader shader) => _registry[shader.Name] = shader;
+    /// <summary>
+    /// Adds or replaces a shader under its name. With a window open, a custom shader is compiled here, so
+    /// <see cref="IsSupported"/> is known as soon as the shader can be found.
+    /// </summary>
+    public static void Register(Shader shader)
+    {
+        _registry[shader.Name] = shader;
+        Compile(shader);
+    }
+
+    public static bool IsRegistered(string name) => name == DefaultName || name == TextAlpha.Name || _registry.ContainsKey(name);
 
     /// <summary>The shader with this name, or null (and a log line) when there is none.</summary>
     public static Shader? Find(string name)
@@ -66,7 +115,24 @@ public sealed class Shader
         return null;
     }
 
+    /// <summary>
+    /// Installs the device's compiler (null removes it) and runs it on the built-in and registered shaders, so a
+    /// device opened after the shaders were registered still answers <see cref="IsSupported"/> for each.
+    /// </summary>
+    internal static void UseCompiler(Func<Shader, bool>? compiler)
+    {
+        _compiler = compiler;
+        if (compiler is null) return;
+        Compile(TextAlpha);
+        foreach (var shader in _registry.Values) Compile(shader);
+    }
+
     internal static void Reset() => _registry.Clear();
+
+    private static void Compile(Shader shader)
+    {
+        if (_compiler is not null && shader.HasCustomCode) shader.IsSupported = _compiler(shader);
+    }
 
     public override string ToString() => Name;
 }

@@ -1,12 +1,19 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velmoran.Engine;
 
 /// <summary>
-/// The headless device: keeps each frame's draw list and rasterises it on the CPU only when a capture asks, so
-/// frames stay cheap. Draws every shader as the default one (texture x vertex colour x tint, alpha blended), with a
-/// depth buffer for depth-testing shaders and the alpha scale of shaders that declare one.
+/// The headless device: keeps each frame's draw list and rasterises it on the CPU only when a capture asks (or, in a
+/// frame where a camera draws into a render texture, at once, so the texture's pixels can be read), so frames stay
+/// cheap. Draws every shader as the default one (texture x vertex colour x tint, alpha blended), with a depth buffer
+/// for depth-testing shaders and the alpha scale of shaders that declare one; image-effect blits are plain copies.
 /// </summary>
+/// <remarks>
+/// Every frame it records each draw and blit with its material's parameters as they were in that frame
+/// (<see cref="Draws"/>, <see cref="Blits"/>), so tests can check what a custom shader was given. The records are
+/// reused from frame to frame.
+/// </remarks>
 public sealed class SoftwareRenderDevice : IRenderDevice
 {
     // Vertices snap to 1/256 of a pixel: edge tests in whole numbers are exact, so two triangles sharing an edge
@@ -14,16 +21,44 @@ public sealed class SoftwareRenderDevice : IRenderDevice
     private const int SubPixel = 256;
     private const float Far = 1 << 20;
 
+    private readonly Surface _screenSurface = new();
+    private readonly ConditionalWeakTable<RenderTexture, Surface> _surfaces = new();
+    private readonly List<DrawRecord> _draws = [];
+    private readonly List<DrawRecord> _drawPool = [];
+    private readonly List<BlitRecord> _blits = [];
+    private readonly List<BlitRecord> _blitPool = [];
     private DrawList? _frame;
     private DrawList? _rasterised;
     private int _rasterisedBuild;
     private Vector3[] _screen = [];
+
+    // The surface being drawn into.
     private Color[] _color = [];
     private float[] _depth = [];
     private int _width;
     private int _height;
 
-    public void Render(DrawList frame) => _frame = frame;
+    /// <summary>Whether frames are recorded with their parameters (on unless a test turns it off).</summary>
+    public bool RecordDraws { get; set; } = true;
+
+    /// <summary>The last frame's draws in order, with the parameters each material had then.</summary>
+    public IReadOnlyList<DrawRecord> Draws => _draws;
+
+    /// <summary>The last frame's image-effect blits in order, with their materials' parameters.</summary>
+    public IReadOnlyList<BlitRecord> Blits => _blits;
+
+    public void Render(DrawList frame)
+    {
+        _frame = frame;
+        if (RecordDraws) Record(frame);
+        var passes = frame.Passes;
+        for (int p = 0; p < passes.Count; p++)
+        {
+            if (passes[p].Target is null) continue;
+            Rasterise(frame);
+            break;
+        }
+    }
 
     public Texture2D? Capture(int x, int y, int width, int height)
     {
@@ -37,7 +72,9 @@ public sealed class SoftwareRenderDevice : IRenderDevice
             for (int col = 0; col < width; col++)
             {
                 int sx = x + col;
-                var c = (uint)sx < (uint)_width && (uint)sy < (uint)_height ? _color[sy * _width + sx] : Color.Black;
+                var c = (uint)sx < (uint)_screenSurface.Width && (uint)sy < (uint)_screenSurface.Height
+                    ? _screenSurface.Color[sy * _screenSurface.Width + sx]
+                    : Color.Black;
                 pixels[row * width + col] = c.ToColor32();
             }
         }
@@ -46,24 +83,92 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         return shot;
     }
 
+    private void Record(DrawList frame)
+    {
+        _draws.Clear();
+        _blits.Clear();
+        var passes = frame.Passes;
+        for (int p = 0; p < passes.Count; p++)
+        {
+            var pass = passes[p];
+            var items = pass.Items;
+            for (int i = 0; i < items.Count; i++)
+            {
+                if (_drawPool.Count <= _draws.Count) _drawPool.Add(new DrawRecord());
+                var record = _drawPool[_draws.Count];
+                record.Camera = pass.Camera;
+                record.Item = items[i];
+                record.Parameters.Capture(items[i].Material, items[i].Block);
+                _draws.Add(record);
+            }
+            var effects = pass.Effects;
+            for (int e = 0; e < effects.Count; e++)
+            {
+                if (_blitPool.Count <= _blits.Count) _blitPool.Add(new BlitRecord());
+                var record = _blitPool[_blits.Count];
+                record.Camera = pass.Camera;
+                record.Blit = effects[e];
+                record.Parameters.Capture(effects[e].Material, null);
+                _blits.Add(record);
+            }
+        }
+    }
+
     private void Rasterise(DrawList frame)
     {
-        _width = frame.Width;
-        _height = frame.Height;
-        _color = new Color[_width * _height];
-        Array.Fill(_color, Color.Black);
-        _depth = new float[_width * _height];
-        Array.Fill(_depth, float.PositiveInfinity);
+        _screenSurface.Resize(frame.Width, frame.Height);
+        Array.Fill(_screenSurface.Color, Color.Black);
+        Array.Fill(_screenSurface.Depth, float.PositiveInfinity);
         foreach (var pass in frame.Passes)
         {
-            if (pass.Clear == CameraClear.Color) Array.Fill(_color, pass.Background with { A = 1f });
-            if (pass.Clear != CameraClear.Nothing) Array.Fill(_depth, float.PositiveInfinity);
+            var destination = SurfaceFor(pass.Target);
+            var into = SurfaceFor(pass.DrawTarget);
+            // An effect's source starts from what the destination holds, unless the camera clears it anyway.
+            if (!ReferenceEquals(into, destination) && pass.Clear != CameraClear.Color) Copy(destination, into, Color.White);
+            if (pass.Clear == CameraClear.Color) Array.Fill(into.Color, pass.Background with { A = 1f });
+            if (pass.Clear != CameraClear.Nothing) Array.Fill(into.Depth, float.PositiveInfinity);
+            Use(into);
             var items = pass.Items;
             for (int i = 0; i < items.Count; i++) DrawMesh(items[i], pass.WorldToScreen);
+            var effects = pass.Effects;
+            for (int e = 0; e < effects.Count; e++)
+                Copy(SurfaceFor(effects[e].Source), SurfaceFor(effects[e].Destination), effects[e].Material?.Color ?? Color.White);
+            if (pass.Target is { } target) destination.WriteTo(target.Texture);
         }
+        Use(_screenSurface);
         for (int i = 0; i < frame.Overlay.Count; i++) DrawMesh(frame.Overlay[i], Matrix4x4.Identity);
         _rasterised = frame;
         _rasterisedBuild = frame.BuildId;
+    }
+
+    private Surface SurfaceFor(RenderTexture? texture)
+    {
+        if (texture is null) return _screenSurface;
+        var surface = _surfaces.GetOrCreateValue(texture);
+        surface.Resize(texture.Width, texture.Height);
+        return surface;
+    }
+
+    private void Use(Surface surface)
+    {
+        _color = surface.Color;
+        _depth = surface.Depth;
+        _width = surface.Width;
+        _height = surface.Height;
+    }
+
+    /// <summary>A blit as the default shader draws it: the source times the tint, replacing the destination.</summary>
+    private static void Copy(Surface from, Surface to, Color tint)
+    {
+        for (int y = 0; y < to.Height; y++)
+        {
+            int sy = from.Height == to.Height ? y : Math.Min(from.Height - 1, y * from.Height / to.Height);
+            for (int x = 0; x < to.Width; x++)
+            {
+                int sx = from.Width == to.Width ? x : Math.Min(from.Width - 1, x * from.Width / to.Width);
+                to.Color[y * to.Width + x] = from.Color[sy * from.Width + sx] * tint;
+            }
+        }
     }
 
     private void DrawMesh(DrawItem item, Matrix4x4 worldToScreen)
@@ -172,4 +277,30 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         i < uvs.Length ? uvs[i] * m.MainTextureScale + m.MainTextureOffset : Vector2.Zero;
 
     private readonly record struct Vertex(Vector3 P, Color C, Vector2 Uv);
+
+    /// <summary>A picture being rasterised: the screen or a render texture, with its depth.</summary>
+    private sealed class Surface
+    {
+        public Color[] Color = [];
+        public float[] Depth = [];
+        public int Width;
+        public int Height;
+
+        public void Resize(int width, int height)
+        {
+            if (width == Width && height == Height) return;
+            Width = width;
+            Height = height;
+            Color = new Color[width * height];
+            Depth = new float[width * height];
+            Array.Fill(Depth, float.PositiveInfinity);
+        }
+
+        public void WriteTo(Texture2D texture)
+        {
+            var pixels = texture.WritablePixels;
+            for (int i = 0; i < pixels.Length && i < Color.Length; i++) pixels[i] = Color[i].ToColor32();
+            texture.Apply();
+        }
+    }
 }

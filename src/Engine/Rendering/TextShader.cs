@@ -6,22 +6,6 @@ internal static class TextShader
     public const string Name = "TextLabel/Alpha";
     public const string AlphaProperty = "_AlphaColor";
 
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -36,7 +20,7 @@ internal static class TextShader
         }
         """;
 
-    public static Shader Create() => new(Name, Vertex, Fragment)
+    public static Shader Create() => new(Name, Shader.PassThroughVertex, Fragment)
     {
         AlphaScale = AlphaProperty,
         FloatDefaults = new Dictionary<string, float> { [AlphaProperty] = 1f },

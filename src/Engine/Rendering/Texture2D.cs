@@ -40,6 +40,12 @@ public sealed class Texture2D
 
     internal ReadOnlySpan<Color32> PixelSpan => _pixels;
 
+    /// <summary>The render texture this texture stands for, or null for a texture of its own pixels.</summary>
+    internal RenderTexture? RenderTarget { get; init; }
+
+    /// <summary>Overwrites every pixel at once (the software device's render targets).</summary>
+    internal Span<Color32> WritablePixels => _pixels;
+
     public Color32 GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1);

@@ -14,26 +14,13 @@ public class DeviceAgreementTests
     [Trait("Category", "Window")]
     public void The_window_and_the_software_device_capture_a_textured_tinted_blended_scene_alike()
     {
-        if (!WindowTest.CanRun()) return;
-
         Texture2D? gpu = null, cpu = null;
-        void Compare(AppOptions _)
-        {
-            gpu = ScreenCapture.CaptureScreen();
-            var software = new SoftwareRenderDevice();
-            software.Render(Graphics.LastFrame!);
-            cpu = software.Capture(0, 0, Screen.Width, Screen.Height);
-        }
-        AppRunner.LastFrame += Compare;
-        try
-        {
-            int code = AppRunner.Run(new AppOptions { Frames = 3 }, new RaylibBackend("device agreement"), BuildScene);
-            Assert.Equal(0, code);
-        }
-        finally
-        {
-            AppRunner.LastFrame -= Compare;
-        }
+        if (!WindowRun.Run("device agreement", BuildScene, _ =>
+            {
+                gpu = ScreenCapture.CaptureScreen();
+                cpu = WindowRun.Software();
+            }))
+            return;
 
         Assert.NotNull(gpu);
         Assert.NotNull(cpu);

@@ -24,6 +24,14 @@ internal static class SceneRoot
     }
 
     public static SceneController Create() => Create(out _);
+
+    /// <summary>Resets the world and builds the scene root from its template, as the first scene has it (camera included).</summary>
+    public static SceneController FromTemplate()
+    {
+        Reset();
+        SceneRootTemplate.Register<RecordingDelegate>();
+        return SceneController.Instance!;
+    }
 }
 
 /// <summary>An application delegate that writes down every call it gets.</summary>

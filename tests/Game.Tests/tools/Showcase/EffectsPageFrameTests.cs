@@ -1,0 +1,36 @@
+using Velmoran.Engine;
+using Velmoran.Showcase;
+
+/// <summary>
+/// Once warm, a frame of the effects page (rain falling, the water on the camera, the hole breathing, dashes running,
+/// rays turning) allocates nothing on the main thread.
+/// </summary>
+public sealed class EffectsPageFrameTests : IDisposable
+{
+    private readonly CaptureLogSink _log = SceneRoot.Reset();
+
+    public void Dispose()
+    {
+        ShowcaseScene.Page = 0;
+        SceneRoot.Reset();
+    }
+
+    [Fact]
+    public void Frames_of_the_effects_page_allocate_nothing_once_warm()
+    {
+        ShowcaseScene.Page = ShowcaseScene.Pages.ToList().FindIndex(page => page.Any(s => s.Name == "Effects"));
+        ShowcaseScene.Load();
+        // Past the rain's fade-in and two of the hole's breaths, so every buffer has its size.
+        Headless.Frames(600);
+        long least = long.MaxValue;
+        for (int run = 0; run < 3 && least > 0; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Headless.Frames(300);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Empty(_log.Messages(LogLevel.Error));
+        Assert.Empty(_log.Messages(LogLevel.Exception));
+    }
+}
