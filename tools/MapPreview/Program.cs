@@ -9,7 +9,8 @@ namespace Velmoran.MapPreview;
 /// </summary>
 /// <remarks>
 /// Usage: MapPreview [output folder] (default "map-preview" in the working folder). Prints every fault the map
-/// validation finds and exits 1 when there is one.
+/// validation finds and exits 1 when there is one. With "--live", the map runs in a window instead (see
+/// <see cref="LiveMap"/>).
 /// </remarks>
 public static class Program
 {
@@ -17,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--live")) return LiveMap.Run([.. args.Where(a => a != "--live")]);
         string output = args.Length > 0 ? args[0] : "map-preview";
         Headless.Reset();
         Log.Sink = new ConsoleLogSink();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Velmoran.Engine;
 
@@ -26,6 +27,7 @@ public abstract class BaseSprite : Renderer
     private bool _calculateNormals;
     private bool _geometryDirty = true;
     private bool _colorDirty = true;
+    private Color[] _colorBuffer = [];
 
     public SpriteCollection? Collection => _collection;
 
@@ -167,13 +169,18 @@ public abstract class BaseSprite : Renderer
                 AddSpans(d, _geometry);
                 _geometry.Emit(d, _scale);
             }
-            _mesh.Clear();
             if (_geometry.Positions.Count > 0)
             {
-                _mesh.Vertices = [.. _geometry.Positions];
-                _mesh.Uv = [.. _geometry.Uvs];
-                _mesh.Triangles = [.. _geometry.Triangles];
+                // The mesh's arrays are reused while the vertex count holds: a new frame or a fade makes no garbage.
+                _mesh.SetVertices(CollectionsMarshal.AsSpan(_geometry.Positions));
+                _mesh.SetUv(CollectionsMarshal.AsSpan(_geometry.Uvs));
+                _mesh.SetTriangles(CollectionsMarshal.AsSpan(_geometry.Triangles));
                 if (_calculateNormals) _mesh.RecalculateNormals();
+                else if (_mesh.NormalSpan.Length > 0) _mesh.SetNormals([]);
+            }
+            else
+            {
+                _mesh.Clear();
             }
         }
         if (_colorDirty)
@@ -181,9 +188,9 @@ public abstract class BaseSprite : Renderer
             _colorDirty = false;
             if (_mesh.VertexCount > 0)
             {
-                var colors = new Color[_mesh.VertexCount];
-                Array.Fill(colors, _color);
-                _mesh.Colors = colors;
+                if (_colorBuffer.Length != _mesh.VertexCount) _colorBuffer = new Color[_mesh.VertexCount];
+                Array.Fill(_colorBuffer, _color);
+                _mesh.SetColors(_colorBuffer);
             }
         }
     }

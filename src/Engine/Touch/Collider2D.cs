@@ -45,7 +45,9 @@ public abstract class Collider2D : Component
     public bool OverlapPoint(Vector2 world)
     {
         var t = Transform;
-        var local = t.InverseTransformPoint(new Vector3(world, t.Position.Z));
+        // A shape scaled to nothing on an axis (a sprite folded away by a flip) covers no point.
+        if (!Matrix4x4.Invert(t.LocalToWorldMatrix, out var toLocal)) return false;
+        var local = Vector3.Transform(new Vector3(world, t.Position.Z), toLocal);
         return ContainsLocal(new Vector2(local.X, local.Y) - Offset);
     }
 

@@ -28,6 +28,7 @@ public static class BootScene
         Game.RegisterTemplate();
         SceneShadow.Register();
         GDPRDialog.RegisterTemplate();
+        MapTemplate.Register();
         PlaceholderScenes.Register();
     }
 

@@ -94,6 +94,30 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void Fading_a_warm_sprite_and_switching_between_sprites_of_one_size_allocate_nothing()
+    {
+        Camera();
+        var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
+        var s = Add<SimpleSprite>(c, "Square");
+        Headless.Frame();
+        float alpha = 1f;
+        void Animate()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                alpha = 1f - alpha * 0.5f;
+                s.Color = new Color(1f, 1f, 1f, alpha);
+                s.SetSprite(i % 2 == 0 ? "Trimmed" : "Square");
+                s.ForceBuild();
+            }
+        }
+
+        Animate();
+        Assert.Equal(0, AllocationMeter.Least(Animate));
+        Assert.Equal(alpha, s.Mesh.Colors[0].A);
+    }
+
+    [Fact]
     public void Collecting_a_warm_sprites_draw_allocates_nothing()
     {
         var sliced = Add<SlicedSprite>(TestAtlas.Tile(), "Tile");

@@ -37,6 +37,22 @@ public class HitTestTests
         Assert.Equal("First", HitAt(100f, 100f));
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void A_collider_folded_to_nothing_on_an_axis_is_hit_nowhere(float sx, float sy)
+    {
+        var box = TouchWorld.Box("Folded", 0f, 0f, 90f, 90f);
+        box.Offset = new Vector2(0f, 42f);
+        box.Transform.LocalScale = new Vector3(sx, sy, 1f);
+
+        // Not where it stands, nor about the origin where an unusable inverse would put every point.
+        Assert.Null(HitAt(0f, 40f));
+        Assert.Null(HitAt(10f, 10f));
+        box.Transform.LocalScale = Vector3.One;
+        Assert.Equal("Folded", HitAt(10f, 40f));
+    }
+
     [Fact]
     public void A_box_follows_its_offset_size_and_the_transforms_above_it()
     {

@@ -17,7 +17,9 @@ public static class PlaceholderScenes
     private static void Build(string name, Color32 top, Color32 bottom)
     {
         var root = new Entity(SceneTranslatorManager.ROOT_NAME);
-        StartWidgets.Backdrop(root.Transform, top, bottom);
+        // The menu stands on the world map as its backdrop; the game scene keeps a plain one until its screens come.
+        if (name == GameScreens.MAIN_MENU_SCENE) new Entity("MainMenu", root.Transform).AddComponent<MainMenuController>();
+        else StartWidgets.Backdrop(root.Transform, top, bottom);
 
         StartWidgets.Title(root.Transform, "Name", Help.ScreenCenter + new Vector3(0f, 160f, 0f), 64, Palette.LightYellow,
             Palette.DarkRed, name, 0, 1);

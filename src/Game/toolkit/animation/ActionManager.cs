@@ -37,6 +37,34 @@ public sealed class ActionManager
         }
     }
 
+    /// <summary>Runs an action on a target through the scene root's manager; nothing while the root shuts down.</summary>
+    public static void RunOnRoot(IActionTarget target, Action action)
+    {
+        if (SceneController.IsShuttingDown) return;
+        SceneController.Instance?.ActionManager.AddAction(target, action);
+    }
+
+    /// <summary>Stops one action of a target on the scene root's manager; nothing while the root shuts down.</summary>
+    public static void StopOnRoot(IActionTarget target, Action action)
+    {
+        if (SceneController.IsShuttingDown) return;
+        SceneController.ExistingInstance?.ActionManager.RemoveAction(target, action);
+    }
+
+    /// <summary>Stops a target's first action with the tag on the scene root's manager.</summary>
+    public static void StopOnRoot(IActionTarget target, int tag)
+    {
+        if (SceneController.IsShuttingDown) return;
+        SceneController.ExistingInstance?.ActionManager.RemoveAction(target, tag);
+    }
+
+    /// <summary>Stops every action of a target on the scene root's manager.</summary>
+    public static void StopAllOnRoot(IActionTarget target)
+    {
+        if (SceneController.IsShuttingDown) return;
+        SceneController.ExistingInstance?.ActionManager.RemoveTarget(target);
+    }
+
     /// <summary>The number of targets that have running actions.</summary>
     public int Count => _entries.Count;
 

@@ -78,27 +78,11 @@ public class ActionObject : EngineObject, IActionTarget
         set => _local = value;
     }
 
-    public virtual void RunAction(Kumbra.Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.Instance?.ActionManager.AddAction(this, action);
-    }
+    public virtual void RunAction(Kumbra.Action action) => ActionManager.RunOnRoot(this, action);
 
-    public virtual void StopAction(Kumbra.Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, action);
-    }
+    public virtual void StopAction(Kumbra.Action action) => ActionManager.StopOnRoot(this, action);
 
-    public virtual void StopAction(int tag)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, tag);
-    }
+    public virtual void StopAction(int tag) => ActionManager.StopOnRoot(this, tag);
 
-    public virtual void StopAllActions()
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveTarget(this);
-    }
+    public virtual void StopAllActions() => ActionManager.StopAllOnRoot(this);
 }

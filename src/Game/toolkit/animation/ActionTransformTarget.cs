@@ -66,27 +66,11 @@ public class ActionTransformTarget : IActionTarget
         set => _transform.Entity.SetActive(value);
     }
 
-    public virtual void RunAction(Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.Instance?.ActionManager.AddAction(this, action);
-    }
+    public virtual void RunAction(Action action) => ActionManager.RunOnRoot(this, action);
 
-    public virtual void StopAction(Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, action);
-    }
+    public virtual void StopAction(Action action) => ActionManager.StopOnRoot(this, action);
 
-    public virtual void StopAction(int tag)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, tag);
-    }
+    public virtual void StopAction(int tag) => ActionManager.StopOnRoot(this, tag);
 
-    public virtual void StopAllActions()
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveTarget(this);
-    }
+    public virtual void StopAllActions() => ActionManager.StopAllOnRoot(this);
 }

@@ -45,29 +45,13 @@ public partial class ShurikenMesh
         set => throw new NotImplementedException();
     }
 
-    public void RunAction(Kumbra.Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.Instance?.ActionManager.AddAction(this, action);
-    }
+    public void RunAction(Kumbra.Action action) => ActionManager.RunOnRoot(this, action);
 
-    public void StopAction(Kumbra.Action action)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, action);
-    }
+    public void StopAction(Kumbra.Action action) => ActionManager.StopOnRoot(this, action);
 
-    public void StopAction(int tag)
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveAction(this, tag);
-    }
+    public void StopAction(int tag) => ActionManager.StopOnRoot(this, tag);
 
-    public void StopAllActions()
-    {
-        if (SceneController.IsShuttingDown) return;
-        SceneController.ExistingInstance?.ActionManager.RemoveTarget(this);
-    }
+    public void StopAllActions() => ActionManager.StopAllOnRoot(this);
 
     /// <summary>Clears the material to transparent white and fades it in to (1, 1, 1, 0.6) over 0.6 s.</summary>
     public void FadeIn()
