@@ -3,8 +3,8 @@ using Velmoran.Engine;
 namespace Velmoran.Showcase;
 
 /// <summary>
-/// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead. The game's own options
-/// apply.
+/// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
+/// popups over the placeholder game scene. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -12,7 +12,8 @@ public static class Program
     {
         AppOptions options;
         bool stress = args.Contains("--stress");
-        args = [.. args.Where(a => a != "--stress")];
+        bool dialogs = args.Contains("--dialogs");
+        args = [.. args.Where(a => a != "--stress" && a != "--dialogs")];
         try
         {
             args = TakePage(args);
@@ -24,7 +25,7 @@ public static class Program
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
-        return AppRunner.Run(options, backend, stress ? StressScene.Load : ShowcaseScene.Load);
+        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

@@ -8,7 +8,10 @@ using Velmoran.Engine;
 /// <remarks>
 /// Things to be aware of:
 /// <list type="bullet">
-/// <item>The dialog's own <see cref="OnClosing"/> is always the first handler: callers append theirs after creating it.</item>
+/// <item>The dialog's own <see cref="OnClosing"/> is always the first handler: callers append theirs after creating
+/// it, and they run in the same call, while the exit plays.</item>
+/// <item>Report results through <see cref="InvokeClosing"/>: once a result was reported, later ones are dropped, so
+/// a second press or a timer racing a button never starts a second exit.</item>
 /// <item>Every part of a dialog draws on <see cref="LAYER"/>, which the queue's modal camera shows.</item>
 /// <item>While it opens or closes the back key is swallowed.</item>
 /// </list>
@@ -21,10 +24,10 @@ public class Dialog : KGUI, IBackCatcher
         /// <summary>Leave the back-key stack, let the queue show the next dialog, destroy the object.</summary>
         Destroy = 0,
 
-        /// <summary>Only become invisible.</summary>
+        /// <summary>Only become invisible; the dialog stays alive and keeps its back-key entry.</summary>
         Hide = 1,
 
-        /// <summary>Leave the back-key stack and let the queue show the next dialog at once.</summary>
+        /// <summary>Leave the back-key stack and let the queue show the next dialog at once, in its fast form.</summary>
         JustShowNext = 2,
     }
 
@@ -46,8 +49,10 @@ public class Dialog : KGUI, IBackCatcher
     /// <summary>Runs once when the entrance has finished.</summary>
     public System.Action? OnOpened;
 
+    private System.Action? _backAction;
+
     public virtual System.Action? OnBackButtonPressed =>
-        isClosing || isOpening ? null : () => OnCloseHandler?.Invoke(DefaultCloseAnswer);
+        isClosing || isOpening ? null : _backAction ??= () => InvokeClosing(DefaultCloseAnswer);
 
     protected override void OnCreate()
     {
@@ -55,15 +60,22 @@ public class Dialog : KGUI, IBackCatcher
         OnCloseHandler += OnClosing;
     }
 
-    /// <summary>Reports the result to the handler chain.</summary>
-    public void InvokeClosing(DialogResult res) => OnCloseHandler?.Invoke(res);
+    /// <summary>Reports the result to the handler chain; nothing once a result was reported.</summary>
+    public void InvokeClosing(DialogResult res)
+    {
+        if (isClosing) return;
+        OnCloseHandler?.Invoke(res);
+    }
 
-    /// <summary>The dialog's own handler: it locks the input and leaves.</summary>
+    /// <summary>The dialog's own handler: it locks the input, lets the shade go when nothing waits, and leaves.</summary>
     protected virtual void OnClosing(DialogResult result)
     {
+        if (isClosing) return;
         isClosing = true;
         SetTouch(false);
-        AnimateOut(CloseBehavior.Destroy);
+        DialogsPoolEffects.Hide();
+        if (Pool is { IsBackAction: true }) FastAnimateOut(CloseBehavior.Destroy);
+        else AnimateOut(CloseBehavior.Destroy);
     }
 
     public virtual void AnimateIn() => PostAnimateIn();
@@ -90,7 +102,7 @@ public class Dialog : KGUI, IBackCatcher
         {
             case CloseBehavior.Destroy:
                 BackButtonHelper.Instance?.Free(this);
-                SceneController.ExistingInstance?.DialogsPool?.ShowNext(false);
+                Pool?.ShowNext(false);
                 Entity.Destroy(Entity);
                 break;
             case CloseBehavior.Hide:
@@ -98,7 +110,7 @@ public class Dialog : KGUI, IBackCatcher
                 break;
             case CloseBehavior.JustShowNext:
                 BackButtonHelper.Instance?.Free(this);
-                SceneController.ExistingInstance?.DialogsPool?.ShowNext(true);
+                Pool?.ShowNext(true);
                 break;
         }
     }
@@ -108,6 +120,8 @@ public class Dialog : KGUI, IBackCatcher
         Callback?.Invoke();
         base.OnDestroyed();
     }
+
+    private static DialogsPool? Pool => SceneController.ExistingInstance?.DialogsPool;
 
     private static void SetTouch(bool enabled)
     {

@@ -293,14 +293,18 @@ internal sealed class PopupPictures : Recipe
             Rod(a, new(at.X + (dx * 18), at.Y + (dy * 18)), new(at.X + (dx * 92), at.Y + (dy * 92)), Ink.Red, 5, 2);
     }
 
-    private static void Revolution(Art a)
+    /// <summary>
+    /// The crowd stands in the lower part of the picture: the revolution popup's red back is cut shorter than its
+    /// picture, and the top of the picture rises above it.
+    /// </summary>
+    private static void Revolution(Art a) => Scaled(a, 0.8f, new SKPoint(240, 290), () =>
     {
         Stage(a, Ink.LightYellow);
         Props.Flag(a, Box(150, 84, 120), Ink.Gold, new SKColor(120, 74, 40));
         RaisedFist(a, new SKPoint(150, 196), 112, -16, FactionColors.Police);
         RaisedFist(a, new SKPoint(330, 196), 112, 16, FactionColors.Military.Darker(0.2f));
         RaisedFist(a, new SKPoint(240, 160), 156, 0, new SKColor(120, 30, 40));
-    }
+    });
 
     /// <summary>A fist raised from a sleeve that runs off the bottom of the crowd.</summary>
     private static void RaisedFist(Art a, SKPoint at, float size, float degrees, SKColor sleeve)
@@ -499,7 +503,11 @@ internal sealed class PopupPictures : Recipe
         a.Poster(arrow, Look.Of(Ink.MoneyGreen) with { Shadow = Shadow.Tight });
     }
 
-    private static void BattleWin(Art a)
+    /// <summary>
+    /// The trophy stands in the upper part of the picture: the battle's result panel and the war-won popup put their
+    /// title over the lower part.
+    /// </summary>
+    private static void BattleWin(Art a) => Scaled(a, 0.66f, new SKPoint(240, 12), () =>
     {
         Stage(a, Ink.LightYellow);
         Motifs.Laurels(a, new SKPoint(240, 150), 112, 6, Ink.Millitary);
@@ -523,6 +531,15 @@ internal sealed class PopupPictures : Recipe
             using var sparkle = Shapes.Star(new SKPoint(x, y), 12, 0.3f, 4);
             a.Fill(sparkle, SKColors.White);
         }
+    });
+
+    /// <summary>Draws scaled about a point, outlines included.</summary>
+    private static void Scaled(Art a, float scale, SKPoint about, Action draw)
+    {
+        int count = a.Canvas.Save();
+        a.Canvas.Scale(scale, scale, about.X, about.Y);
+        draw();
+        a.Canvas.RestoreToCount(count);
     }
 
     private static SKPath Seg(SKPoint from, SKPoint to) => Shapes.Build(p =>

@@ -5,7 +5,7 @@ using Velmoran.Engine;
 /// The popup that announces a gained achievement: its title, name and description on the red dialog body. The
 /// art, the share button and the confetti grow here.
 /// </summary>
-public class AchievementDialog : Dialog
+public class AchievementDialog : BaseAnimationDialog
 {
     public const int TOP_BOTTON_MARGIN = 20;
 
@@ -27,6 +27,7 @@ public class AchievementDialog : Dialog
         var dialog = new Entity("Achievement").AddComponent<AchievementDialog>();
         dialog.Load(achievement);
         if (closeHandler is not null) dialog.OnCloseHandler += closeHandler;
+        dialog.openSfx = SoundManager.GetClip("Audio/SFX/achievement");
         return dialog;
     }
 

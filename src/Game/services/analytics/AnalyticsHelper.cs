@@ -51,6 +51,32 @@ public sealed partial class AnalyticsHelper
         Count(ref _upgradesCounter, building.KeyName);
     }
 
+    /// <summary>Reports the use-consul popup's answer; a use is also counted for the game.</summary>
+    public void LogConsulDialogEvent(bool used)
+    {
+        if (used)
+        {
+            Services.Analytics.NewDesignEvent("ConsulDialog:Result:Used");
+            _usingConsulCounter++;
+        }
+        else
+        {
+            Services.Analytics.NewDesignEvent("ConsulDialog:Result:Cancelled");
+        }
+    }
+
+    /// <summary>Reports the answer of a hire popup: a mayor or a guard hired or not.</summary>
+    public void LogHireEvent(HireTarget target, bool hired)
+    {
+        string? name = target switch
+        {
+            HireTarget.Security => hired ? "HireGuardDialog:Result:Hired" : "HireGuardDialog:Result:Cancelled",
+            HireTarget.Mayor => hired ? "HireMayorDialog:Result:Hired" : "HireMayorDialog:Result:Cancelled",
+            _ => null,
+        };
+        if (name is not null) Services.Analytics.NewDesignEvent(name);
+    }
+
     /// <summary>Reports the finished game: its numbers, and the counts gathered during it.</summary>
     public void LogGameResultEvent()
     {

@@ -12,6 +12,7 @@ public static class SocialHelper
 {
     private static int _leadersMaxCount = 4;
     private static bool _resumeSubscribed;
+    private static bool _loadingLeaders;
 
     public static string[]? ReadPermissions { get; set; }
 
@@ -69,6 +70,33 @@ public static class SocialHelper
         callback?.Invoke(result);
     }
 
+    /// <summary>
+    /// Asks the social network for the friends' scores when the player is signed in; the answer goes to the callback.
+    /// Not signed in: AuthenticationError at once; a load already running: Busy.
+    /// </summary>
+    public static void LoadLeadersData(Action<SocialEventArgs>? callback)
+    {
+        if (_loadingLeaders)
+        {
+            callback?.Invoke(new SocialEventArgs(SocialResultCode.Busy, "Operation is already in progress"));
+            return;
+        }
+        var sdk = Services.Social;
+        if (!sdk.IsInitialized || !sdk.IsLoggedIn)
+        {
+            callback?.Invoke(new SocialEventArgs(SocialResultCode.AuthenticationError));
+            return;
+        }
+        _loadingLeaders = true;
+        sdk.API(sdk.AppId + "/scores", SocialHttpMethod.GET, null, result =>
+        {
+            _loadingLeaders = false;
+            callback?.Invoke(result.Error is null
+                ? new SocialEventArgs(SocialResultCode.Ok)
+                : new SocialEventArgs(SocialResultCode.Failed, result.Error));
+        });
+    }
+
     public static void ZelkFoundation_Resume()
     {
         var sdk = Services.Social;
@@ -84,6 +112,7 @@ public static class SocialHelper
         DefaultUserPictureSize = new Vector2(128, 128);
         _leadersMaxCount = 4;
         _resumeSubscribed = false;
+        _loadingLeaders = false;
         Inited = null;
     }
 }

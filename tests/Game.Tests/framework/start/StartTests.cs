@@ -194,8 +194,7 @@ public sealed class StartTests : IDisposable
         Assert.Equal(1, pool.Count);
 
         first.InvokeClosing(DialogResult.Cancel);
-        Headless.Frame();
-        Assert.False(first.IsAlive());
+        Headless.FramesUntil(() => !first.IsAlive());
         Assert.NotSame(first, pool.Current);
         Assert.Equal(0, pool.Count);
     }
@@ -287,11 +286,13 @@ public sealed class StartByTouchTests : IDisposable
         _run.FinishSwitch();
         SocialCenter.OnNewAchievementGained(SocialCenter.Achievements[0]);
         var dialog = _run.Root.DialogsPool!.Current!;
+        Headless.FramesUntil(() => _run.Root.TouchEnabled);
 
         var close = dialog.Transform.Find("Back/CloseButton")!.Entity.GetComponent<KButton>()!;
         var at = Help.Camera!.WorldToScreenPoint(close.transform.Position);
         Headless.Click(at.X, at.Y);
-        Headless.Frames(3);
+        Headless.FramesUntil(() => !dialog.IsAlive(), 60);
+        Headless.Frame();
 
         Assert.False(dialog.IsAlive());
         Assert.True(_run.Root.TouchEnabled);

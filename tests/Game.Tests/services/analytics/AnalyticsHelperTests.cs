@@ -61,4 +61,31 @@ public sealed class AnalyticsHelperTests : IDisposable
         Assert.Equal(2f, _analytics.Events.Single(e => e.Name == "Question:Police:Yes").Value);
         Assert.Equal(reportedBefore + 1, Player.RealPlayer.Analytics_LastGameSessionNumber);
     }
+
+    [Theory]
+    [InlineData(HireTarget.Mayor, true, "HireMayorDialog:Result:Hired")]
+    [InlineData(HireTarget.Mayor, false, "HireMayorDialog:Result:Cancelled")]
+    [InlineData(HireTarget.Security, true, "HireGuardDialog:Result:Hired")]
+    [InlineData(HireTarget.Security, false, "HireGuardDialog:Result:Cancelled")]
+    [InlineData((HireTarget)2, true, null)]
+    public void A_hire_answer_is_sent_at_once_by_name_only(HireTarget target, bool hired, string? expected)
+    {
+        AnalyticsHelper.Instance.LogHireEvent(target, hired);
+
+        Assert.Equal(expected is null ? [] : [(expected, (float?)null)], _analytics.Events);
+    }
+
+    [Fact]
+    public void Consul_uses_are_sent_at_once_and_the_uses_counted_for_the_game()
+    {
+        AnalyticsHelper.Instance.LogConsulDialogEvent(true);
+        AnalyticsHelper.Instance.LogConsulDialogEvent(false);
+        AnalyticsHelper.Instance.LogConsulDialogEvent(true);
+        using var stream = new MemoryStream();
+        AnalyticsHelper.Instance.SerializeGameSessionCache(new BinaryWriter(stream));
+
+        Assert.Equal(["ConsulDialog:Result:Used", "ConsulDialog:Result:Cancelled", "ConsulDialog:Result:Used"],
+            _analytics.Events.Select(e => e.Name));
+        Assert.Equal(new byte[] { 0, 0, 0, 2, 0, 0, 0 }, stream.ToArray());
+    }
 }
