@@ -4,9 +4,9 @@ using Velmoran.Engine;
 namespace Velmoran.Showcase;
 
 /// <summary>
-/// The popups over the placeholder game scene ("--dialogs"): the scene root and the sound manager as the start makes
-/// them, a switch into "Gameplay", and the game's standard popups queued during the switch, the mayor first and the
-/// revolution second; each one waits until the one before is answered (a button, the cross or the back key).
+/// The popups over the game scene ("--dialogs"): the scene root and the sound manager as the start makes them, the
+/// host started, a switch into "Gameplay", and the game's standard popups queued during the switch, the mayor first
+/// and the revolution second; each one waits until the one before is answered (a button, the cross or the back key).
 /// </summary>
 public static class DialogDemo
 {
@@ -14,6 +14,8 @@ public static class DialogDemo
 
     public static void Load()
     {
+        // The game scene reads the daily quests from the save folder, which the host's start makes known.
+        Zelk.ZelkFoundation.CreateHost();
         SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
         SceneShadow.Register();
         PlaceholderScenes.Register();

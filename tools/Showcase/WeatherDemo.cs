@@ -1,0 +1,58 @@
+using Kumbra;
+using Velmoran.Engine;
+
+namespace Velmoran.Showcase;
+
+/// <summary>
+/// A region's weather over the game scene ("--weather"): the scene root and the sound manager as the start makes
+/// them, the host started, a new campaign opened in "Gameplay" and, as soon as the switch is over, the cataclysm's rain and mist.
+/// </summary>
+public static class WeatherDemo
+{
+    public const string Name = "WeatherDemo";
+
+    public static void Load()
+    {
+        // The game scene reads the daily quests from the save folder, which the host's start makes known.
+        Zelk.ZelkFoundation.CreateHost();
+        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
+        SceneShadow.Register();
+        PlaceholderScenes.Register();
+        Scenes.Register(Name, Build);
+        Scenes.LoadNow(Name);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var camera = Templates.Instantiate(SceneController.TemplatePath)
+            ?? throw new InvalidOperationException("The scene root template is missing.");
+        camera.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
+        SoundManager.CreateObject();
+        new Entity(SceneTranslatorManager.ROOT_NAME);
+        var runner = new Entity("WeatherDemoRunner");
+        Entity.DontDestroyOnLoad(runner);
+        runner.AddComponent<Runner>();
+    }
+
+    /// <summary>Opens a campaign past the home-invasion lesson and starts the cataclysm once the game scene is shown.</summary>
+    private sealed class Runner : Behaviour
+    {
+        private bool _started;
+
+        protected override void OnFirstFrame()
+        {
+            Player.RealPlayer.HomeInvasionTutorialEnabled = false;
+            GameSession.Current ??= new GameSession();
+            SceneTranslatorManager.Instance?.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
+        }
+
+        protected override void OnUpdate()
+        {
+            if (_started || Gameplay.Instance is not { } game) return;
+            if (SceneTranslatorManager.Instance is { TransitionInProgress: true }) return;
+            _started = true;
+            game.StartCataclysmEffect();
+            Log.Info(FormattableString.Invariant($"The cataclysm starts in frame {FrameTime.FrameCount}."));
+        }
+    }
+}
