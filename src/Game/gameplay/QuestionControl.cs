@@ -1,7 +1,9 @@
 
 /// <summary>
 /// The question card of an audience. For now the part the game scene needs: a restored card checks and keeps its
-/// saved values, tells whether it holds a plot question, records itself as the screen and closes for the next one.
+/// saved values, tells whether it holds a plot question, takes a consul spent on it (giving back the input the HUD
+/// locked), records itself as the screen and closes for the next one. The card itself and the consul's hints grow
+/// here.
 /// </summary>
 public class QuestionControl : KText, IGameState
 {
@@ -13,6 +15,8 @@ public class QuestionControl : KText, IGameState
 
     /// <summary>Set on restore when the question is a plot question; the HUD then keeps the consul button disabled.</summary>
     public bool IsPlotLoaded;
+
+    private Events.EventDelegate<ConsulChangedEvent>? _onConsul;
 
     public override void Load() => throw new NotSupportedException("Loading QuestionControl without parameters doesn't supported!");
 
@@ -48,7 +52,27 @@ public class QuestionControl : KText, IGameState
         }
         session.State = GameSession.States.Question;
         if (Gameplay.Instance is { } root) root.RootControl = this;
+        _onConsul = OnConsulCalled;
+        Events.Instance.AddListener(_onConsul);
         _isLoaded = true;
+    }
+
+    /// <summary>
+    /// The profile announces a count before storing it, so one below the stored count is a consul spent on this card:
+    /// it is marked, and the input the HUD locked for it comes back. Any other change (consuls bought) is ignored.
+    /// </summary>
+    public void OnConsulCalled(ConsulChangedEvent e)
+    {
+        if (e.Left >= Kumbra.Player.RealPlayer.Consul) return;
+        _isActiveConsul = true;
+        if (Kumbra.SceneController.ExistingInstance is { } scene) scene.TouchEnabled = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_onConsul is not null) Events.Instance.RemoveListener(_onConsul);
+        _onConsul = null;
+        base.OnDestroyed();
     }
 
     public override void Close(System.Action? callBack) => Gameplay.DestroyScreen(this, callBack);

@@ -209,7 +209,7 @@ public sealed class GameplayHudTests : IDisposable
     [Fact]
     public void The_mood_playing_keeps_its_track()
     {
-        var sound = SoundManager.CreateObject();
+        var sound = _scene.Sound;
         var game = _scene.Start();
         game.SetMusic(Gameplay.BGM.War);
         string? Playing() => (sound.FirstMusicSourceActive ? sound.MusicSource1 : sound.MusicSource2)?.Clip?.Name;
@@ -228,8 +228,7 @@ public sealed class GameplayHudTests : IDisposable
     [InlineData(5, -2, false, false)]
     public void A_rewarded_video_is_offered_two_turns_after_the_last_and_only_when_one_is_ready(int turn, int lastAdTurn, bool ready, bool able)
     {
-        var ads = new FakeAdMediationSdk { Available = ready };
-        Services.Ads = ads;
+        _scene.Ads.Available = ready;
         Pelliver.AdMediator.Init(false);
         Player.RealPlayer.MapTutorialEnabled = false;
         Player.RealPlayer.AudienceTutorialStep = 2;
@@ -242,8 +241,6 @@ public sealed class GameplayHudTests : IDisposable
         finally
         {
             Gameplay.LastRewardedAdTurn = -2;
-            Pelliver.AdMediator.Reset();
-            Services.Reset();
         }
     }
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Kumbra;
+using Pelliver;
+using SocialNetwork.Engine;
 using Velmoran.Engine;
 using Zelk;
 
 /// <summary>
 /// A headless game scene as the start-up leaves it: a scene root from its template with its dialog queue, a host
-/// with a storage folder of its own, a fresh profile past the home-invasion lesson and a new campaign, the rule
-/// generator on a fixed seed and, unless told otherwise, fixed-metric fonts (every character 20 wide).
+/// with a storage folder of its own, the sound manager, the outside services faked, a fresh profile past the
+/// home-invasion lesson and a new campaign, the rule generator on a fixed seed and, unless told otherwise,
+/// fixed-metric fonts (every character 20 wide).
 /// <see cref="Start"/> builds the game root and runs the frame in which it builds the HUD and restores the screen.
 /// </summary>
 internal sealed class GameScene : IDisposable
@@ -22,7 +25,17 @@ internal sealed class GameScene : IDisposable
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
         SceneRootTemplate.Register<RecordingDelegate>();
+        SceneShadow.Register();
         Root = SceneController.Instance!;
+        Sound = SoundManager.CreateObject();
+        Services.Analytics = new FakeAnalytics();
+        Services.Ads = Ads;
+        Services.Social = new FakeSocialNetwork();
+        Services.Browser = new FakeUrlOpener();
+        AdMediator.Reset();
+        AdHelper.Reset();
+        SocialHelper.Reset();
+        AnalyticsHelper.Instance.ResetGameSessionCache();
         if (fixedFonts)
         {
             var font = Font.CreateFixedMetric("Fixed20", advance: 20);
@@ -39,6 +52,10 @@ internal sealed class GameScene : IDisposable
     public CaptureLogSink Log { get; }
 
     public SceneController Root { get; }
+
+    public SoundManager Sound { get; }
+
+    public FakeAdMediationSdk Ads { get; } = new();
 
     public GameSession Session { get; }
 
@@ -71,11 +88,22 @@ internal sealed class GameScene : IDisposable
 
     public static void Tap(Component widget) => Tap(widget.Transform.Position);
 
+    /// <summary>Steps frames until a dialog rests on screen with the input free.</summary>
+    public Dialog WaitOpen()
+    {
+        Headless.FramesUntil(() => Dialogs.Current is not null && Root.TouchEnabled, 600);
+        return Dialogs.Current!;
+    }
+
+    /// <summary>Steps frames until no dialog is left and the input is free.</summary>
+    public void WaitIdle() => Headless.FramesUntil(() => Dialogs.Current is null && Root.TouchEnabled, 600);
+
     public void Dispose()
     {
         GameSession.Current = null;
         Player.RealPlayer = new Player();
         StorageOld.Storage = new UStorage();
+        Services.Reset();
         SceneRoot.Reset();
         _data.Dispose();
     }
