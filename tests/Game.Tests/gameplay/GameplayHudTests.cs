@@ -260,4 +260,17 @@ public sealed class GameplayHudTests : IDisposable
         Assert.Null(_scene.Dialogs.Current);
         Assert.True(_scene.Root.TouchEnabled);
     }
+
+    [Fact]
+    public void A_warm_frame_of_the_hud_allocates_nothing_even_while_a_counter_counts()
+    {
+        _scene.Start();
+        GameScene.Seconds(2f);
+        Assert.Equal(0, AllocationMeter.Least(() => Headless.Frames(30), attempts: 3));
+
+        Events.Instance.Raise(new MoneyChangedEvent(3_456_789));
+        Events.Instance.Raise(new CoinsChangedEvent(12_345));
+        Headless.Frames(2);
+        Assert.Equal(0, AllocationMeter.Least(() => Headless.Frames(5), attempts: 3));
+    }
 }
