@@ -12,29 +12,7 @@ public static class DialogDemo
 {
     public const string Name = "DialogDemo";
 
-    public static void Load()
-    {
-        // The game scene reads the daily quests from the save folder, which the host's start makes known.
-        Zelk.ZelkFoundation.CreateHost();
-        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
-        SceneShadow.Register();
-        PlaceholderScenes.Register();
-        Scenes.Register(Name, Build);
-        Scenes.LoadNow(Name);
-    }
-
-    private static void Build(Scene scene)
-    {
-        var camera = Templates.Instantiate(SceneController.TemplatePath)
-            ?? throw new InvalidOperationException("The scene root template is missing.");
-        camera.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
-        SoundManager.CreateObject();
-        KButton.ClickDefaultSfx = SoundManager.GetClip("Audio/SFX/ui_click");
-        new Entity(SceneTranslatorManager.ROOT_NAME);
-        var runner = new Entity("DialogDemoRunner");
-        Entity.DontDestroyOnLoad(runner);
-        runner.AddComponent<Runner>();
-    }
+    public static void Load() => GameSceneDemo.Load<Runner>(Name);
 
     /// <summary>Every standard popup, in the order the demo shows them.</summary>
     public static IEnumerable<PopupDialog> AllPopups()

@@ -4,35 +4,14 @@ using Velmoran.Engine;
 namespace Velmoran.Showcase;
 
 /// <summary>
-/// A region's weather over the game scene ("--weather"): the scene root and the sound manager as the start makes
-/// them, the host started, a new campaign opened in "Gameplay" and, as soon as the switch is over, the cataclysm's rain and mist.
+/// A region's weather over the game scene ("--weather"): a new campaign opened in "Gameplay" and, as soon as the
+/// switch is over, the cataclysm's rain and mist.
 /// </summary>
 public static class WeatherDemo
 {
     public const string Name = "WeatherDemo";
 
-    public static void Load()
-    {
-        // The game scene reads the daily quests from the save folder, which the host's start makes known.
-        Zelk.ZelkFoundation.CreateHost();
-        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
-        SceneShadow.Register();
-        PlaceholderScenes.Register();
-        Scenes.Register(Name, Build);
-        Scenes.LoadNow(Name);
-    }
-
-    private static void Build(Scene scene)
-    {
-        var camera = Templates.Instantiate(SceneController.TemplatePath)
-            ?? throw new InvalidOperationException("The scene root template is missing.");
-        camera.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
-        SoundManager.CreateObject();
-        new Entity(SceneTranslatorManager.ROOT_NAME);
-        var runner = new Entity("WeatherDemoRunner");
-        Entity.DontDestroyOnLoad(runner);
-        runner.AddComponent<Runner>();
-    }
+    public static void Load() => GameSceneDemo.Load<Runner>(Name);
 
     /// <summary>Opens a campaign past the home-invasion lesson and starts the cataclysm once the game scene is shown.</summary>
     private sealed class Runner : Behaviour
