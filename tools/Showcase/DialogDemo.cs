@@ -4,35 +4,15 @@ using Velmoran.Engine;
 namespace Velmoran.Showcase;
 
 /// <summary>
-/// The popups over the placeholder game scene ("--dialogs"): the scene root and the sound manager as the start makes
-/// them, a switch into "Gameplay", and the game's standard popups queued during the switch, the mayor first and the
-/// revolution second; each one waits until the one before is answered (a button, the cross or the back key).
+/// The popups over the game scene ("--dialogs"): the scene root and the sound manager as the start makes them, the
+/// host started, a switch into "Gameplay", and the game's standard popups queued during the switch, the mayor first
+/// and the revolution second; each one waits until the one before is answered (a button, the cross or the back key).
 /// </summary>
 public static class DialogDemo
 {
     public const string Name = "DialogDemo";
 
-    public static void Load()
-    {
-        SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
-        SceneShadow.Register();
-        PlaceholderScenes.Register();
-        Scenes.Register(Name, Build);
-        Scenes.LoadNow(Name);
-    }
-
-    private static void Build(Scene scene)
-    {
-        var camera = Templates.Instantiate(SceneController.TemplatePath)
-            ?? throw new InvalidOperationException("The scene root template is missing.");
-        camera.GetComponent<Camera>()!.BackgroundColor = new Color32(6, 0, 39);
-        SoundManager.CreateObject();
-        KButton.ClickDefaultSfx = SoundManager.GetClip("Audio/SFX/ui_click");
-        new Entity(SceneTranslatorManager.ROOT_NAME);
-        var runner = new Entity("DialogDemoRunner");
-        Entity.DontDestroyOnLoad(runner);
-        runner.AddComponent<Runner>();
-    }
+    public static void Load() => GameSceneDemo.Load<Runner>(Name);
 
     /// <summary>Every standard popup, in the order the demo shows them.</summary>
     public static IEnumerable<PopupDialog> AllPopups()

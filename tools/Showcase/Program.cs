@@ -4,7 +4,7 @@ namespace Velmoran.Showcase;
 
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
-/// popups over the placeholder game scene. The game's own options apply.
+/// popups over the game scene, "--weather" a cataclysm over it. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -13,7 +13,8 @@ public static class Program
         AppOptions options;
         bool stress = args.Contains("--stress");
         bool dialogs = args.Contains("--dialogs");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs")];
+        bool weather = args.Contains("--weather");
+        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather")];
         try
         {
             args = TakePage(args);
@@ -25,7 +26,7 @@ public static class Program
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
-        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : ShowcaseScene.Load);
+        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

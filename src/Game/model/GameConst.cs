@@ -37,6 +37,7 @@ public static class GameConst
     public const int UPGRADE_MULTIPLIER = 2;
     public const int SECURITY_MONEY_COST = 500000;
     public const int REWARDED_AD_BONUS = 100000;
+    public const int REWARDED_AD_TURNS_DELAY = 2;
 
     // Star-coin prices and rewards.
     public const int STARTING_CONSUL = 1;

@@ -48,6 +48,7 @@ public sealed partial class ServiceSettings
         Tracking = Choice(values, "Tracking", Tracking);
         ShareFolder = Text(values, "ShareFolder", ShareFolder);
         AnalyticsLog = Text(values, "AnalyticsLog", AnalyticsLog);
+        SocialPageUrl = Text(values, "SocialPageUrl", SocialPageUrl);
     }
 
     /// <summary>The members of the top object by key, a repeated key marked as such; null when the top is not an object.</summary>

@@ -37,6 +37,9 @@ public sealed partial class ServiceSettings
     /// <summary>The analytics log file; empty for "analytics.log" in the data folder.</summary>
     public string AnalyticsLog { get; set; } = "";
 
+    /// <summary>The maker's page on the social network; empty for none (the link then opens nothing).</summary>
+    public string SocialPageUrl { get; set; } = "";
+
     /// <summary>The settings file in the data folder, or the defaults when there is none.</summary>
     public static ServiceSettings Load() => Load(Path.Combine(Zelk.PersistentDataFolder.Resolve(), FileName));
 

@@ -19,6 +19,7 @@ public static class Services
     private static IAdvertisingIdentifier? _advertisingIdentifier;
     private static IUrlOpener? _browser;
     private static string _adAppKey = "";
+    private static string _socialPageUrl = "";
 
     public static IAdMediationSdk Ads
     {
@@ -75,12 +76,20 @@ public static class Services
         set => _adAppKey = value ?? "";
     }
 
+    /// <summary>The maker's social-network page from the settings; empty for none.</summary>
+    public static string SocialPageUrl
+    {
+        get => _socialPageUrl;
+        set => _socialPageUrl = value ?? "";
+    }
+
     /// <summary>Replaces every seam with the desktop stand-in the settings choose.</summary>
     public static void InstallDesktop(ServiceSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Reset();
         _adAppKey = settings.AdAppKey;
+        _socialPageUrl = settings.SocialPageUrl;
         FillMissing(settings);
     }
 
@@ -96,6 +105,7 @@ public static class Services
         _advertisingIdentifier = null;
         _browser = null;
         _adAppKey = "";
+        _socialPageUrl = "";
     }
 
     private static T Missing<T>(ref T? seam) where T : class

@@ -50,6 +50,10 @@ public sealed class Events
         else delegates[typeof(T)] = rest;
     }
 
+    /// <summary>How many listeners hear events of class T (a check that screens leave the bus behind them).</summary>
+    internal int ListenerCount<T>() where T : GameEvent =>
+        delegates.TryGetValue(typeof(T), out var chain) ? chain.GetInvocationList().Length : 0;
+
     /// <summary>Delivers the event to the listeners of its exact class.</summary>
     public void Raise(GameEvent e)
     {

@@ -110,9 +110,17 @@ public partial class Card
         global::Abilities.ActivateAuras(card, enemy, false, null);
         global::Abilities.ManageAuras(card, enemy, true, false);
         var record = global::Abilities.ActivateAbilities(card, enemy, out float time, data);
-        _ = time;
-        card._view?.ReflectionEffect();
-        callback?.Invoke();
+        if (card._view is { } view)
+        {
+            // The widget shows the abilities' effects; the caller goes on once they have had their time.
+            if (Gameplay.Instance is { } root) root.DelayedInvoke(callback, time);
+            else callback?.Invoke();
+            view.ReflectionEffect();
+        }
+        else
+        {
+            callback?.Invoke();
+        }
         return record;
     }
 

@@ -246,9 +246,10 @@ public sealed class StartByTouchTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static void Tap(string name)
+    private static void Tap(string name) => Tap(Entity.Find(name)!.GetComponent<KButton>()!);
+
+    private static void Tap(KButton button)
     {
-        var button = Entity.Find(name)!.GetComponent<KButton>()!;
         var at = Help.Camera!.WorldToScreenPoint(button.transform.Position);
         Headless.Click(at.X, at.Y);
         Headless.Frames(3);
@@ -270,7 +271,11 @@ public sealed class StartByTouchTests : IDisposable
         Assert.NotNull(GameSession.Current);
         Assert.Equal(Player.SessionState.Campaign, Player.RealPlayer.CurrentState);
 
-        Tap("ToMainMenu");
+        // Back to the menu: the menu button asks first.
+        Tap("MenuButton");
+        var pool = _run.Root.DialogsPool!;
+        Headless.FramesUntil(() => pool.Current is PopupDialog && _run.Root.TouchEnabled);
+        Tap(((PopupDialog)pool.Current!).YesButton);
         _run.FinishSwitch();
         Assert.Equal(["MainMenu"], _run.SceneNames);
         Assert.Equal(Player.SessionState.MainMenu, Player.RealPlayer.CurrentState);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velmoran.Engine;
 
 public sealed class WorldMapSaveTests : IDisposable
 {
@@ -7,39 +6,34 @@ public sealed class WorldMapSaveTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private sealed class ShownMap : WorldMap
-    {
-        public Transform Content => _content!;
-
-        public void Show(Transform content, Vector2 anchor)
-        {
-            _content = content;
-            _anchorPoint = anchor;
-        }
-    }
+    private static MapContent Content() => ((WorldMap)Gameplay.Instance!.RootControl!).GetComponentInChildren<MapContent>()!;
 
     [Fact]
-    public void Saving_while_the_map_is_the_game_screen_keeps_the_view_in_the_saved_game()
+    public void Saving_while_the_map_is_the_game_screen_keeps_the_view_and_the_next_start_shows_it_again()
     {
-        _run.WriteProfile(p => p.GDPRAccepted = true);
+        _run.WriteProfile(p =>
+        {
+            p.GDPRAccepted = true;
+            p.HomeInvasionTutorialEnabled = false;
+        });
         _run.Boot();
         _run.FinishSwitch();
         GameSession.Current = new GameSession();
         SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
         _run.FinishSwitch();
 
-        var map = new Entity("TheMap").AddComponent<ShownMap>();
-        var content = new Entity("Content").Transform;
-        content.LocalPosition = new Vector3(-120f, 340f, 0f);
-        content.LocalScale = new Vector3(1.5f, 1.5f, 1f);
-        map.Show(content, new Vector2(0.25f, 0.75f));
-        Gameplay.Instance!.RootControl = map;
+        var content = Content();
+        content.AnchorPoint = new Vector2(0.25f, 0.75f);
+        content.Position = new Vector2(300f, 700f);
+        content.Scale = new Vector2(1.5f, 1.5f);
         AppDelegate.SaveStates();
 
-        _run.Forget();
-        _run.Boot();
+        _run.Restart();
+        _run.FinishSwitch();
         var game = GameSession.Current!;
-        Assert.Equal((new Vector2(-120f, 340f), new Vector2(0.25f, 0.75f), new Vector2(1.5f, 1.5f)),
+        Assert.Equal((new Vector2(300f, 700f), new Vector2(0.25f, 0.75f), new Vector2(1.5f, 1.5f)),
             (game.MapPosition, game.MapAnchorPoint, game.MapScale));
+        var shown = Content();
+        Assert.Equal((new Vector2(0.25f, 0.75f), new Vector2(1.5f, 1.5f)), (shown.AnchorPoint, shown.Scale));
     }
 }

@@ -1,0 +1,32 @@
+using Velmoran.Engine;
+
+/// <summary>
+/// The daily-quests panel with its tab button, one for the whole run. For now its tab button's wanted state, which
+/// the HUD and the screens set.
+/// </summary>
+public class QuestControl : KGUI
+{
+    private static QuestControl? _instance;
+    private bool _buttonVisible;
+
+    /// <summary>The panel, made on first use and kept across scene loads.</summary>
+    public static QuestControl Instance
+    {
+        get
+        {
+            if (_instance.IsAlive()) return _instance;
+            var entity = new Entity("QuestControl");
+            Entity.DontDestroyOnLoad(entity);
+            _instance = entity.AddComponent<QuestControl>();
+            _instance.Load();
+            return _instance;
+        }
+    }
+
+    /// <summary>Whether the tab button is meant to be on screen.</summary>
+    public bool ButtonVisible => _buttonVisible;
+
+    public void ShowButton(bool animate) => _buttonVisible = true;
+
+    public void HideButton(bool animate) => _buttonVisible = false;
+}

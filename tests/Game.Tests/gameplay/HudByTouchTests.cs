@@ -1,0 +1,123 @@
+using Kumbra;
+using Velmoran.Engine;
+
+/// <summary>
+/// The HUD played with the single finger, on a profile past the home-invasion lesson: every tap lands where the
+/// widget is drawn, and the popups are the game's own.
+/// </summary>
+public sealed class HudByTouchTests : IDisposable
+{
+    private readonly GameScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private PopupDialog OpenedPopup() => Assert.IsType<PopupDialog>(_scene.WaitOpen());
+
+    private void SaveQuestion()
+    {
+        var session = _scene.Session;
+        session.State = GameSession.States.Question;
+        session.ActiveRegion = session.World.Home;
+        session.AddValue("Faction", 1);
+        session.AddValue("Question", DataBase.Instance.Questions[0].Id);
+        session.AddValue("Consul", false);
+        session.AddValue("Star", (byte)255);
+    }
+
+    [Fact]
+    public void The_menu_button_asks_to_leave_and_yes_saves_the_screen_and_switches_to_the_main_menu()
+    {
+        PlaceholderScenes.Register();
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+
+        GameScene.Tap(game.transform.Find("MenuButton")!.Entity.GetComponent<KButton>()!);
+        var popup = OpenedPopup();
+        Assert.Equal(LangLibrary.GetText("Game.ExitTitle"), popup.Entity.Name);
+        Assert.False(_scene.Session.StateValues.ContainsKey(Gameplay.UNLOCK_CARDS_KEY));
+
+        GameScene.Tap(popup.YesButton);
+        Headless.FramesUntil(() => SceneTranslatorManager.Instance is not { TransitionInProgress: true }, 600);
+        Headless.Frame();
+
+        Assert.False(_scene.Session.GetValue<bool>(Gameplay.UNLOCK_CARDS_KEY));
+        Assert.Equal([GameScreens.MAIN_MENU_SCENE], Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Null(Gameplay.Instance);
+        Assert.Equal(Player.SessionState.MainMenu, Player.RealPlayer.CurrentState);
+    }
+
+    [Fact]
+    public void A_no_to_the_leave_question_keeps_the_game()
+    {
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+        GameScene.Tap(game.transform.Find("MenuButton")!.Entity.GetComponent<KButton>()!);
+        GameScene.Tap(OpenedPopup().NoButton!);
+        _scene.WaitIdle();
+        Assert.Same(game, Gameplay.Instance);
+        Assert.IsType<WorldMap>(game.RootControl);
+    }
+
+    [Fact]
+    public void In_a_question_without_consuls_the_consul_button_sells_five_for_a_hundred_star_coins()
+    {
+        Player.RealPlayer.Consul = 0;
+        Player.RealPlayer.StarCoins = 150;
+        SaveQuestion();
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+        var consul = game.Consul!;
+        Assert.Equal(KButton.States.Normal, consul.State);
+
+        GameScene.Tap(consul);
+        var popup = OpenedPopup();
+        Assert.Equal(LangLibrary.GetText("Consul.BuyTitle"), popup.Entity.Name);
+        GameScene.Tap(popup.YesButton);
+        _scene.WaitIdle();
+
+        Assert.Equal((5, 50), (Player.RealPlayer.Consul, Player.RealPlayer.StarCoins));
+        Assert.Equal("5", consul.transform.Find("CounterBack/Counter")!.Entity.GetComponent<KText>()!.Text);
+    }
+
+    [Fact]
+    public void With_one_consul_the_use_popups_yes_spends_it_and_disables_the_button()
+    {
+        Player.RealPlayer.Consul = 1;
+        SaveQuestion();
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+        var consul = game.Consul!;
+
+        GameScene.Tap(consul);
+        var popup = OpenedPopup();
+        Assert.Equal(LangLibrary.GetText("Consul.Title"), popup.Entity.Name);
+        GameScene.Tap(popup.YesButton);
+        _scene.WaitIdle();
+
+        Assert.Equal((0, 1, KButton.States.Disabled), (Player.RealPlayer.Consul, Player.RealPlayer.ConsulUsed, consul.State));
+        Assert.Equal("+", consul.transform.Find("CounterBack/Counter")!.Entity.GetComponent<KText>()!.Text);
+        Assert.True(_scene.Root.TouchEnabled);
+        game.SaveRootState();
+        Assert.True(_scene.Session.GetValue<bool>("Consul"));
+    }
+
+    [Fact]
+    public void On_the_map_the_consul_button_is_the_brokers_board_which_hands_back_to_the_map_for_now()
+    {
+        Player.RealPlayer.AudienceTutorialStep = 2;
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+        var consul = game.Consul!;
+        Assert.Equal(KButton.States.Normal, consul.State);
+
+        // Pressed straight away: the board is gone again by the next frame.
+        consul.InvokePress();
+
+        Assert.Equal(KButton.States.Disabled, consul.State);
+        Assert.IsType<BrokersBoard>(game.RootControl);
+        Assert.Equal(GameSession.States.BrokersBoard, _scene.Session.State);
+        Headless.Frames(2);
+        Assert.IsType<WorldMap>(game.RootControl);
+        Assert.Null(_scene.Dialogs.Current);
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Kumbra;
+using Pelliver;
+using SocialNetwork.Engine;
+using Velmoran.Engine;
+using Zelk;
+
+/// <summary>
+/// A headless game scene as the start-up leaves it: a scene root from its template with its dialog queue, a host
+/// with a storage folder of its own, the sound manager, the outside services faked, a fresh profile past the
+/// home-invasion lesson and a new campaign, the rule generator on a fixed seed and, unless told otherwise,
+/// fixed-metric fonts (every character 20 wide).
+/// <see cref="Start"/> builds the game root and runs the frame in which it builds the HUD and restores the screen.
+/// </summary>
+internal sealed class GameScene : IDisposable
+{
+    public const int SEED = 4711;
+
+    private readonly TempDataFolder _data = new();
+
+    public GameScene(bool fixedFonts = true)
+    {
+        Log = SceneRoot.Reset();
+        StorageOld.Storage = new UStorage();
+        ZelkFoundation.CreateHost();
+        _ = ZelkFoundation.Instance.InternalStoragePath;
+        SceneRootTemplate.Register<RecordingDelegate>();
+        SceneShadow.Register();
+        Root = SceneController.Instance!;
+        Sound = SoundManager.CreateObject();
+        Services.Analytics = new FakeAnalytics();
+        Services.Ads = Ads;
+        Services.Social = new FakeSocialNetwork();
+        Services.Browser = new FakeUrlOpener();
+        AdMediator.Reset();
+        AdHelper.Reset();
+        SocialHelper.Reset();
+        AnalyticsHelper.Instance.ResetGameSessionCache();
+        if (fixedFonts)
+        {
+            var font = Font.CreateFixedMetric("Fixed20", advance: 20);
+            Content.Register<Font>("Fonts/MyriadPro", () => font);
+            Content.Register<Font>("Fonts/Trelwick", () => font);
+        }
+        Player.RealPlayer = new Player();
+        Player.RealPlayer.HomeInvasionTutorialEnabled = false;
+        Help.Random.Reseed(SEED);
+        Session = new GameSession();
+        GameSession.Current = Session;
+    }
+
+    public CaptureLogSink Log { get; }
+
+    public SceneController Root { get; }
+
+    public SoundManager Sound { get; }
+
+    public FakeAdMediationSdk Ads { get; } = new();
+
+    public GameSession Session { get; }
+
+    public Gameplay Game => Gameplay.Instance!;
+
+    public DialogsPool Dialogs => Root.DialogsPool!;
+
+    /// <summary>The game root on the scene's "SceneRoot", after the frame that starts it.</summary>
+    public Gameplay Start()
+    {
+        var game = Gameplay.CreateScene();
+        Headless.Frame();
+        return game;
+    }
+
+    /// <summary>Steps the frames of a span of scaled time.</summary>
+    public static void Seconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60f);
+        Headless.Frames(frames);
+    }
+
+    /// <summary>A tap on the screen point over a world position.</summary>
+    public static void Tap(Vector3 world)
+    {
+        var at = Help.Camera!.WorldToScreenPoint(world);
+        Headless.Click(at.X, at.Y);
+        Headless.Frame();
+    }
+
+    public static void Tap(Component widget) => Tap(widget.Transform.Position);
+
+    /// <summary>Steps frames until a dialog rests on screen with the input free.</summary>
+    public Dialog WaitOpen()
+    {
+        Headless.FramesUntil(() => Dialogs.Current is not null && Root.TouchEnabled, 600);
+        return Dialogs.Current!;
+    }
+
+    /// <summary>Steps frames until no dialog is left and the input is free.</summary>
+    public void WaitIdle() => Headless.FramesUntil(() => Dialogs.Current is null && Root.TouchEnabled, 600);
+
+    public void Dispose()
+    {
+        GameSession.Current = null;
+        Player.RealPlayer = new Player();
+        StorageOld.Storage = new UStorage();
+        Services.Reset();
+        SceneRoot.Reset();
+        _data.Dispose();
+    }
+}
