@@ -21,8 +21,7 @@ public class LoadingScreen : Behaviour
         Transform.Position = Help.ScreenCenter;
         AppDelegate.GetOrCreateZelkHost();
         Player.RealPlayer.LoadFromFile();
-        string? system = EngineSystemToLocalizationLanguageProvider.GetSystemLanguageCode();
-        TextTables.LoadLanguage(TextTables.IsSupported(system) ? system : TextTables.DefaultLanguage);
+        TextTables.LoadLanguage(TextTables.PickStartLanguage());
 
         if (!QuestionBankReadable(out string? problem))
         {

@@ -5,10 +5,6 @@ namespace Vospel;
 
 public static class EngineClassesExtensions
 {
-    /// <summary>
-    /// The scene's first T on an active object, else its first T on any object, inactive ones included; none when
-    /// the scene is not loaded.
-    /// </summary>
     /// <summary>Stretches the rect transform over its parent: offsets 0, anchors (0, 0) to (1, 1), local scale 1.</summary>
     public static void FillParent(this RectTransform? rectTransform)
     {
@@ -24,6 +20,10 @@ public static class EngineClassesExtensions
     public static void FillParent(this Transform? transform) =>
         FillParent(transform?.RectTransform ?? throw new NullReferenceException("The transform is not a rect transform."));
 
+    /// <summary>
+    /// The scene's first T on an active object, else its first T on any object, inactive ones included; none when
+    /// the scene is not loaded.
+    /// </summary>
     public static T? GetRootComponent<T>(this Scene scene) where T : Component
     {
         ArgumentNullException.ThrowIfNull(scene);

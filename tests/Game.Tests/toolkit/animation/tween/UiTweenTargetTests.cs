@@ -21,6 +21,26 @@ public sealed class UiTweenTargetTests
     }
 
     [Fact]
+    public void A_graphic_target_forgets_a_destroyed_graphic_and_takes_the_next_one()
+    {
+        var entity = new Entity("image");
+        var first = entity.AddComponent<Graphic>();
+        var target = first.GetTweenTarget();
+        target.Color = new Color(0f, 1f, 0f, 1f);
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), first.Color);
+
+        Entity.DestroyImmediate(first);
+        Assert.Equal(Color.White, target.Color);
+        target.Color = new Color(1f, 0f, 0f, 1f);
+        Assert.Equal(new Color(0f, 1f, 0f, 1f), first.Color);
+
+        var second = entity.AddComponent<Graphic>();
+        target.Color = new Color(0f, 0f, 1f, 1f);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), second.Color);
+        Assert.Equal(new Color(0f, 0f, 1f, 1f), target.Color);
+    }
+
+    [Fact]
     public void A_canvas_group_fades_its_opacity_and_tweens_from_the_colour_it_read_first()
     {
         var group = new Entity("panel").AddComponent<CanvasGroup>();

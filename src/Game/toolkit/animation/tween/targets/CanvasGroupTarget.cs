@@ -33,13 +33,5 @@ public class CanvasGroupTarget : TweenTarget
         }
     }
 
-    /// <summary>The canvas group on this object, looked up again when the cached one was destroyed.</summary>
-    private CanvasGroup? Group
-    {
-        get
-        {
-            if (!_target.IsAlive()) _target = GetComponent<CanvasGroup>().OrNull();
-            return _target;
-        }
-    }
+    private CanvasGroup? Group => Cached(ref _target);
 }

@@ -16,13 +16,5 @@ public class GraphicTarget : TweenTarget
         }
     }
 
-    /// <summary>The graphic on this object, looked up again when the cached one was destroyed.</summary>
-    private Graphic? Graphic
-    {
-        get
-        {
-            if (!_target.IsAlive()) _target = GetComponent<Graphic>().OrNull();
-            return _target;
-        }
-    }
+    private Graphic? Graphic => Cached(ref _target);
 }

@@ -19,13 +19,5 @@ public class RendererTarget : TweenTarget
         }
     }
 
-    /// <summary>The renderer on this object, looked up again when the cached one was destroyed.</summary>
-    private Renderer? Renderer
-    {
-        get
-        {
-            if (!_target.IsAlive()) _target = GetComponent<Renderer>().OrNull();
-            return _target;
-        }
-    }
+    private Renderer? Renderer => Cached(ref _target);
 }

@@ -17,13 +17,5 @@ public class SpriteRendererTarget : TweenTarget
         }
     }
 
-    /// <summary>The sprite renderer on this object, looked up again when the cached one was destroyed.</summary>
-    private SpriteRenderer? Renderer
-    {
-        get
-        {
-            if (!_target.IsAlive()) _target = GetComponent<SpriteRenderer>().OrNull();
-            return _target;
-        }
-    }
+    private SpriteRenderer? Renderer => Cached(ref _target);
 }

@@ -19,13 +19,5 @@ public class TextLabelTarget : TweenTarget
         }
     }
 
-    /// <summary>The label on this object, looked up again when the cached one was destroyed.</summary>
-    private TextLabel? Label
-    {
-        get
-        {
-            if (!_target.IsAlive()) _target = GetComponent<TextLabel>().OrNull();
-            return _target;
-        }
-    }
+    private TextLabel? Label => Cached(ref _target);
 }

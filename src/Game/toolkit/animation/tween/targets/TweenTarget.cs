@@ -79,6 +79,16 @@ public class TweenTarget : Component, ITarget
 
     protected override void OnDestroyed() => TweenManager.Instance.RemoveTarget(this);
 
+    /// <summary>
+    /// The component of that class on this object, kept in <paramref name="cache"/> and looked up again when the kept
+    /// one was destroyed: the coloured targets read their component through it.
+    /// </summary>
+    protected T? Cached<T>(ref T? cache) where T : Component
+    {
+        if (!cache.IsAlive()) cache = GetComponent<T>().OrNull();
+        return cache;
+    }
+
     private void WarnNoColor() =>
         Log.Warning($"Color is not supported by unspecified TweenTarget component on game object {Name}");
 }
