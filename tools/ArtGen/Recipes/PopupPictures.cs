@@ -542,22 +542,16 @@ internal sealed class PopupPictures : Recipe
         a.Canvas.RestoreToCount(count);
     }
 
-    private static SKPath Seg(SKPoint from, SKPoint to) => Shapes.Build(p =>
-    {
-        p.MoveTo(from);
-        p.LineTo(to);
-    });
-
     /// <summary>A straight bar with the outline round it: struts, bars, cross hairs.</summary>
     private static void Rod(Art a, SKPoint from, SKPoint to, SKColor colour, float width, float outline = 3)
     {
-        using var line = Seg(from, to);
+        using var line = Shapes.Segment(from, to);
         a.InkedLine(line, colour, width, outline);
     }
 
     private static void Line(Art a, SKPoint from, SKPoint to, SKColor colour, float width)
     {
-        using var line = Seg(from, to);
+        using var line = Shapes.Segment(from, to);
         a.Stroke(line, colour, width);
     }
 }
