@@ -30,16 +30,7 @@ public static class Program
 
     private static void WriteIfChanged(string path, byte[] bytes)
     {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        if (File.Exists(full) && File.ReadAllBytes(full).AsSpan().SequenceEqual(bytes))
-        {
-            // Same bytes: touch it so the build sees the output as newer than its inputs.
-            File.SetLastWriteTimeUtc(full, DateTime.UtcNow);
-            return;
-        }
-        string temp = full + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, full, overwrite: true);
+        // Same bytes: touch it so the build sees the output as newer than its inputs.
+        if (!OutputFile.WriteIfChanged(path, bytes)) File.SetLastWriteTimeUtc(Path.GetFullPath(path), DateTime.UtcNow);
     }
 }

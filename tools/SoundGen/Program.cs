@@ -37,7 +37,7 @@ public static class Program
             string file = Path.Combine(root, g.Recipe.Path + ".wav");
             var wav = g.ToWav();
             bytes += wav.Length;
-            WriteIfChanged(file, wav);
+            OutputFile.WriteIfChanged(file, wav);
             written.Add(Path.GetFullPath(file));
         }
         string audio = Path.Combine(root, "Audio");
@@ -47,15 +47,5 @@ public static class Program
         File.WriteAllText(Path.Combine(root, StampName), $"{generated.Length} clips\n");
         Console.WriteLine($"Sounds: {generated.Length} clips, {bytes / (1024.0 * 1024.0):0.0} MB in {watch.Elapsed.TotalSeconds:0.0} s -> {root}");
         return 0;
-    }
-
-    private static void WriteIfChanged(string path, byte[] bytes)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        // Same bytes: keep the file and its time, so the copy into the output folders is skipped too.
-        if (File.Exists(path) && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return;
-        string temp = path + ".tmp";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
     }
 }

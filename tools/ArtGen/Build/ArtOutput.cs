@@ -23,11 +23,7 @@ public sealed class ArtOutput(IReadOnlyDictionary<string, byte[]> files, IReadOn
         {
             string full = Path.GetFullPath(Path.Combine(root, relative));
             written.Add(full);
-            if (File.Exists(full) && File.ReadAllBytes(full).AsSpan().SequenceEqual(bytes)) continue;
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            string temp = full + ".tmp";
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, full, overwrite: true);
+            OutputFile.WriteIfChanged(full, bytes);
         }
         foreach (string file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).ToList())
             if (Extensions.Contains(Path.GetExtension(file)) && !written.Contains(file)) File.Delete(file);

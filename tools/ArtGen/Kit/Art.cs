@@ -164,6 +164,14 @@ public sealed class Art
         return new CanvasScope(Canvas, count);
     }
 
+    /// <summary>Transforms everything drawn until the scope ends by the matrix, outlines and shadows included.</summary>
+    public CanvasScope Transformed(SKMatrix matrix)
+    {
+        int count = Canvas.Save();
+        Canvas.Concat(in matrix);
+        return new CanvasScope(Canvas, count);
+    }
+
     /// <summary>Clips everything drawn until the scope ends to the shape.</summary>
     public CanvasScope Clipped(SKPath shape)
     {

@@ -68,11 +68,7 @@ public static class Emblems
         a.Poster(fist, skin);
         foreach (float x in new[] { 36.5f, 50.5f, 64.5f })
         {
-            using var gap = Shapes.Build(p =>
-            {
-                p.MoveTo(b.At(x, 34));
-                p.LineTo(b.At(x, 47));
-            });
+            using var gap = Shapes.Segment(b.At(x, 34), b.At(x, 47));
             a.Stroke(gap, Ink.Outline, b.Px(2.4f));
         }
         using var thumb = b.Path("M23 57 C34 54 50 52 62 54 C69 55 69 65 62 66 C50 67 36 69 27 71 C18 71 16 59 23 57 Z");

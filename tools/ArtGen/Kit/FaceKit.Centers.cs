@@ -71,11 +71,7 @@ public static partial class FaceKit
         a.Stroke(white, Ink.Outline, 2.5f);
         // The upper lid: a heavier line along the top of the white.
         using var top = lid > 0
-            ? Shapes.Build(p =>
-            {
-                p.MoveTo(c.X - (rx * 0.98f), cut);
-                p.LineTo(c.X + (rx * 0.98f), cut);
-            })
+            ? Shapes.Segment(new SKPoint(c.X - (rx * 0.98f), cut), new SKPoint(c.X + (rx * 0.98f), cut))
             : Shapes.Svg(Shapes.D($"M{c.X - rx} {c.Y} C{c.X - rx} {c.Y - (ry * 1.33f)} {c.X + rx} {c.Y - (ry * 1.33f)} {c.X + rx} {c.Y}"));
         a.Stroke(top, Ink.Outline, lid > 0 ? 4.5f : 4);
     }

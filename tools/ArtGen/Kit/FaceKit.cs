@@ -61,14 +61,12 @@ public static partial class FaceKit
     /// </summary>
     public static void Draw(Art a, SKPoint centre, float scale, int skin, int top, int center, int bottom)
     {
-        int count = a.Canvas.Save();
-        a.Canvas.Translate(centre.X - (Size / 2f * scale), centre.Y - (Size / 2f * scale));
-        a.Canvas.Scale(scale);
+        using var frame = a.Transformed(SKMatrix.CreateScale(scale, scale).PostConcat(
+            SKMatrix.CreateTranslation(centre.X - (Size / 2f * scale), centre.Y - (Size / 2f * scale))));
         Head(a, Ink.SkinColors[skin]);
         Bottoms[bottom].Draw(a);
         Tops[top].Draw(a);
         Centers[center].Draw(a);
-        a.Canvas.RestoreToCount(count);
     }
 
     // Colours of hair, brows and beards.

@@ -113,11 +113,7 @@ public static class Props
         if (!face) return;
         foreach (var (x1, x2) in new[] { (34f, 46f), (54f, 66f) })
         {
-            using var brow = Shapes.Build(p =>
-            {
-                p.MoveTo(b.At(x1, x1 < 50 ? 38 : 44));
-                p.LineTo(b.At(x2, x1 < 50 ? 44 : 38));
-            });
+            using var brow = Shapes.Segment(b.At(x1, x1 < 50 ? 38 : 44), b.At(x2, x1 < 50 ? 44 : 38));
             a.Stroke(brow, Ink.Outline, b.Px(4));
             using var eye = Shapes.Circle(b.At((x1 + x2) / 2, 50), b.Px(4.5f));
             a.Fill(eye, Ink.Outline);
@@ -170,11 +166,7 @@ public static class Props
             float top = 92 - ((i + 1) * h);
             using var coin = Shapes.RoundRect(b.Rect(14, top, 86, top + h + 2), b.Px(h / 2));
             a.Poster(coin, gold with { Highlight = null });
-            using var rim = Shapes.Build(p =>
-            {
-                p.MoveTo(b.At(20, top + (h * 0.55f)));
-                p.LineTo(b.At(80, top + (h * 0.55f)));
-            });
+            using var rim = Shapes.Segment(b.At(20, top + (h * 0.55f)), b.At(80, top + (h * 0.55f)));
             a.Stroke(rim, Ink.Gold.Darker(0.3f), b.Px(1.5f));
         }
         float lid = 92 - ((coins + 1) * h);
@@ -227,11 +219,7 @@ public static class Props
         foreach (float angle in new[] { -150f, -115f, -65f, -30f })
         {
             float rad = angle * MathF.PI / 180;
-            using var ray = Shapes.Build(p =>
-            {
-                p.MoveTo(b.At(50 + (38 * MathF.Cos(rad)), 40 + (38 * MathF.Sin(rad))));
-                p.LineTo(b.At(50 + (48 * MathF.Cos(rad)), 40 + (48 * MathF.Sin(rad))));
-            });
+            using var ray = Shapes.Segment(b.At(50 + (38 * MathF.Cos(rad)), 40 + (38 * MathF.Sin(rad))), b.At(50 + (48 * MathF.Cos(rad)), 40 + (48 * MathF.Sin(rad))));
             a.InkedLine(ray, Ink.LightGold, b.Px(5), 1.5f);
         }
         using var glass = b.Path("M50 12 C68 12 80 25 80 41 C80 53 72 59 66 66 C63 70 62 73 62 76 L38 76 C38 73 37 70 34 66 C28 59 20 53 20 41 C20 25 32 12 50 12 Z");
@@ -257,11 +245,7 @@ public static class Props
         a.Poster(hand, look);
         foreach (float y in new[] { 58f, 72f, 86f })
         {
-            using var gap = Shapes.Build(p =>
-            {
-                p.MoveTo(b.At(70, y));
-                p.LineTo(b.At(88, y));
-            });
+            using var gap = Shapes.Segment(b.At(70, y), b.At(88, y));
             a.Stroke(gap, Ink.Outline, b.Px(2.5f));
         }
     }

@@ -27,15 +27,18 @@ public static class Shapes
         return Build(b => b.AddRoundRect(bounds, radius, radius, SKPathDirection.Clockwise));
     }
 
+    /// <summary>The open straight path from a to b, to stroke.</summary>
+    public static SKPath Segment(SKPoint from, SKPoint to) => Build(p =>
+    {
+        p.MoveTo(from);
+        p.LineTo(to);
+    });
+
     /// <summary>A bar from a to b with round ends, thickness across.</summary>
     public static SKPath Capsule(SKPoint a, SKPoint b, float thickness)
     {
         using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = thickness, StrokeCap = SKStrokeCap.Round };
-        using var line = Build(p =>
-        {
-            p.MoveTo(a);
-            p.LineTo(b);
-        });
+        using var line = Segment(a, b);
         using var bar = paint.GetFillPath(line);
         return bar.Simplify() ?? new SKPath(bar);
     }

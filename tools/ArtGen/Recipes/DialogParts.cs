@@ -83,20 +83,13 @@ internal sealed class DialogParts : Recipe
         for (int i = 0; i < 12; i++)
         {
             float angle = i * 30 * MathF.PI / 180, inner = i % 3 == 0 ? 12.5f : 14.5f;
-            using var tick = Shapes.Build(p =>
-            {
-                p.MoveTo(centre.X + (inner * MathF.Cos(angle)), centre.Y + (inner * MathF.Sin(angle)));
-                p.LineTo(centre.X + (16.5f * MathF.Cos(angle)), centre.Y + (16.5f * MathF.Sin(angle)));
-            });
+            using var tick = Shapes.Segment(new SKPoint(centre.X + (inner * MathF.Cos(angle)), centre.Y + (inner * MathF.Sin(angle))),
+                new SKPoint(centre.X + (16.5f * MathF.Cos(angle)), centre.Y + (16.5f * MathF.Sin(angle))));
             a.Stroke(tick, Ink.Outline, i % 3 == 0 ? 2 : 1.2f);
         }
         using var sweep = Shapes.Wedge(centre, 0, 15, -90, 30);
         a.Fill(sweep, Ink.Red.Opacity(0.35f));
-        using var hand = Shapes.Build(p =>
-        {
-            p.MoveTo(centre);
-            p.LineTo(centre.X + 7, centre.Y - 12);
-        });
+        using var hand = Shapes.Segment(centre, new SKPoint(centre.X + 7, centre.Y - 12));
         a.Stroke(hand, Ink.Red, 2.5f);
         using var hub = Shapes.Circle(centre, 2.5f);
         a.Fill(hub, Ink.Outline);

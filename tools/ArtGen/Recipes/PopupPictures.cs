@@ -44,10 +44,7 @@ internal sealed class PopupPictures : Recipe
     /// <summary>Draws mirrored left to right about the vertical line x.</summary>
     private static void Mirrored(Art a, float x, Action draw)
     {
-        int count = a.Canvas.Save();
-        a.Canvas.Scale(-1, 1, x, 0);
-        draw();
-        a.Canvas.RestoreToCount(count);
+        using (a.Transformed(SKMatrix.CreateScale(-1, 1, x, 0))) draw();
     }
 
     private static void Turned(Art a, float degrees, SKPoint about, Action draw)
@@ -536,28 +533,19 @@ internal sealed class PopupPictures : Recipe
     /// <summary>Draws scaled about a point, outlines included.</summary>
     private static void Scaled(Art a, float scale, SKPoint about, Action draw)
     {
-        int count = a.Canvas.Save();
-        a.Canvas.Scale(scale, scale, about.X, about.Y);
-        draw();
-        a.Canvas.RestoreToCount(count);
+        using (a.Transformed(SKMatrix.CreateScale(scale, scale, about.X, about.Y))) draw();
     }
-
-    private static SKPath Seg(SKPoint from, SKPoint to) => Shapes.Build(p =>
-    {
-        p.MoveTo(from);
-        p.LineTo(to);
-    });
 
     /// <summary>A straight bar with the outline round it: struts, bars, cross hairs.</summary>
     private static void Rod(Art a, SKPoint from, SKPoint to, SKColor colour, float width, float outline = 3)
     {
-        using var line = Seg(from, to);
+        using var line = Shapes.Segment(from, to);
         a.InkedLine(line, colour, width, outline);
     }
 
     private static void Line(Art a, SKPoint from, SKPoint to, SKColor colour, float width)
     {
-        using var line = Seg(from, to);
+        using var line = Shapes.Segment(from, to);
         a.Stroke(line, colour, width);
     }
 }

@@ -50,12 +50,9 @@ internal sealed class Promotion : Recipe
 
     private static void Caption(Art a)
     {
-        int count = a.Canvas.Save();
         // Shear about the middle so the ribbon rises to the right as the skewed caption does.
         var shear = SKMatrix.CreateTranslation(-330, -100).PostConcat(SKMatrix.CreateSkew(0, -0.12f)).PostConcat(SKMatrix.CreateTranslation(330, 100));
-        a.Canvas.Concat(in shear);
-        Motifs.Banner(a, new SKRect(70, 66, 590, 126), Look.Tintable with { Shadow = Shadow.Tight });
-        a.Canvas.RestoreToCount(count);
+        using (a.Transformed(shear)) Motifs.Banner(a, new SKRect(70, 66, 590, 126), Look.Tintable with { Shadow = Shadow.Tight });
     }
 
     private static void Dog(Art a)
