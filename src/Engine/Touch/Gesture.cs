@@ -184,16 +184,9 @@ public abstract class Gesture : Behaviour
     private void RememberLastPositions()
     {
         // Centre of everything held before this frame's lifts, so handlers of the end still read where it ended.
-        var sum = Vector2.Zero;
-        var previous = Vector2.Zero;
-        for (int i = 0; i < _touches.Count; i++)
-        {
-            sum += _touches[i].Position;
-            previous += _touches[i].PreviousPosition;
-        }
         if (_touches.Count == 0) return;
-        _lastPosition = sum / _touches.Count;
-        _lastPreviousPosition = previous / _touches.Count;
+        _lastPosition = Centre(_touches, false);
+        _lastPreviousPosition = Centre(_touches, true);
     }
 
     private void Drop(List<Touch> touches)
