@@ -332,10 +332,8 @@ public class ParticleSystemTests
         var sink = new DrawSink(items, renderer);
         for (int i = 0; i < 120; i++) Headless.Frame(); // warm: the count has reached its steady size
 
-        long least = long.MaxValue;
-        for (int run = 0; run < 3; run++)
+        Assert.Equal(0, AllocationMeter.Least(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 s.Step(1f / 60f);
@@ -343,8 +341,6 @@ public class ParticleSystemTests
                 items.Clear();
                 renderer.CollectDraws(sink);
             }
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        }, attempts: 3));
     }
 }
