@@ -107,7 +107,7 @@ public sealed partial class ParticleSystem
                 break;
         }
         float degrees = Direction + (_random.Next() * 2f - 1f) * Spread;
-        float radians = degrees * (MathF.PI / 180f);
+        float radians = degrees * EngineMath.Deg2Rad;
         return (position, new Vector3(MathF.Cos(radians), MathF.Sin(radians), 0f));
     }
 

@@ -50,7 +50,7 @@ public sealed class ParticleSystemRenderer : Renderer
             return;
         }
         SharedMaterial = collection.Material;
-        UvRect = new Rect(definition.UvMin.X, definition.UvMin.Y, definition.UvMax.X - definition.UvMin.X, definition.UvMax.Y - definition.UvMin.Y);
+        UvRect = Rect.FromMinMax(definition.UvMin, definition.UvMax);
         var size = definition.TrimmedSize;
         Aspect = size.X > 0f ? size.Y / size.X : 1f;
     }

@@ -74,7 +74,7 @@ public abstract class Gesture : Behaviour
     /// <summary>Touches taken away (the input lock closed); the base cancels a gesture in progress.</summary>
     protected virtual void TouchesCancelled(IReadOnlyList<Touch> touches)
     {
-        if (State is GestureState.Possible or GestureState.Began or GestureState.Changed) SetState(GestureState.Cancelled);
+        if (IsInProgress(State)) SetState(GestureState.Cancelled);
     }
 
     /// <summary>Runs when the gesture returns to Idle; forget what one gesture left behind.</summary>
@@ -169,7 +169,7 @@ public abstract class Gesture : Behaviour
         ClearQueues();
         for (int i = 0; i < _touches.Count; i++) _touches[i].Gestures.Remove(this);
         _touches.Clear();
-        if (State is GestureState.Possible or GestureState.Began or GestureState.Changed) SetState(GestureState.Cancelled);
+        if (IsInProgress(State)) SetState(GestureState.Cancelled);
         if (State != GestureState.Idle) ResetGesture();
     }
 
@@ -184,16 +184,9 @@ public abstract class Gesture : Behaviour
     private void RememberLastPositions()
     {
         // Centre of everything held before this frame's lifts, so handlers of the end still read where it ended.
-        var sum = Vector2.Zero;
-        var previous = Vector2.Zero;
-        for (int i = 0; i < _touches.Count; i++)
-        {
-            sum += _touches[i].Position;
-            previous += _touches[i].PreviousPosition;
-        }
         if (_touches.Count == 0) return;
-        _lastPosition = sum / _touches.Count;
-        _lastPreviousPosition = previous / _touches.Count;
+        _lastPosition = Centre(_touches, false);
+        _lastPreviousPosition = Centre(_touches, true);
     }
 
     private void Drop(List<Touch> touches)
@@ -208,6 +201,9 @@ public abstract class Gesture : Behaviour
         _ended.Clear();
         _cancelled.Clear();
     }
+
+    private static bool IsInProgress(GestureState state) =>
+        state is GestureState.Possible or GestureState.Began or GestureState.Changed;
 
     private static bool IsFinished(GestureState state) =>
         state is GestureState.Ended or GestureState.Cancelled or GestureState.Failed;

@@ -72,7 +72,7 @@ public sealed class Canvas : Behaviour
     public int SortingOrder { get; set; }
 
     /// <summary>True when no canvas sits above this one.</summary>
-    public bool IsRootCanvas => Transform.Parent?.Entity.GetComponentInParent<Canvas>() is null;
+    public bool IsRootCanvas => ParentCanvas is null;
 
     /// <summary>The top canvas of this canvas's layout.</summary>
     public Canvas RootCanvas
@@ -80,11 +80,13 @@ public sealed class Canvas : Behaviour
         get
         {
             var root = this;
-            for (var c = Transform.Parent?.Entity.GetComponentInParent<Canvas>(); c is not null; c = c.Transform.Parent?.Entity.GetComponentInParent<Canvas>())
-                root = c;
+            while (root.ParentCanvas is { } above) root = above;
             return root;
         }
     }
+
+    /// <summary>The nearest canvas above this one, or null.</summary>
+    private Canvas? ParentCanvas => Transform.Parent?.Entity.GetComponentInParent<Canvas>();
 
     protected override void OnCreate()
     {

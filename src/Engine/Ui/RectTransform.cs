@@ -145,21 +145,20 @@ public sealed class RectTransform : Component
     internal void ParentChanged(bool worldPositionStays)
     {
         if (!IsAliveCore) return;
-        var oldParent = _layoutKnown ? _layoutParentRect : CurrentParentRect();
-        var anchored = LocalXY - AnchorReference(oldParent);
-        var before = RectIn(oldParent);
-        Remember(CurrentParentRect());
-        if (!worldPositionStays) LocalXY = AnchorReference(_layoutParentRect) + anchored;
-        AfterChange(before);
+        var current = CurrentParentRect();
+        Follow(_layoutKnown ? _layoutParentRect : current, current, keepAnchored: !worldPositionStays);
     }
 
-    private void ParentRectChanged(Rect parentRect)
+    private void ParentRectChanged(Rect parentRect) =>
+        Follow(_layoutKnown && _layoutParent == Transform.Parent ? _layoutParentRect : parentRect, parentRect, keepAnchored: true);
+
+    /// <summary>Lays out against a new parent rectangle, keeping the anchored position measured against the old one or the local position.</summary>
+    private void Follow(Rect oldParent, Rect newParent, bool keepAnchored)
     {
-        var oldParent = _layoutKnown && _layoutParent == Transform.Parent ? _layoutParentRect : parentRect;
         var anchored = LocalXY - AnchorReference(oldParent);
         var before = RectIn(oldParent);
-        Remember(parentRect);
-        LocalXY = AnchorReference(parentRect) + anchored;
+        Remember(newParent);
+        if (keepAnchored) LocalXY = AnchorReference(newParent) + anchored;
         AfterChange(before);
     }
 

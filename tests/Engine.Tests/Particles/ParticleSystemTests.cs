@@ -301,6 +301,21 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_sprite_gives_every_particle_its_uv_box_and_aspect()
+    {
+        // 8 x 4 packed at (16, 8) of a 64 x 32 texture.
+        var flake = new SpriteDefinition("Flake", new Rect(16, 8, 8, 4), new Vector2(8, 4), Vector2.Zero, new Vector2(4, 2), new Vector2(64, 32));
+        var atlas = new SpriteCollection("Flakes", new Texture2D(64, 32), [flake]);
+        var renderer = System().Entity.GetComponent<ParticleSystemRenderer>()!;
+
+        renderer.SetSprite(atlas, "Flake");
+
+        Assert.Equal(new Rect(0.25f, 0.25f, 0.125f, 0.125f), renderer.UvRect);
+        Assert.Equal(0.5f, renderer.Aspect);
+        Assert.Same(atlas.Material, renderer.SharedMaterial);
+    }
+
+    [Fact]
     public void A_warm_playing_system_steps_and_builds_its_mesh_without_garbage()
     {
         Quads.Camera();
@@ -317,10 +332,8 @@ public class ParticleSystemTests
         var sink = new DrawSink(items, renderer);
         for (int i = 0; i < 120; i++) Headless.Frame(); // warm: the count has reached its steady size
 
-        long least = long.MaxValue;
-        for (int run = 0; run < 3; run++)
+        Assert.Equal(0, AllocationMeter.Least(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 60; i++)
             {
                 s.Step(1f / 60f);
@@ -328,8 +341,6 @@ public class ParticleSystemTests
                 items.Clear();
                 renderer.CollectDraws(sink);
             }
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        }, attempts: 3));
     }
 }

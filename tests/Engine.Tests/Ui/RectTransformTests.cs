@@ -172,6 +172,22 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_canvas_under_another_finds_the_top_one_and_leaves_its_own_rect_alone()
+    {
+        var root = new Entity("Root").AddComponent<Canvas>();
+        var panel = Child(root.Transform.RectTransform!, "Panel");
+        var inner = new Entity("Inner", panel.Transform).AddComponent<Canvas>();
+        var innermost = new Entity("Innermost", inner.Transform).AddComponent<Canvas>();
+        inner.Transform.RectTransform!.SizeDelta = new Vector2(50, 30);
+        Headless.Frame();
+
+        Assert.Equal((true, false, false), (root.IsRootCanvas, inner.IsRootCanvas, innermost.IsRootCanvas));
+        Assert.All(new[] { root, inner, innermost }, c => Assert.Same(root, c.RootCanvas));
+        Assert.Equal(new Vector2(720, 1280), root.Transform.RectTransform!.Rect.Size);
+        Assert.Equal(new Vector2(50, 30), inner.Transform.RectTransform.Rect.Size);
+    }
+
+    [Fact]
     public void Canvas_groups_multiply_their_alphas_and_can_forbid_interaction()
     {
         var outer = new Entity("Outer");
