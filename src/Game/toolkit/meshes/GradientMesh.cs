@@ -147,13 +147,11 @@ public abstract class GradientMesh : KGUI
         base.OnDestroyed();
     }
 
-    /// <summary>Makes the mesh on first use and empties it for a rebuild.</summary>
-    protected Mesh FreshMesh(string name)
-    {
-        _mesh ??= new Mesh(name);
-        _mesh.Clear();
-        return _mesh;
-    }
+    /// <summary>
+    /// The gradient's mesh, made on first use. A rebuild writes every channel it uses over the last one, so a
+    /// gradient animated every frame (the dialog shade's uv shift) reuses the mesh's arrays.
+    /// </summary>
+    protected Mesh OwnMesh(string name) => _mesh ??= new Mesh(name);
 
     /// <summary>Hands the mesh to the filter when it holds another.</summary>
     protected void Attach(Mesh mesh)

@@ -7,6 +7,8 @@ using System.Numerics;
 /// </summary>
 public partial class RadialGradient : GradientMesh
 {
+    private static readonly int[] QuadTriangles = [0, 1, 2, 0, 2, 3];
+
     protected bool _proportional = true;
     protected float _uvShift;
     protected float _uvSpread;
@@ -61,12 +63,12 @@ public partial class RadialGradient : GradientMesh
     public override void RebuildMesh(bool force)
     {
         if (!force && (_dirty & DirtyFlags.Mesh) == 0) return;
-        var mesh = FreshMesh("RadialGradient");
+        var mesh = OwnMesh("RadialGradient");
         float w = _contentSize.X, h = _contentSize.Y;
         var d = UvInset;
-        mesh.Vertices = [new(0f, 0f, 0f), new(0f, h, 0f), new(w, h, 0f), new(w, 0f, 0f)];
-        mesh.Uv = [new(d.X, d.Y), new(d.X, 1f - d.Y), new(1f - d.X, 1f - d.Y), new(1f - d.X, d.Y)];
-        mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        mesh.SetVertices([new(0f, 0f, 0f), new(0f, h, 0f), new(w, h, 0f), new(w, 0f, 0f)]);
+        mesh.SetUv([new(d.X, d.Y), new(d.X, 1f - d.Y), new(1f - d.X, 1f - d.Y), new(1f - d.X, d.Y)]);
+        mesh.SetTriangles(QuadTriangles);
         Attach(mesh);
         _dirty &= ~DirtyFlags.Mesh;
     }

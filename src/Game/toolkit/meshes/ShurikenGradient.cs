@@ -34,7 +34,7 @@ public class ShurikenGradient : GradientMesh
     public override void RebuildMesh(bool force)
     {
         if (!force && (_dirty & DirtyFlags.Mesh) == 0) return;
-        var mesh = FreshMesh("ShurikenGradient");
+        var mesh = OwnMesh("ShurikenGradient");
         var (b, g, c) = (_boundSize, _gradientSize, _contentSize);
         var a = c - b;
         mesh.Vertices = HoleGrid.Vertices([b.X, b.X + g.X, a.X - g.X, a.X], [b.Y, b.Y + g.Y, a.Y - g.Y, a.Y],

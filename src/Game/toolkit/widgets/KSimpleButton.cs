@@ -88,18 +88,6 @@ public class KSimpleButton : KButton
         }
     }
 
-    public override int Layer
-    {
-        get => base.Layer;
-        set
-        {
-            base.Layer = value;
-            if (!_isLoaded) return;
-            if (_sprite is not null) _sprite.Layer = value;
-            if (_label is not null) _label.Entity.Layer = value;
-        }
-    }
-
     public override void Load()
     {
         LoadSprite();

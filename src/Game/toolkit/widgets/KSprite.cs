@@ -73,17 +73,6 @@ public class KSprite : KGUI
         }
     }
 
-    /// <summary>The sprite lives on the widget's own object, so it takes the object's layer with it.</summary>
-    public override int Layer
-    {
-        get => base.Layer;
-        set
-        {
-            base.Layer = value;
-            if (_isLoaded && Sprite is { } sprite) sprite.Entity.Layer = value;
-        }
-    }
-
     public override void Load() =>
         throw new NotSupportedException(Entity.Name + ": Loading KSprite without parameters doesn't supported!");
 
@@ -94,7 +83,6 @@ public class KSprite : KGUI
         var sprite = AddSprite();
         sprite.SetSprite(LoadCollection(collectionPath), spriteName);
         sprite.SortingOrder = _sortingOrder;
-        sprite.Entity.Layer = Entity.Layer;
         sprite.Color = _color;
         AfterColor(sprite);
         if (CalculateNormals) sprite.CalculateNormals = true;

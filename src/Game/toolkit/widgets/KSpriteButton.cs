@@ -115,16 +115,6 @@ public class KSpriteButton : KButton
         }
     }
 
-    public override int Layer
-    {
-        get => base.Layer;
-        set
-        {
-            base.Layer = value;
-            if (_sprite is not null) _sprite.Entity.Layer = value;
-        }
-    }
-
     /// <summary>The sprite, then the label, recognisers and touch area, then the normal colour.</summary>
     public override void Load()
     {

@@ -48,7 +48,6 @@ public class KText : KGUI
         label.Horizontal = _horizontal;
         label.Vertical = _vertical;
         label.SortingOrder = _sortingOrder;
-        label.Entity.Layer = Entity.Layer;
         label.MaxWidth = (int)(_maxWidth * PixelsPerMeter);
         base.Load();
     }

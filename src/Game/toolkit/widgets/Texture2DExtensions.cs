@@ -67,7 +67,7 @@ public static class Texture2DExtensions
             size = new Vector2(texture.Width, texture.Height);
             return texture;
         }
-        return texture.RealResize(filter, RoundToInt(scale * texture.Width), RoundToInt(scale * texture.Height), out size);
+        return texture.RealResize(filter, EngineMath.RoundToInt(scale * texture.Width), EngineMath.RoundToInt(scale * texture.Height), out size);
     }
 
     /// <summary>The centred square of side min(width, height), copied within the given array, which is then cut to it.</summary>
@@ -100,8 +100,8 @@ public static class Texture2DExtensions
     private static Color32 Nearest(Color32[] pixels, int w, int h, float x, float y)
     {
         // Clamped per axis: past an enlargement of 2 the nearest x can round up to w, which would read the next row.
-        int nx = Math.Min(RoundToInt(x), w - 1);
-        int ny = Math.Min(RoundToInt(y), h - 1);
+        int nx = Math.Min(EngineMath.RoundToInt(x), w - 1);
+        int ny = Math.Min(EngineMath.RoundToInt(y), h - 1);
         return pixels[Math.Clamp(nx + ny * w, 0, pixels.Length - 1)];
     }
 
@@ -142,6 +142,4 @@ public static class Texture2DExtensions
             (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t),
             (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));
     }
-
-    private static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 }

@@ -86,6 +86,25 @@ public sealed class GradientMeshTests : IDisposable
     }
 
     [Fact]
+    public void A_warm_gradient_whose_uv_shift_moves_every_frame_rebuilds_without_garbage()
+    {
+        var gradient = new Entity("gradient").AddComponent<RadialGradient>();
+        gradient.Proportional = false;
+        gradient.UpdateView(true);
+        float shift = 0.1f;
+        void Step()
+        {
+            shift = shift == 0.1f ? 0.15f : 0.1f;
+            gradient.UvShift = shift;
+            gradient.UpdateView();
+        }
+        Step();
+        Assert.Equal(0, AllocationMeter.Least(Step));
+        Assert.Equal(shift, gradient.Filter.Mesh!.Uv[0].X, 5);
+        Assert.Equal(new Vector3(400f, 400f, 0f), gradient.Filter.Mesh.Bounds.Size);
+    }
+
+    [Fact]
     public void A_shuriken_gradient_frames_its_rectangle_with_a_nine_sliced_band()
     {
         var gradient = new Entity("frame").AddComponent<ShurikenGradient>();

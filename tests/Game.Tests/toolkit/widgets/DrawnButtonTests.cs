@@ -56,6 +56,19 @@ public sealed class DrawnButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_layer_set_after_loading_reaches_the_plate_the_sprite_and_the_label()
+    {
+        var simple = Button<KSimpleButton>();
+        simple.FontPath = "Fonts/Trelwick";
+        simple.Load();
+        var sprite = ButtonFixture.SpriteButton<KSpriteButton>("Face", 600f, 600f);
+        simple.Layer = 8;
+        sprite.Layer = 9;
+        Assert.Equal((8, 8, 8), (simple.Sprite!.Layer, simple.Sprite.Sprite!.Entity.Layer, simple.Label!.Entity.Layer));
+        Assert.Equal(9, sprite.GetComponent<SimpleSprite>()!.Entity.Layer);
+    }
+
+    [Fact]
     public void An_icon_button_puts_its_icon_in_front_and_tints_it_with_the_whole_colour()
     {
         var button = Button<KIconButton>();
