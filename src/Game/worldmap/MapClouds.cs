@@ -13,6 +13,9 @@ public class MapClouds : MapObject
     protected const float _speed = 30f;
     protected const float _fadingSpace = 150f;
 
+    /// <summary>The gaps between two clouds of a band stay below this.</summary>
+    public const int MAX_GAP = 1300;
+
     private static readonly string[] CloudSprites = ["cloud1", "cloud2", "cloud3", "cloud4", "cloud5"];
 
     /// <summary>One band: its clouds, oldest first, its foot and height, and the gap to leave before the next cloud.</summary>
@@ -62,8 +65,8 @@ public class MapClouds : MapObject
         }
     }
 
-    /// <summary>A whole number in min..1299.</summary>
-    public static int GetRandomDistance(int min) => Help.Random.Next(min, 1300);
+    /// <summary>A whole number in min..<see cref="MAX_GAP"/> - 1.</summary>
+    public static int GetRandomDistance(int min) => Help.Random.Next(min, MAX_GAP);
 
     /// <summary>A cloud from the pool joins the band at x (a negative x: the right edge).</summary>
     public void SpawnCloud(CloudsLine line, float x)

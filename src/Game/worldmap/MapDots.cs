@@ -83,7 +83,6 @@ public class MapDots : MapObject
         _mesh.SetVertices([new Vector3(0f, 0f, 0f), new Vector3(0f, h, 0f), new Vector3(w, h, 0f), new Vector3(w, 0f, 0f)]);
         _mesh.SetUv([new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(1f, 0f)]);
         _mesh.SetTriangles([0, 1, 2, 0, 2, 3]);
-        _mesh.RecalculateBounds();
         if (!ReferenceEquals(Filter.Mesh, _mesh)) Filter.Mesh = _mesh;
         _dirty &= ~DirtyFlags.Mesh;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kumbra;
+using Velmoran.Engine;
 
 /// <summary>
 /// The war scene: bombs drop at a slant one after another while their holder drifts along the fall, and an
@@ -21,7 +22,7 @@ public class MapIconWar : MapIconScene
     /// <summary>A point moved by a distance in a direction (degrees).</summary>
     public static Vector3 GetBombPosition(Vector3 p, float distance, float angle)
     {
-        float radians = angle * MathF.PI / 180f;
+        float radians = angle * EngineMath.Deg2Rad;
         return p + new Vector3(MathF.Cos(radians) * distance, MathF.Sin(radians) * distance, 0f);
     }
 

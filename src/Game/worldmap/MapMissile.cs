@@ -140,7 +140,7 @@ public partial class MapMissile : KGUI
         if (Sprite is not null)
         {
             Sprite.Transform.LocalPosition = new Vector3(point, -0.1f);
-            Sprite.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle * 57.29578f);
+            Sprite.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle * EngineMath.Rad2Deg);
         }
         if (LabelSprite is not null)
         {

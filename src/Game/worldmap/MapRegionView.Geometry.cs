@@ -1,6 +1,5 @@
 using System.Numerics;
 using Kumbra;
-using Velmoran.Engine;
 
 public partial class MapRegionView
 {
@@ -29,7 +28,6 @@ public partial class MapRegionView
             _normals = [];
             _uv = [];
             _triangles = [];
-            _bounds = default;
             _dirty |= DirtyFlags.Mesh | DirtyFlags.Color;
             UpdateMesh();
             return;
@@ -50,15 +48,6 @@ public partial class MapRegionView
         _vertices = vertices;
         _normals = normals;
         _triangles = [.. triangles];
-
-        var min = vertices[0];
-        var max = vertices[0];
-        foreach (var v in vertices)
-        {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
-        }
-        _bounds = Bounds.FromMinMax(min, max);
 
         var fillMin = new Vector2(vertices[0].X, vertices[0].Y);
         var fillMax = fillMin;

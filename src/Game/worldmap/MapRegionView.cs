@@ -35,7 +35,6 @@ public partial class MapRegionView : MapObject
     protected Vector3[] _normals = [];
     protected Vector2[] _uv = [];
     protected int[] _triangles = [];
-    protected Bounds _bounds;
     protected Color _regionColor1 = Color.White;
     protected Color _regionColor2 = Color.White;
     protected Color _edgeColor = DefaultEdgeColor;
@@ -123,7 +122,8 @@ public partial class MapRegionView : MapObject
 
     public IReadOnlyList<int> Triangles => _triangles;
 
-    public Bounds GeometryBounds => _bounds;
+    /// <summary>The box of every vertex, as the uploaded mesh measured it; empty without geometry.</summary>
+    public Bounds GeometryBounds => _mesh?.Bounds ?? default;
 
     public DirtyFlags Dirty => _dirty;
 
@@ -154,7 +154,6 @@ public partial class MapRegionView : MapObject
             _mesh.Normals = _normals;
             _mesh.SetTriangles(_triangles);
             _mesh.SetUv(_uv);
-            _mesh.Bounds = _bounds;
             Filter.Mesh = _mesh;
         }
         if ((_dirty & DirtyFlags.Color) != 0)

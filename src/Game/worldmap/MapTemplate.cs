@@ -59,13 +59,8 @@ public static partial class MapTemplate
 
         var name = BuildName(definition, root.Transform);
 
-        var low = new Vector2(float.MaxValue);
         var high = new Vector2(float.MinValue);
-        foreach (var point in definition.Areas.SelectMany(a => a))
-        {
-            low = Vector2.Min(low, point);
-            high = Vector2.Max(high, point);
-        }
+        foreach (var point in definition.Areas.SelectMany(a => a)) high = Vector2.Max(high, point);
 
         return root.AddComponent<MapRegion>(region =>
         {

@@ -3,15 +3,6 @@ using System.Numerics;
 /// <summary>Plane geometry the map's validation needs: polygon simplicity, containment and distances.</summary>
 public static class MapGeometry
 {
-    /// <summary>The signed area, positive when the corners run counter-clockwise (y up).</summary>
-    public static float SignedArea(IReadOnlyList<Vector2> polygon)
-    {
-        double a = 0;
-        for (int p = polygon.Count - 1, q = 0; q < polygon.Count; p = q++)
-            a += (double)polygon[p].X * polygon[q].Y - (double)polygon[q].X * polygon[p].Y;
-        return (float)(a * 0.5);
-    }
-
     /// <summary>
     /// The first pair of edges (by the index of their first corner) that touch or cross although they are not
     /// neighbours, or two neighbours that fold back onto each other; null for a simple polygon.

@@ -20,10 +20,10 @@ public sealed record MapRules(ImmutableArray<ImmutableArray<int>> Neighbours, Im
     public const float BORDER_GAP = 20f;
 
     /// <summary>The largest gap the clouds leave between two clouds of a band; a band must be wider.</summary>
-    public const float CLOUD_GAP = 1300f;
+    public const float CLOUD_GAP = MapClouds.MAX_GAP;
 
     /// <summary>Pins this far apart horizontally exist, or the menu's backdrop has no missile to fire.</summary>
-    public const float MISSILE_SPAN = 300f;
+    public const float MISSILE_SPAN = MapAsBackground.MISSILE_SPAN;
 
     /// <summary>The native screen (720 x 1280) and the extents at the widest (3:4) and tallest (9:21) windows.</summary>
     public static readonly ImmutableArray<Vector2> ScreenViews = [new(720f, 1280f), new(960f, 1280f), new(720f, 1680f)];

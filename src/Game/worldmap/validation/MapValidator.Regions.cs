@@ -94,14 +94,14 @@ public static partial class MapValidator
             faults.Add(new(where, $"{what} is not simple: its edges from points {e1} and {e2} cross or touch"));
             return;
         }
+        var corners = polygon.Select(p => new Vector3(p, 0f)).ToArray();
         float minX = polygon.Min(p => p.X), maxX = polygon.Max(p => p.X), minY = polygon.Min(p => p.Y), maxY = polygon.Max(p => p.Y);
-        float area = MathF.Abs(MapGeometry.SignedArea(polygon));
+        float area = MathF.Abs(Triangulator.Area(corners));
         if (maxX - minX <= 0f || maxY - minY <= 0f || area < minArea)
         {
             faults.Add(new(where, $"{what} is degenerate: {F(maxX - minX)} x {F(maxY - minY)} with an area of {F(area)}"));
             return;
         }
-        var corners = polygon.Select(p => new Vector3(p, 0f)).ToArray();
         int triangles = Triangulator.Triangulate(corners).Length / 3;
         if (triangles != polygon.Count - 2)
             faults.Add(new(where, $"{what} cuts into {triangles} triangles by ear clipping instead of {polygon.Count - 2}"));
