@@ -88,6 +88,9 @@ internal sealed class GameScene : IDisposable
 
     public static void Tap(Component widget) => Tap(widget.Transform.Position);
 
+    /// <summary>The name of the sprite the widget's object shows.</summary>
+    public static string? SpriteName(Component widget) => widget.Entity.GetComponent<BaseSprite>()!.CurrentDefinition?.Name;
+
     /// <summary>Steps frames until a dialog rests on screen with the input free.</summary>
     public Dialog WaitOpen()
     {
