@@ -92,14 +92,10 @@ internal sealed class GameScene : IDisposable
     public static string? SpriteName(Component widget) => widget.Entity.GetComponent<BaseSprite>()!.CurrentDefinition?.Name;
 
     /// <summary>Steps frames until a dialog rests on screen with the input free.</summary>
-    public Dialog WaitOpen()
-    {
-        Headless.FramesUntil(() => Dialogs.Current is not null && Root.TouchEnabled, 600);
-        return Dialogs.Current!;
-    }
+    public Dialog WaitOpen() => DialogScene.WaitOpen(Root);
 
     /// <summary>Steps frames until no dialog is left and the input is free.</summary>
-    public void WaitIdle() => Headless.FramesUntil(() => Dialogs.Current is null && Root.TouchEnabled, 600);
+    public void WaitIdle() => DialogScene.WaitIdle(Root);
 
     public void Dispose()
     {
