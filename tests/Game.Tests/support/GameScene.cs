@@ -71,6 +71,17 @@ internal sealed class GameScene : IDisposable
         return game;
     }
 
+    /// <summary>The running game saved on a question of the home region: the faction's, the bank's first, no consul, no star.</summary>
+    public void SaveQuestion(int faction)
+    {
+        Session.State = GameSession.States.Question;
+        Session.ActiveRegion = Session.World.Home;
+        Session.AddValue("Faction", faction);
+        Session.AddValue("Question", DataBase.Instance.Questions[0].Id);
+        Session.AddValue("Consul", false);
+        Session.AddValue("Star", (byte)255);
+    }
+
     /// <summary>Steps the frames of a span of scaled time.</summary>
     public static void Seconds(float seconds)
     {
