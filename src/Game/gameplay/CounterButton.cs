@@ -35,9 +35,7 @@ public class CounterButton : KSpriteButton
         set
         {
             base.SortingOrder = value;
-            if (!_isLoaded) return;
-            if (_icon is not null) _icon.SortingOrder = value;
-            if (_counter is not null) _counter.SortingOrder = value;
+            if (_isLoaded) PassSortingOrder(value, _icon, _counter);
         }
     }
 
@@ -47,9 +45,7 @@ public class CounterButton : KSpriteButton
         set
         {
             base.Layer = value;
-            if (!_isLoaded) return;
-            if (_icon is not null) _icon.Layer = value;
-            if (_counter is not null) _counter.Layer = value;
+            if (_isLoaded) PassLayer(value, _icon, _counter);
         }
     }
 

@@ -21,16 +21,7 @@ public partial class Gameplay
     {
         if (_isRaining) return;
         _isRaining = true;
-        if (!_rain.IsAlive())
-        {
-            var rain = Templates.Instantiate(RAIN_TEMPLATE);
-            _rain = rain?.GetComponent<Rain>();
-            if (rain is not null)
-            {
-                rain.Transform.SetParent(transform);
-                rain.Transform.Translate(new Vector3(0f, 0f, -9f));
-            }
-        }
+        if (!_rain.IsAlive()) _rain = Weather<Rain>(RAIN_TEMPLATE);
         _rain?.StartEffect();
         _rainFog = Help.GenerateMist(Palette.Fog, null);
     }
@@ -48,16 +39,7 @@ public partial class Gameplay
     {
         if (_isPlague) return;
         _isPlague = true;
-        if (!_clouds.IsAlive())
-        {
-            var clouds = Templates.Instantiate(CLOUDS_TEMPLATE);
-            _clouds = clouds?.GetComponent<Clouds>();
-            if (clouds is not null)
-            {
-                clouds.Transform.SetParent(transform);
-                clouds.Transform.Translate(new Vector3(0f, 0f, -9f));
-            }
-        }
+        if (!_clouds.IsAlive()) _clouds = Weather<Clouds>(CLOUDS_TEMPLATE);
         _clouds?.StartEffect();
         _plagueFog = Help.GenerateMist(Palette.PlagueFog, null);
     }
@@ -100,5 +82,15 @@ public partial class Gameplay
         StopCataclysmEffect();
         StopPlagueEffect();
         StopWarEffect();
+    }
+
+    /// <summary>A weather effect made from its template under the root, in front of the screens; none without the template.</summary>
+    private T? Weather<T>(string template) where T : Component
+    {
+        var made = Templates.Instantiate(template);
+        if (made is null) return null;
+        made.Transform.SetParent(transform);
+        made.Transform.Translate(new Vector3(0f, 0f, -9f));
+        return made.GetComponent<T>();
     }
 }

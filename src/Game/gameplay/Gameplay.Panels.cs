@@ -31,10 +31,7 @@ public partial class Gameplay
     /// <summary>Flips the bottom row's buttons in and fades the menu button in.</summary>
     public void ShowBottomPanel()
     {
-        AvatarButton.OrNull()?.Show();
-        CentralButton.OrNull()?.Show();
-        Consul.OrNull()?.Show();
-        Help.QuestControlButtonVisible(true);
+        FlipButtonsIn();
         if (_menuButton.IsAlive())
         {
             // The state sets the full colour; keep the opacity it had so the fade shows.
@@ -49,10 +46,7 @@ public partial class Gameplay
     /// <summary>Flips the bottom row's buttons out and fades the menu button away.</summary>
     public void HideBottomPanel()
     {
-        AvatarButton.OrNull()?.Hide(null);
-        CentralButton.OrNull()?.Hide(null);
-        Consul.OrNull()?.Hide(null);
-        QuestControl.Instance.HideButton(true);
+        FlipButtonsOut();
         if (_menuButton.IsAlive())
         {
             _menuButton.State = KButton.States.Disabled;
@@ -102,10 +96,7 @@ public partial class Gameplay
             FadeOutAndDeactivate(_menuButton, 0.5f);
             _menuButton.State = KButton.States.Disabled;
         }
-        AvatarButton.OrNull()?.Hide(null);
-        CentralButton.OrNull()?.Hide(null);
-        Consul.OrNull()?.Hide(null);
-        QuestControl.Instance.HideButton(true);
+        FlipButtonsOut();
     }
 
     /// <summary>The reverse of <see cref="HideGui"/>.</summary>
@@ -118,10 +109,7 @@ public partial class Gameplay
             _menuButton.RunAction(new ActionColorTo(Palette.Gray, 0.5f));
             _menuButton.State = KButton.States.Normal;
         }
-        AvatarButton.OrNull()?.Show();
-        CentralButton.OrNull()?.Show();
-        Consul.OrNull()?.Show();
-        Help.QuestControlButtonVisible(true);
+        FlipButtonsIn();
     }
 
     /// <summary>The menu button back at once, enabled and opaque.</summary>
@@ -132,6 +120,23 @@ public partial class Gameplay
         _menuButton.State = KButton.States.Normal;
         _menuButton.Entity.SetActive(true);
         _menuButton.Color = _menuButton.Color.SetOpacity(1f);
+    }
+
+    /// <summary>The bottom row's round buttons and the quest button come back.</summary>
+    private void FlipButtonsIn()
+    {
+        AvatarButton.OrNull()?.Show();
+        CentralButton.OrNull()?.Show();
+        Consul.OrNull()?.Show();
+        Help.QuestControlButtonVisible(true);
+    }
+
+    private void FlipButtonsOut()
+    {
+        AvatarButton.OrNull()?.Hide(null);
+        CentralButton.OrNull()?.Hide(null);
+        Consul.OrNull()?.Hide(null);
+        QuestControl.Instance.HideButton(true);
     }
 
     private KGUI?[] TopWidgets() => [TopPanel.OrNull(), _money.OrNull(), _turns.OrNull(), _coins.OrNull()];

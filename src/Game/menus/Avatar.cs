@@ -78,10 +78,7 @@ public class Avatar : KGUI
         set
         {
             base.SortingOrder = value;
-            if (_face is not null) _face.SortingOrder = value;
-            if (_top is not null) _top.SortingOrder = value;
-            if (_center is not null) _center.SortingOrder = value;
-            if (_bottom is not null) _bottom.SortingOrder = value;
+            PassSortingOrder(value, _face, _top, _center, _bottom);
         }
     }
 
@@ -91,9 +88,8 @@ public class Avatar : KGUI
         set
         {
             base.Layer = value;
-            if (_top is not null) _top.Layer = value;
-            if (_center is not null) _center.Layer = value;
-            if (_bottom is not null) _bottom.Layer = value;
+            // The head is a component of this object, which already has the layer.
+            PassLayer(value, _top, _center, _bottom);
         }
     }
 

@@ -30,8 +30,7 @@ public static class Dialogs
     public static PopupDialog SocialLogout(DialogHandler? callBack)
     {
         var popup = PopupDialog.Show("", Text("Logout.Text"), "SocialLogout", callBack, true);
-        popup.NoButton!.Load(Text("Message.No"), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
-        popup.YesButton.Load(Text("Message.Yes"), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
+        LoadNoYes(popup, "Message.No", "Message.Yes");
         popup.Sort();
         popup.Back.Color = Palette.SocialNetwork;
         popup.Title.Color = Color.White;
@@ -254,8 +253,7 @@ public static class Dialogs
     public static PopupDialog RateIt(DialogHandler? callBack)
     {
         var popup = PopupDialog.Show(Text("Rate.Title"), Text("Rate.Text"), "RateStars", callBack, true);
-        popup.NoButton!.Load(Text("Rate.NoAnswer"), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
-        popup.YesButton.Load(Text("Rate.YesAnswer"), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
+        LoadNoYes(popup, "Rate.NoAnswer", "Rate.YesAnswer");
         popup.Sort();
         RateLook(popup);
         return popup;
@@ -265,8 +263,7 @@ public static class Dialogs
     public static PopupDialog ExitGame(DialogHandler? callBack)
     {
         var popup = PopupDialog.Show(Text("Game.ExitTitle"), Text("Game.Exit"), "ExitGame", callBack, true);
-        popup.NoButton!.Load(Text("Game.NoAnswer"), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
-        popup.YesButton.Load(Text("Game.YesAnswer"), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
+        LoadNoYes(popup, "Game.NoAnswer", "Game.YesAnswer");
         var audio = AudioControl.Create(160f);
         audio.SortingOrder = Dialog.ORDER;
         audio.Layer = Dialog.LAYER;
@@ -331,6 +328,13 @@ public static class Dialogs
     private static void LoadOk(PopupDialog popup) =>
         popup.YesButton.Load(OK, DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
 
+    /// <summary>A free blue No and a free green Yes, labelled with the texts of the keys.</summary>
+    private static void LoadNoYes(PopupDialog popup, string noKey, string yesKey)
+    {
+        popup.NoButton!.Load(Text(noKey), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
+        popup.YesButton.Load(Text(yesKey), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
+    }
+
     /// <summary>Lower-cased no and yes side by side, each the small size.</summary>
     private static void LoadRow(PopupDialog popup, Color no, Color yes)
     {
@@ -362,8 +366,7 @@ public static class Dialogs
     private static PopupDialog Question(string title, string text, string no, string yes, DialogHandler? callBack)
     {
         var popup = PopupDialog.Show(Text(title), Text(text), "ExitGame", callBack, true);
-        popup.NoButton!.Load(Text(no), DialogButton.Resource.None, NoPrice, Palette.ButtonsBlue);
-        popup.YesButton.Load(Text(yes), DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
+        LoadNoYes(popup, no, yes);
         Big(popup.YesButton);
         popup.Sort();
         RateLook(popup);

@@ -16,12 +16,6 @@ public sealed class CentralButtonTests : IDisposable
         return button;
     }
 
-    private static string? Sprite(KSpriteButton button)
-    {
-        var sprite = button.Entity.GetComponent<BaseSprite>()!;
-        return sprite.Collection?.GetDefinition(sprite.SpriteId)?.Name;
-    }
-
     /// <summary>Whether any scale action runs on the button in the next frames.</summary>
     private static bool Flips(CentralButton button)
     {
@@ -37,7 +31,7 @@ public sealed class CentralButtonTests : IDisposable
     public void It_loads_on_the_army_sprite_for_the_army_and_the_map_sprite_otherwise_with_a_folded_badge(CentralButton.Types type, string sprite)
     {
         var button = Button(type);
-        Assert.Equal(sprite, Sprite(button));
+        Assert.Equal(sprite, GameScene.SpriteName(button));
         var badge = button.transform.Find("StatusBack")!;
         Assert.Equal((new Vector3(57f, -32f, -0.1f), new Vector3(0f, 1f, 1f), false), (badge.LocalPosition, badge.LocalScale, badge.Entity.ActiveSelf));
         var text = badge.Find("StatusText")!.Entity.GetComponent<KText>()!;
@@ -59,7 +53,7 @@ public sealed class CentralButtonTests : IDisposable
         button.Show(CentralButton.Types.Map, () => actions++);
         Assert.True(Flips(button));
         GameScene.Seconds(0.7f);
-        Assert.Equal((1, Vector3.One, "MapButton"), (actions, button.Scale, Sprite(button)));
+        Assert.Equal((1, Vector3.One, "MapButton"), (actions, button.Scale, GameScene.SpriteName(button)));
     }
 
     [Theory]
@@ -69,13 +63,13 @@ public sealed class CentralButtonTests : IDisposable
     public void A_new_form_swaps_the_picture_at_mid_flip_and_runs_the_action_there(CentralButton.Types from, CentralButton.Types to, string sprite)
     {
         var button = Button(from);
-        string before = Sprite(button)!;
+        string before = GameScene.SpriteName(button)!;
         string? seenAtAction = null;
-        button.SetType(to, () => seenAtAction = Sprite(button));
+        button.SetType(to, () => seenAtAction = GameScene.SpriteName(button));
         GameScene.Seconds(0.15f);
-        Assert.Equal(before, Sprite(button));
+        Assert.Equal(before, GameScene.SpriteName(button));
         GameScene.Seconds(0.2f);
-        Assert.Equal((sprite, sprite), (Sprite(button), seenAtAction));
+        Assert.Equal((sprite, sprite), (GameScene.SpriteName(button), seenAtAction));
         GameScene.Seconds(0.4f);
         Assert.Equal((to, Vector3.One), (button.Type, button.Scale));
     }

@@ -20,12 +20,6 @@ public sealed class CounterButtonTests : IDisposable
 
     private static string BadgeText(CounterButton button) => button.transform.Find("CounterBack/Counter")!.Entity.GetComponent<KText>()!.Text;
 
-    private static string? Sprite(CounterButton button)
-    {
-        var sprite = button.Entity.GetComponent<BaseSprite>()!;
-        return sprite.Collection?.GetDefinition(sprite.SpriteId)?.Name;
-    }
-
     [Fact]
     public void The_badge_sits_on_the_rim_and_is_green_while_enabled_and_grey_while_disabled()
     {
@@ -68,17 +62,17 @@ public sealed class CounterButtonTests : IDisposable
 
         Events.Instance.Raise(new ConsulStateEvent(true, KButton.States.Normal));
         GameScene.Seconds(0.1f);
-        Assert.Equal(ConsulUpdater.CONSUL_SPRITE, Sprite(button));
+        Assert.Equal(ConsulUpdater.CONSUL_SPRITE, GameScene.SpriteName(button));
         Assert.True(button.Scale.X < 1f);
         GameScene.Seconds(0.35f);
-        Assert.Equal(ConsulUpdater.BROKERS_SPRITE, Sprite(button));
+        Assert.Equal(ConsulUpdater.BROKERS_SPRITE, GameScene.SpriteName(button));
         Assert.False(Badge(button).Entity.ActiveSelf);
         GameScene.Seconds(0.4f);
         Assert.Equal(Vector3.One, button.Scale);
 
         Events.Instance.Raise(new ConsulStateEvent(false, KButton.States.Disabled));
         GameScene.Seconds(0.8f);
-        Assert.Equal((ConsulUpdater.CONSUL_SPRITE, true, KButton.States.Disabled), (Sprite(button), Badge(button).Entity.ActiveSelf, button.State));
+        Assert.Equal((ConsulUpdater.CONSUL_SPRITE, true, KButton.States.Disabled), (GameScene.SpriteName(button), Badge(button).Entity.ActiveSelf, button.State));
     }
 
     [Fact]
@@ -90,7 +84,7 @@ public sealed class CounterButtonTests : IDisposable
 
         Events.Instance.Raise(new ConsulStateEvent(true, KButton.States.Disabled));
 
-        Assert.Equal((ConsulUpdater.BROKERS_SPRITE, KButton.States.Disabled), (Sprite(button), button.State));
+        Assert.Equal((ConsulUpdater.BROKERS_SPRITE, KButton.States.Disabled), (GameScene.SpriteName(button), button.State));
         GameScene.Seconds(0.5f);
         Assert.Equal(0f, button.Scale.X);
     }

@@ -14,12 +14,6 @@ public sealed class GameplayHudTests : IDisposable
     private static string Text(Gameplay game, string counter) =>
         Part(game, "TopPanel/" + counter + "/Text").Entity.GetComponent<KCounterText>()!.Text;
 
-    private static string? Sprite(Component button)
-    {
-        var sprite = button.Entity.GetComponent<BaseSprite>()!;
-        return sprite.Collection?.GetDefinition(sprite.SpriteId)?.Name;
-    }
-
     [Fact]
     public void The_hud_is_built_in_the_tables_order_at_its_places()
     {
@@ -57,7 +51,7 @@ public sealed class GameplayHudTests : IDisposable
         var menu = Part(game, "MenuButton").Entity.GetComponent<KSpriteButton>()!;
         var label = Part(game, "MenuButton/Label");
 
-        Assert.Equal(("QuestButton", Palette.Gray), (Sprite(menu), menu.Color));
+        Assert.Equal(("QuestButton", Palette.Gray), (GameScene.SpriteName(menu), menu.Color));
         Assert.Equal(new Vector3(-1f, 1f, 1f), menu.Entity.GetComponent<BaseSprite>()!.Scale);
         Assert.Equal(new Vector3(-38f, 0f, -7f), label.LocalPosition);
         Assert.Equal(90f, label.LocalEulerAngles.Z, 3);
@@ -75,7 +69,7 @@ public sealed class GameplayHudTests : IDisposable
         Assert.Equal(("2.000.000", GameConst.STARTING_COINS.ToString(System.Globalization.CultureInfo.InvariantCulture), "1"),
             (Text(game, "Money"), Text(game, "Coins"), Text(game, "Turns")));
         Assert.Equal((CentralButton.Types.Army, Vector3.One), (game.CentralButton!.Type, game.CentralButton.Scale));
-        Assert.Equal(("BrokerButton", Vector3.One), (Sprite(game.Consul), game.Consul.Scale));
+        Assert.Equal(("BrokerButton", Vector3.One), (GameScene.SpriteName(game.Consul), game.Consul.Scale));
         Assert.Equal(Vector3.One, game.AvatarButton!.Scale);
         Assert.IsType<WorldMap>(game.RootControl);
         Assert.Equal(Player.SessionState.Campaign, Player.RealPlayer.CurrentState);

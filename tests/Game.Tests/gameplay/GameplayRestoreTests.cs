@@ -14,16 +14,6 @@ public sealed class GameplayRestoreTests : IDisposable
 
     private GameSession Session => _scene.Session;
 
-    private void SaveQuestion(SerializableValue faction)
-    {
-        Session.State = GameSession.States.Question;
-        Session.ActiveRegion = Session.World.Home;
-        Session.AddValue("Faction", faction);
-        Session.AddValue("Question", DataBase.Instance.Questions[0].Id);
-        Session.AddValue("Consul", false);
-        Session.AddValue("Star", (byte)255);
-    }
-
     private void SaveReport()
     {
         Session.State = GameSession.States.Report;
@@ -81,7 +71,7 @@ public sealed class GameplayRestoreTests : IDisposable
     [InlineData(true)]
     public void A_question_comes_back_with_the_map_button_disabled_and_the_consul_locked_for_a_plot(bool plot)
     {
-        SaveQuestion(2);
+        _scene.SaveQuestion(2);
         if (plot) Session.World.Home.Factions[2].ActiveTrouble = new FactionTrouble(FactionTrouble.Types.Plot);
         var game = _scene.Start();
         GameScene.Seconds(1f);

@@ -13,17 +13,6 @@ public sealed class HudByTouchTests : IDisposable
 
     private PopupDialog OpenedPopup() => Assert.IsType<PopupDialog>(_scene.WaitOpen());
 
-    private void SaveQuestion()
-    {
-        var session = _scene.Session;
-        session.State = GameSession.States.Question;
-        session.ActiveRegion = session.World.Home;
-        session.AddValue("Faction", 1);
-        session.AddValue("Question", DataBase.Instance.Questions[0].Id);
-        session.AddValue("Consul", false);
-        session.AddValue("Star", (byte)255);
-    }
-
     [Fact]
     public void The_menu_button_asks_to_leave_and_yes_saves_the_screen_and_switches_to_the_main_menu()
     {
@@ -63,7 +52,7 @@ public sealed class HudByTouchTests : IDisposable
     {
         Player.RealPlayer.Consul = 0;
         Player.RealPlayer.StarCoins = 150;
-        SaveQuestion();
+        _scene.SaveQuestion(1);
         var game = _scene.Start();
         GameScene.Seconds(1f);
         var consul = game.Consul!;
@@ -83,7 +72,7 @@ public sealed class HudByTouchTests : IDisposable
     public void With_one_consul_the_use_popups_yes_spends_it_and_disables_the_button()
     {
         Player.RealPlayer.Consul = 1;
-        SaveQuestion();
+        _scene.SaveQuestion(1);
         var game = _scene.Start();
         GameScene.Seconds(1f);
         var consul = game.Consul!;

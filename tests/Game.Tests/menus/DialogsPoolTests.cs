@@ -32,12 +32,6 @@ public sealed class DialogsPoolTests : IDisposable
         return dialog;
     }
 
-    private static void PressBack()
-    {
-        Headless.Input.TapKey(Key.Escape);
-        Headless.Frame();
-    }
-
     /// <summary>A dialog fully in: unfolded at the centre.</summary>
     private static bool IsAtRest(Dialog dialog) =>
         dialog.transform.LocalScale == Vector3.One && dialog.transform.Position.X == CenterX;
@@ -151,18 +145,18 @@ public sealed class DialogsPoolTests : IDisposable
         Pool.ShowDialog(dialog);
         Headless.Frames(5);
 
-        PressBack();
+        DialogScene.PressBack();
         Assert.Empty(_closed);
         Headless.FramesUntil(() => _root.TouchEnabled);
-        PressBack();
+        DialogScene.PressBack();
         Assert.Equal(["D Cancel"], _closed);
         Headless.Frames(5);
-        PressBack();
+        DialogScene.PressBack();
         Headless.FramesUntil(() => !dialog.IsAlive());
 
         Assert.Empty(screen);
         Assert.Equal(["D Cancel"], _closed);
-        PressBack();
+        DialogScene.PressBack();
         Assert.Equal(["screen"], screen);
     }
 
@@ -216,7 +210,7 @@ public sealed class DialogsPoolTests : IDisposable
         dialog.DefaultCloseAnswer = DialogResult.Positive;
         Pool.ShowDialog(dialog);
 
-        PressBack();
+        DialogScene.PressBack();
 
         Assert.Equal(["yes Positive"], _closed);
     }

@@ -6,12 +6,7 @@ public sealed class GameOfferTests : IDisposable
     private readonly SceneController _root;
     private readonly List<string> _events = [];
 
-    public GameOfferTests()
-    {
-        SceneRoot.Reset();
-        SceneRootTemplate.Register<RecordingDelegate>();
-        _root = SceneController.Instance!;
-    }
+    public GameOfferTests() => _root = SceneRoot.FromTemplate();
 
     public void Dispose() => SceneRoot.Reset();
 

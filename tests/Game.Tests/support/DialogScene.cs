@@ -48,15 +48,24 @@ internal sealed class DialogScene : IDisposable
 
     public GameSession Session => GameSession.Current!;
 
-    /// <summary>Steps frames until a dialog rests on screen with the input free.</summary>
-    public Dialog WaitOpen()
+    public Dialog WaitOpen() => WaitOpen(Root);
+
+    public void WaitIdle() => WaitIdle(Root);
+
+    /// <summary>Steps frames until a dialog of the root's queue rests on screen with the input free.</summary>
+    public static Dialog WaitOpen(SceneController root)
     {
-        Headless.FramesUntil(() => Pool.Current is not null && Root.TouchEnabled, 600);
-        return Pool.Current!;
+        var pool = root.DialogsPool!;
+        Headless.FramesUntil(() => pool.Current is not null && root.TouchEnabled, 600);
+        return pool.Current!;
     }
 
-    /// <summary>Steps frames until no dialog is left and the input is free.</summary>
-    public void WaitIdle() => Headless.FramesUntil(() => Pool.Current is null && Root.TouchEnabled, 600);
+    /// <summary>Steps frames until no dialog of the root's queue is left and the input is free.</summary>
+    public static void WaitIdle(SceneController root)
+    {
+        var pool = root.DialogsPool!;
+        Headless.FramesUntil(() => pool.Current is null && root.TouchEnabled, 600);
+    }
 
     public static void PressBack()
     {

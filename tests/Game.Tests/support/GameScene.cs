@@ -71,6 +71,17 @@ internal sealed class GameScene : IDisposable
         return game;
     }
 
+    /// <summary>The running game saved on a question of the home region: the faction's, the bank's first, no consul, no star.</summary>
+    public void SaveQuestion(int faction)
+    {
+        Session.State = GameSession.States.Question;
+        Session.ActiveRegion = Session.World.Home;
+        Session.AddValue("Faction", faction);
+        Session.AddValue("Question", DataBase.Instance.Questions[0].Id);
+        Session.AddValue("Consul", false);
+        Session.AddValue("Star", (byte)255);
+    }
+
     /// <summary>Steps the frames of a span of scaled time.</summary>
     public static void Seconds(float seconds)
     {
@@ -88,15 +99,14 @@ internal sealed class GameScene : IDisposable
 
     public static void Tap(Component widget) => Tap(widget.Transform.Position);
 
+    /// <summary>The name of the sprite the widget's object shows.</summary>
+    public static string? SpriteName(Component widget) => widget.Entity.GetComponent<BaseSprite>()!.CurrentDefinition?.Name;
+
     /// <summary>Steps frames until a dialog rests on screen with the input free.</summary>
-    public Dialog WaitOpen()
-    {
-        Headless.FramesUntil(() => Dialogs.Current is not null && Root.TouchEnabled, 600);
-        return Dialogs.Current!;
-    }
+    public Dialog WaitOpen() => DialogScene.WaitOpen(Root);
 
     /// <summary>Steps frames until no dialog is left and the input is free.</summary>
-    public void WaitIdle() => Headless.FramesUntil(() => Dialogs.Current is null && Root.TouchEnabled, 600);
+    public void WaitIdle() => DialogScene.WaitIdle(Root);
 
     public void Dispose()
     {
