@@ -72,7 +72,7 @@ public class Dialog : KGUI, IBackCatcher
     {
         if (isClosing) return;
         isClosing = true;
-        SetTouch(false);
+        SceneController.SetTouch(false);
         DialogsPoolEffects.Hide();
         if (Pool is { IsBackAction: true }) FastAnimateOut(CloseBehavior.Destroy);
         else AnimateOut(CloseBehavior.Destroy);
@@ -93,7 +93,7 @@ public class Dialog : KGUI, IBackCatcher
         OnOpened = null;
         opened?.Invoke();
         isOpening = false;
-        SetTouch(true);
+        SceneController.SetTouch(true);
     }
 
     public void PostAnimateOut(CloseBehavior afterClose)
@@ -122,9 +122,4 @@ public class Dialog : KGUI, IBackCatcher
     }
 
     private static DialogsPool? Pool => SceneController.ExistingInstance?.DialogsPool;
-
-    private static void SetTouch(bool enabled)
-    {
-        if (SceneController.ExistingInstance is { } root) root.TouchEnabled = enabled;
-    }
 }

@@ -101,12 +101,12 @@ public sealed class DialogsPool
         if (_basePool.Count == 0 && _priorityPool.Count == 0)
         {
             _current = null;
-            SetTouch(true);
+            SceneController.SetTouch(true);
             _camera?.SetActive(false);
             return;
         }
         DialogsPoolEffects.Show();
-        SetTouch(false);
+        SceneController.SetTouch(false);
         _camera?.SetActive(true);
         if (_cameraLayer is not null && (TouchManager.Layers.Count == 0 || TouchManager.Layers[0] != _cameraLayer))
             TouchManager.AddLayer(_cameraLayer, 0);
@@ -157,10 +157,5 @@ public sealed class DialogsPool
     private static void Drop(Stack<Dialog> stack)
     {
         while (stack.Count > 0 && !stack.Peek().IsAlive()) stack.Pop();
-    }
-
-    private static void SetTouch(bool enabled)
-    {
-        if (SceneController.ExistingInstance is { } root) root.TouchEnabled = enabled;
     }
 }

@@ -77,7 +77,7 @@ public class GameOffer : KGUI
     /// <summary>An acceptance starts: the input is locked, the tile too, and the countdown is held.</summary>
     public virtual void OnBeforeAccepting()
     {
-        SetTouch(false);
+        SceneController.SetTouch(false);
         _lockTaken = true;
         LockInterface();
         _offerTimerPaused = true;
@@ -93,7 +93,7 @@ public class GameOffer : KGUI
         bool tookLock = _lockTaken;
         _lockTaken = false;
         // A countdown running out must not open the input another owner locked (a transition, an ad).
-        if (result != GameOfferResultCode.Timeout || tookLock) SetTouch(true);
+        if (result != GameOfferResultCode.Timeout || tookLock) SceneController.SetTouch(true);
         _offerTimerPaused = false;
         if (result != GameOfferResultCode.Timeout)
         {
@@ -124,9 +124,4 @@ public class GameOffer : KGUI
     }
 
     private static string BuildTimeLeftFormat() => LangLibrary.GetText("Market.TimeLeft") + ": {0}:{1:00}:{2:00}";
-
-    private static void SetTouch(bool enabled)
-    {
-        if (SceneController.ExistingInstance is { } root) root.TouchEnabled = enabled;
-    }
 }

@@ -18,7 +18,7 @@ public partial class WorldMap : KGUI, IGameState
     public void Load(World world, bool endTurn, int lastAudienceRegion, bool animateIn)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SetTouch(false);
+        SceneController.SetTouch(false);
         var session = GameSession.Current;
         if (session is not null) session.State = GameSession.States.Map;
         // Without its template (a scene built without the start) the map shows the game's backdrop alone.
@@ -105,10 +105,5 @@ public partial class WorldMap : KGUI, IGameState
         if (SceneController.ExistingInstance is not { } root) return;
         if (root.DialogsPool is { } pool && (pool.Current is not null || pool.Count > 0)) return;
         root.TouchEnabled = true;
-    }
-
-    private static void SetTouch(bool enabled)
-    {
-        if (SceneController.ExistingInstance is { } root) root.TouchEnabled = enabled;
     }
 }

@@ -37,4 +37,10 @@ public sealed partial class SceneController
             if (mouse.IsAlive()) mouse.Enabled = value;
         }
     }
+
+    /// <summary>Sets the input lock on the scene root when one is alive; without one there is nothing to lock.</summary>
+    internal static void SetTouch(bool enabled)
+    {
+        if (ExistingInstance is { } root) root.TouchEnabled = enabled;
+    }
 }

@@ -91,7 +91,7 @@ public class SceneTranslatorManager : Behaviour
         if (!_animationInProgress && translator.SceneLoading is { IsDone: true })
         {
             _animationInProgress = true;
-            SetTouch(false);
+            SceneController.SetTouch(false);
             translator.NewScene = FindNewRoot(translator.OldScene);
             translator.AnimateTranslation();
         }
@@ -99,7 +99,7 @@ public class SceneTranslatorManager : Behaviour
 
     private void Complete()
     {
-        SetTouch(true);
+        SceneController.SetTouch(true);
         _translator = null;
         if (Scenes.Count > 1) Scenes.Merge(Scenes.GetAt(0), Scenes.GetAt(1));
         var callback = _callback;
@@ -107,10 +107,6 @@ public class SceneTranslatorManager : Behaviour
         callback?.Invoke();
     }
 
-    private static void SetTouch(bool enabled)
-    {
-        if (SceneController.ExistingInstance is { } root) root.TouchEnabled = enabled;
-    }
 
     /// <summary>The last active "SceneRoot" in load order that is not the old root.</summary>
     private static Entity? FindNewRoot(Entity? old)

@@ -35,12 +35,12 @@ public static class AdHelper
             if (!musicMuted) sound.MuteMusic = true;
             if (!sfxMuted) sound.MuteSfx = true;
         }
-        SetTouch(false);
+        SceneController.SetTouch(false);
         var touchesLock = CreateLock();
         AdMediator.ShowRewardedAd(watched =>
         {
             _showing = false;
-            SetTouch(true);
+            SceneController.SetTouch(true);
             if (touchesLock.IsAlive()) Entity.Destroy(touchesLock);
             if (SoundManager.Instance is { } s)
             {
@@ -65,10 +65,6 @@ public static class AdHelper
         return entity;
     }
 
-    private static void SetTouch(bool enabled)
-    {
-        if (SceneController.ExistingInstance is { } root) root.TouchEnabled = enabled;
-    }
 
     /// <summary>Forgets a show in progress, for tests.</summary>
     internal static void Reset() => _showing = false;
