@@ -99,9 +99,13 @@ public partial class WorldMap : KGUI, IGameState
         ReleaseInput();
     }
 
-    /// <summary>The input comes back, unless a dialog holds it: the dialog queue gives it back when its last one goes.</summary>
+    /// <summary>
+    /// Two fingers (and the wheel's pinch) may zoom the map from now on. The input comes back, unless a dialog holds
+    /// it: the dialog queue gives it back when its last one goes.
+    /// </summary>
     private static void ReleaseInput()
     {
+        TouchManager.MultiTouchEnabled = true;
         if (SceneController.ExistingInstance is not { } root) return;
         if (root.DialogsPool is { } pool && (pool.Current is not null || pool.Count > 0)) return;
         root.TouchEnabled = true;
