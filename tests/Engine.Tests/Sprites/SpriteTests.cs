@@ -118,6 +118,32 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void Resizing_a_warm_sliced_or_tiled_sprite_of_one_vertex_count_allocates_nothing()
+    {
+        var c = TestAtlas.Tile();
+        var sliced = Add<SlicedSprite>(c, "Tile");
+        sliced.SetBorder(0.25f, 0.25f, 0.25f, 0.25f);
+        var tiled = Add<TiledSprite>(c, "Tile");
+        float width = 300f;
+        void Resize()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                // 19 tiles across either way, so the vertex count holds.
+                width = width == 300f ? 302f : 300f;
+                sliced.Dimensions = new Vector2(width, 100);
+                tiled.Dimensions = new Vector2(width, 100);
+                sliced.ForceBuild();
+                tiled.ForceBuild();
+            }
+        }
+
+        Resize();
+        Assert.Equal(0, AllocationMeter.Least(Resize));
+        Assert.Equal(width, sliced.Mesh.Bounds.Size.X, 3);
+    }
+
+    [Fact]
     public void Collecting_a_warm_sprites_draw_allocates_nothing()
     {
         var sliced = Add<SlicedSprite>(TestAtlas.Tile(), "Tile");
