@@ -144,6 +144,33 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void Fading_a_warm_plain_sprite_allocates_nothing()
+    {
+        var texture = new Texture2D(4, 2);
+        var renderer = new Entity("dot").AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(texture, new Rect(0, 0, 4, 2), new Vector2(2, 1));
+        var items = new List<DrawItem>(64);
+        var sink = new DrawSink(items, renderer);
+        float alpha = 1f;
+        void Fade()
+        {
+            items.Clear();
+            for (int i = 0; i < 20; i++)
+            {
+                alpha = 1f - alpha * 0.5f;
+                renderer.Color = new Color(1f, 1f, 1f, alpha);
+                renderer.CollectDraws(sink);
+            }
+        }
+
+        Fade();
+        Assert.Equal(0, AllocationMeter.Least(Fade));
+        var mesh = items[^1].Mesh;
+        Assert.Equal(Enumerable.Repeat(new Color(1f, 1f, 1f, alpha), 4), mesh.Colors);
+        Assert.Equal([new(-2, -1, 0), new(-2, 1, 0), new(2, 1, 0), new(2, -1, 0)], mesh.Vertices);
+    }
+
+    [Fact]
     public void Collecting_a_warm_sprites_draw_allocates_nothing()
     {
         var sliced = Add<SlicedSprite>(TestAtlas.Tile(), "Tile");
