@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmoran.Engine.Tests.Rendering;
 
 namespace Velmoran.Engine.Tests.Sprites;
 
@@ -38,17 +39,10 @@ public sealed class SpriteTests : IDisposable
         }
     }
 
-    private static void Camera()
-    {
-        var cam = new Entity("cam");
-        cam.Transform.Position = Engine.Camera.NativeCenter;
-        cam.AddComponent<Camera>().BackgroundColor = Color.Black;
-    }
-
     [Fact]
     public void A_sprite_draws_its_quad_around_the_pivot_tinted_in_vertex_colours_with_the_atlas_material()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var s = Add<SimpleSprite>(c, "Trimmed", new Vector3(100, 100, 0));
         s.Color = new Color(1f, 0.5f, 0.25f, 0.5f);
@@ -72,7 +66,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void The_mesh_is_rebuilt_only_when_something_it_shows_changes()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var s = Add<SlicedSprite>(c, "Square");
         Headless.Frame();
@@ -96,7 +90,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void Fading_a_warm_sprite_and_switching_between_sprites_of_one_size_allocate_nothing()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var s = Add<SimpleSprite>(c, "Square");
         Headless.Frame();
@@ -190,7 +184,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void A_9_slice_keeps_its_corner_pixels_exactly_and_stretches_only_the_middle()
     {
-        Camera();
+        Quads.Camera();
         var s = Add<SlicedSprite>(TestAtlas.Tile(), "Tile", new Vector3(100, 100, 0));
         s.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
         s.Dimensions = new Vector2(300, 100);
@@ -286,7 +280,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void A_sprite_without_a_collection_or_with_an_unknown_name_draws_nothing()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var none = Add<SimpleSprite>(null, "Square");
         var unknown = Add<SimpleSprite>(c, "Nothing");
