@@ -2,6 +2,8 @@ namespace Velmoran.Engine;
 
 public static partial class Content
 {
+    private const string PngExtension = ".png";
+
     /// <summary>
     /// The engine's loaders for its own asset kinds, from files under the content folder. They survive a reset;
     /// <see cref="AddLoader{T}"/> can replace one.
@@ -35,9 +37,9 @@ public static partial class Content
         if (_cache.TryGetValue(key, out var cached)) return cached is not null;
         if (_assets.ContainsKey(key)) return true;
         if (!IsSafePath(path)) return false;
-        string? extension = typeof(T) == typeof(SpriteCollection) ? ".atlas"
-            : typeof(T) == typeof(Material) ? ".material"
-            : typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite) ? ".png"
+        string? extension = typeof(T) == typeof(SpriteCollection) ? SpriteCollection.FileExtension
+            : typeof(T) == typeof(Material) ? MaterialFile.FileExtension
+            : typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite) ? PngExtension
             : typeof(T) == typeof(AudioClip) ? ".wav"
             : typeof(T) == typeof(SpriteAnimation) ? SpriteAnimation.FileExtension
             : null;
@@ -47,9 +49,7 @@ public static partial class Content
 
     private static Texture2D? LoadTexture(string path)
     {
-        string? file = ResolveFile(path + ".png");
-        if (file is null) return null;
-        var texture = Texture2D.LoadPng(File.ReadAllBytes(file), path);
-        return texture;
+        string? file = ResolveFile(path + PngExtension);
+        return file is null ? null : Texture2D.LoadPng(File.ReadAllBytes(file), path);
     }
 }

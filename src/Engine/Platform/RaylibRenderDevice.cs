@@ -193,9 +193,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             for (int i = batch.Start; i < batch.Start + batch.Count; i++)
             {
                 var item = items[i];
-                var material = item.Material;
-                var tint = item.Block is { } block && block.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
-                emitted |= Emit(item.Mesh, material, item.LocalToWorld * worldToScreen, tint, textureId, emitted);
+                emitted |= Emit(item.Mesh, item.Material, item.LocalToWorld * worldToScreen, DrawBatch.TintOf(item), textureId, emitted);
             }
         }
     }

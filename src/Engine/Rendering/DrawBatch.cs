@@ -11,6 +11,10 @@ public readonly record struct DrawBatch(int Start, int Count, Texture2D? Texture
     public static Texture2D? TextureOf(in DrawItem item) =>
         item.Block?.GetTexture(Material.MainTextureProperty) ?? item.Material.MainTexture;
 
+    /// <summary>The tint a draw multiplies into its vertex colours: the block's "_Color", else the material's.</summary>
+    public static Color TintOf(in DrawItem item) =>
+        item.Block is { } block && block.Colors.TryGetValue(Material.ColorProperty, out var color) ? color : item.Material.Color;
+
     /// <summary>The shader that runs for a material: its own when it has code the device can run, else the default.</summary>
     public static Shader ShaderOf(Material material) =>
         material.Shader is { HasCustomCode: true, IsSupported: true } own ? own : Shader.Default;

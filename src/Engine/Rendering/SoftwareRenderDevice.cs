@@ -180,9 +180,9 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         var colors = mesh.ColorSpan;
         var uvs = mesh.UvSpan;
         var tris = mesh.TriangleSpan;
-        var tint = item.Block is { } b && b.Colors.TryGetValue(Material.ColorProperty, out var bc) ? bc : material.Color;
+        var tint = DrawBatch.TintOf(item);
         if (material.Shader.AlphaScale is { } alphaScale) tint = tint with { A = tint.A * material.FloatFor(alphaScale, item.Block) };
-        var texture = (item.Block?.GetTexture(Material.MainTextureProperty)) ?? material.MainTexture;
+        var texture = DrawBatch.TextureOf(item);
         bool depth = material.Shader.DepthTest;
 
         if (_screen.Length < verts.Length) _screen = new Vector3[verts.Length];

@@ -32,19 +32,18 @@ public sealed class SlicedSprite : SizedSprite
     private protected override void AddSpans(SpriteDefinition d, SpriteGeometry g)
     {
         var offset = Offset;
-        Axis(d.UntrimmedSize.X, _borders.X, _borders.Z, Dimensions.X, offset.X, g.SpanX);
-        Axis(d.UntrimmedSize.Y, _borders.Y, _borders.W, Dimensions.Y, offset.Y, g.SpanY);
+        Axis(g, vertical: false, d.UntrimmedSize.X, _borders.X, _borders.Z, Dimensions.X, offset.X);
+        Axis(g, vertical: true, d.UntrimmedSize.Y, _borders.Y, _borders.W, Dimensions.Y, offset.Y);
     }
 
-    private static void Axis(float full, float startFraction, float endFraction, float size, float offset,
-        Action<float, float, float, float> span)
+    private static void Axis(SpriteGeometry g, bool vertical, float full, float startFraction, float endFraction, float size, float offset)
     {
         float start = startFraction * full;
         float end = Math.Min(endFraction * full, full - start);
         float k = start + end > size && start + end > 0f ? size / (start + end) : 1f;
         float a = start * k, b = end * k;
-        span(0f, start, offset, offset + a);
-        span(start, full - end, offset + a, offset + size - b);
-        span(full - end, full, offset + size - b, offset + size);
+        g.AddSpan(vertical, 0f, start, offset, offset + a);
+        g.AddSpan(vertical, start, full - end, offset + a, offset + size - b);
+        g.AddSpan(vertical, full - end, full, offset + size - b, offset + size);
     }
 }

@@ -24,9 +24,13 @@ internal sealed class SpriteGeometry
         Triangles.Clear();
     }
 
-    public void SpanX(float from, float to, float outFrom, float outTo) => _x.Add(new Span(from, to, outFrom, outTo));
+    public void SpanX(float from, float to, float outFrom, float outTo) => AddSpan(vertical: false, from, to, outFrom, outTo);
 
-    public void SpanY(float from, float to, float outFrom, float outTo) => _y.Add(new Span(from, to, outFrom, outTo));
+    public void SpanY(float from, float to, float outFrom, float outTo) => AddSpan(vertical: true, from, to, outFrom, outTo);
+
+    /// <summary>A span along y when <paramref name="vertical"/>, else along x: for code that lays out either axis.</summary>
+    public void AddSpan(bool vertical, float from, float to, float outFrom, float outTo) =>
+        (vertical ? _y : _x).Add(new Span(from, to, outFrom, outTo));
 
     /// <summary>The grid of the spans over the definition's packed pixels, scaled by the sprite's own scale.</summary>
     public void Emit(SpriteDefinition d, Vector3 scale)

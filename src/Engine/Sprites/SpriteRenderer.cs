@@ -5,6 +5,8 @@ namespace Velmoran.Engine;
 /// <summary>Draws a plain <see cref="Sprite"/> with a tint; the quad is rebuilt only when the sprite or tint changes.</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    private static readonly int[] QuadTriangles = [0, 1, 2, 0, 2, 3];
+
     private Mesh _mesh = new("SpriteRenderer");
     private Sprite? _sprite;
     private Color _color = Color.White;
@@ -58,9 +60,10 @@ public sealed class SpriteRenderer : Renderer
         var r = sprite.Rect;
         var uv0 = new Vector2(r.X / t.Width, r.Y / t.Height);
         var uv1 = new Vector2(r.XMax / t.Width, r.YMax / t.Height);
-        _mesh.Vertices = [new(b.Min.X, b.Min.Y, 0f), new(b.Min.X, b.Max.Y, 0f), new(b.Max.X, b.Max.Y, 0f), new(b.Max.X, b.Min.Y, 0f)];
-        _mesh.Uv = [uv0, new(uv0.X, uv1.Y), uv1, new(uv1.X, uv0.Y)];
-        _mesh.Colors = [_color, _color, _color, _color];
-        _mesh.Triangles = [0, 1, 2, 0, 2, 3];
+        // Copied into the mesh's own arrays, which a quad keeps: a fade rebuilds without garbage.
+        _mesh.SetVertices([new(b.Min.X, b.Min.Y, 0f), new(b.Min.X, b.Max.Y, 0f), new(b.Max.X, b.Max.Y, 0f), new(b.Max.X, b.Min.Y, 0f)]);
+        _mesh.SetUv([uv0, new(uv0.X, uv1.Y), uv1, new(uv1.X, uv0.Y)]);
+        _mesh.SetColors([_color, _color, _color, _color]);
+        _mesh.SetTriangles(QuadTriangles);
     }
 }

@@ -13,18 +13,18 @@ public sealed class TiledSprite : SizedSprite
     private protected override void AddSpans(SpriteDefinition d, SpriteGeometry g)
     {
         var offset = Offset;
-        Axis(d.UntrimmedSize.X, Dimensions.X, offset.X, g.SpanX);
-        Axis(d.UntrimmedSize.Y, Dimensions.Y, offset.Y, g.SpanY);
+        Axis(g, vertical: false, d.UntrimmedSize.X, Dimensions.X, offset.X);
+        Axis(g, vertical: true, d.UntrimmedSize.Y, Dimensions.Y, offset.Y);
     }
 
-    private static void Axis(float tile, float size, float offset, Action<float, float, float, float> span)
+    private static void Axis(SpriteGeometry g, bool vertical, float tile, float size, float offset)
     {
         int count = Math.Min(MaxTilesPerAxis, (int)MathF.Ceiling(size / tile));
         for (int i = 0; i < count; i++)
         {
             float at = i * tile;
             float length = Math.Min(tile, size - at);
-            span(0f, length, offset + at, offset + at + length);
+            g.AddSpan(vertical, 0f, length, offset + at, offset + at + length);
         }
     }
 }

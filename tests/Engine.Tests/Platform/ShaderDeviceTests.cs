@@ -1,4 +1,4 @@
-using System.Numerics;
+using Velmoran.Engine.Tests.Rendering;
 
 namespace Velmoran.Engine.Tests.Platform;
 
@@ -99,30 +99,10 @@ public class ShaderDeviceTests
         Assert.Equal(new Color32(0, 255, 0, 255), cpu.GetPixel(405, 405));
     }
 
-    private static Camera Camera(string name, float depth = 0f, int mask = ~0)
-    {
-        var e = new Entity(name);
-        e.Transform.Position = Engine.Camera.NativeCenter;
-        var camera = e.AddComponent<Camera>();
-        camera.Depth = depth;
-        camera.CullingMask = mask;
-        return camera;
-    }
-
     private static MeshRenderer Quad(string name, float x, float y, float w, float h, Material material, int order, int layer = 0)
     {
-        var e = new Entity(name) { Layer = layer };
-        e.Transform.Position = new Vector3(x, y, 0);
-        e.AddComponent<MeshFilter>().Mesh = new Mesh(name)
-        {
-            Vertices = [new(0, 0, 0), new(w, 0, 0), new(w, h, 0), new(0, h, 0)],
-            Colors = [Color.White, Color.White, Color.White, Color.White],
-            Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
-            Triangles = [0, 1, 2, 0, 2, 3],
-        };
-        var r = e.AddComponent<MeshRenderer>();
+        var r = Quads.Rect(name, x, y, w, h, Color.White, order: order, layer: layer);
         r.SharedMaterial = material;
-        r.SortingOrder = order;
         return r;
     }
 
@@ -135,7 +115,7 @@ public class ShaderDeviceTests
 
     private static void BuildShaderScene()
     {
-        Camera("cam").BackgroundColor = new Color(0.1f, 0.1f, 0.1f);
+        Quads.Camera("cam").BackgroundColor = new Color(0.1f, 0.1f, 0.1f);
         var copy = new Shader("Test/Copy", Shader.PassThroughVertex, Copy);
         var fill = new Shader("Test/Fill", Shader.PassThroughVertex, Fill);
         Shader.Register(copy);
@@ -158,12 +138,12 @@ public class ShaderDeviceTests
     private static void BuildEffectScene()
     {
         var picture = new RenderTexture(72, 128, "offscreen");
-        var offscreen = Camera("offscreen", depth: -1, mask: 1 << 3);
+        var offscreen = Quads.Camera("offscreen", depth: -1, mask: 1 << 3);
         offscreen.BackgroundColor = Color.White;
         offscreen.TargetTexture = picture;
         Quad("green", 0, 0, 100, 100, new Material(Shader.Default) { Color = Color.Green }, 0, layer: 3);
 
-        var screen = Camera("screen", mask: 1);
+        var screen = Quads.Camera("screen", mask: 1);
         screen.BackgroundColor = Color.Blue;
         var invert = new Shader("Test/Invert", Shader.PassThroughVertex, Invert);
         Shader.Register(invert);

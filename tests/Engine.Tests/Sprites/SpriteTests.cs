@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmoran.Engine.Tests.Rendering;
 
 namespace Velmoran.Engine.Tests.Sprites;
 
@@ -38,17 +39,10 @@ public sealed class SpriteTests : IDisposable
         }
     }
 
-    private static void Camera()
-    {
-        var cam = new Entity("cam");
-        cam.Transform.Position = Engine.Camera.NativeCenter;
-        cam.AddComponent<Camera>().BackgroundColor = Color.Black;
-    }
-
     [Fact]
     public void A_sprite_draws_its_quad_around_the_pivot_tinted_in_vertex_colours_with_the_atlas_material()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var s = Add<SimpleSprite>(c, "Trimmed", new Vector3(100, 100, 0));
         s.Color = new Color(1f, 0.5f, 0.25f, 0.5f);
@@ -72,7 +66,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void The_mesh_is_rebuilt_only_when_something_it_shows_changes()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var s = Add<SlicedSprite>(c, "Square");
         Headless.Frame();
@@ -96,7 +90,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void Fading_a_warm_sprite_and_switching_between_sprites_of_one_size_allocate_nothing()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var s = Add<SimpleSprite>(c, "Square");
         Headless.Frame();
@@ -115,6 +109,59 @@ public sealed class SpriteTests : IDisposable
         Animate();
         Assert.Equal(0, AllocationMeter.Least(Animate));
         Assert.Equal(alpha, s.Mesh.Colors[0].A);
+    }
+
+    [Fact]
+    public void Resizing_a_warm_sliced_or_tiled_sprite_of_one_vertex_count_allocates_nothing()
+    {
+        var c = TestAtlas.Tile();
+        var sliced = Add<SlicedSprite>(c, "Tile");
+        sliced.SetBorder(0.25f, 0.25f, 0.25f, 0.25f);
+        var tiled = Add<TiledSprite>(c, "Tile");
+        float width = 300f;
+        void Resize()
+        {
+            for (int i = 0; i < 20; i++)
+            {
+                // 19 tiles across either way, so the vertex count holds.
+                width = width == 300f ? 302f : 300f;
+                sliced.Dimensions = new Vector2(width, 100);
+                tiled.Dimensions = new Vector2(width, 100);
+                sliced.ForceBuild();
+                tiled.ForceBuild();
+            }
+        }
+
+        Resize();
+        Assert.Equal(0, AllocationMeter.Least(Resize));
+        Assert.Equal(width, sliced.Mesh.Bounds.Size.X, 3);
+    }
+
+    [Fact]
+    public void Fading_a_warm_plain_sprite_allocates_nothing()
+    {
+        var texture = new Texture2D(4, 2);
+        var renderer = new Entity("dot").AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(texture, new Rect(0, 0, 4, 2), new Vector2(2, 1));
+        var items = new List<DrawItem>(64);
+        var sink = new DrawSink(items, renderer);
+        float alpha = 1f;
+        void Fade()
+        {
+            items.Clear();
+            for (int i = 0; i < 20; i++)
+            {
+                alpha = 1f - alpha * 0.5f;
+                renderer.Color = new Color(1f, 1f, 1f, alpha);
+                renderer.CollectDraws(sink);
+            }
+        }
+
+        Fade();
+        Assert.Equal(0, AllocationMeter.Least(Fade));
+        var mesh = items[^1].Mesh;
+        Assert.Equal(Enumerable.Repeat(new Color(1f, 1f, 1f, alpha), 4), mesh.Colors);
+        Assert.Equal([new(-2, -1, 0), new(-2, 1, 0), new(2, 1, 0), new(2, -1, 0)], mesh.Vertices);
     }
 
     [Fact]
@@ -137,7 +184,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void A_9_slice_keeps_its_corner_pixels_exactly_and_stretches_only_the_middle()
     {
-        Camera();
+        Quads.Camera();
         var s = Add<SlicedSprite>(TestAtlas.Tile(), "Tile", new Vector3(100, 100, 0));
         s.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
         s.Dimensions = new Vector2(300, 100);
@@ -233,7 +280,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void A_sprite_without_a_collection_or_with_an_unknown_name_draws_nothing()
     {
-        Camera();
+        Quads.Camera();
         var c = Content.Load<SpriteCollection>(TestAtlas.Path)!;
         var none = Add<SimpleSprite>(null, "Square");
         var unknown = Add<SimpleSprite>(c, "Nothing");
