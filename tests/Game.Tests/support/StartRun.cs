@@ -59,6 +59,28 @@ internal sealed class StartRun : IDisposable
         Headless.FramesUntil(() => SceneTranslatorManager.Instance is not { TransitionInProgress: true }, 600);
     }
 
+    /// <summary>
+    /// Starts on a consented profile past the home-invasion lesson and switches to a new game, which opens on the
+    /// map; gives the map's content.
+    /// </summary>
+    public MapContent OpenNewGame()
+    {
+        WriteProfile(p =>
+        {
+            p.GDPRAccepted = true;
+            p.HomeInvasionTutorialEnabled = false;
+        });
+        Boot();
+        FinishSwitch();
+        GameSession.Current = new GameSession();
+        SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
+        FinishSwitch();
+        return MapContent();
+    }
+
+    /// <summary>The content of the map that is the game's screen.</summary>
+    public static MapContent MapContent() => ((WorldMap)Gameplay.Instance!.RootControl!).GetComponentInChildren<MapContent>()!;
+
     /// <summary>The names of the loaded scenes (the persistent one not counted).</summary>
     public IEnumerable<string> SceneNames => Scenes.LoadedScenes.Select(s => s.Name);
 

@@ -6,23 +6,10 @@ public sealed class WorldMapSaveTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    private static MapContent Content() => ((WorldMap)Gameplay.Instance!.RootControl!).GetComponentInChildren<MapContent>()!;
-
     [Fact]
     public void Saving_while_the_map_is_the_game_screen_keeps_the_view_and_the_next_start_shows_it_again()
     {
-        _run.WriteProfile(p =>
-        {
-            p.GDPRAccepted = true;
-            p.HomeInvasionTutorialEnabled = false;
-        });
-        _run.Boot();
-        _run.FinishSwitch();
-        GameSession.Current = new GameSession();
-        SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
-        _run.FinishSwitch();
-
-        var content = Content();
+        var content = _run.OpenNewGame();
         content.AnchorPoint = new Vector2(0.25f, 0.75f);
         content.Position = new Vector2(300f, 700f);
         content.Scale = new Vector2(1.5f, 1.5f);
@@ -33,7 +20,7 @@ public sealed class WorldMapSaveTests : IDisposable
         var game = GameSession.Current!;
         Assert.Equal((new Vector2(300f, 700f), new Vector2(0.25f, 0.75f), new Vector2(1.5f, 1.5f)),
             (game.MapPosition, game.MapAnchorPoint, game.MapScale));
-        var shown = Content();
+        var shown = StartRun.MapContent();
         Assert.Equal((new Vector2(0.25f, 0.75f), new Vector2(1.5f, 1.5f)), (shown.AnchorPoint, shown.Scale));
     }
 }
