@@ -175,9 +175,10 @@ public static class Handheld
 
     public static void Shovel(Stage p)
     {
-        p.Box(44, 30, 56, 97, 5, Wood);
-        p.Shape("M28 34 L28 10 C28 4 36 0 50 0 C64 0 72 4 72 10 L72 34 C66 42 34 42 28 34 Z", Gunmetal.Lighter(0.2f), shadow: true);
-        p.Fill("M32 10 C34 6 42 4 50 4 L50 34 L32 32 Z", SKColors.White.Opacity(0.25f));
+        p.Box(45, 36, 55, 97, 5, Wood);
+        p.Box(38, 34, 62, 42, 3, Gunmetal);
+        p.Shape("M30 40 L30 16 C30 8 42 0 50 -4 C58 0 70 8 70 16 L70 40 Z", Gunmetal.Lighter(0.25f), shadow: true);
+        p.Fill("M34 16 C36 10 44 4 50 1 L50 38 L34 38 Z", SKColors.White.Opacity(0.25f));
     }
 
     /// <summary>A radiation counter: a yellow box with a dial and its wand.</summary>
@@ -315,13 +316,14 @@ public static class Handheld
         p.Dot(46, 62, 3.5f, SKColors.White.Opacity(0.8f));
     }
 
-    /// <summary>A flag of the colour on a pole, its cloth waving to the right.</summary>
-    public static Action<Stage> Flag(SKColor cloth, SKColor? emblem = null) => p =>
+    /// <summary>A flag of the colour on a pole, its cloth waving to the right, with a star or a faction's emblem on it.</summary>
+    public static Action<Stage> Flag(SKColor cloth, SKColor? star = null, Faction? emblem = null) => p =>
     {
         p.Box(46, 2, 54, 98, 3, Wood.Darker(0.2f));
         p.Circle(50, 2, 5, Ink.Gold);
         p.Shape("M54 8 C66 2 78 14 90 8 C94 6 98 6 100 8 L100 44 C98 42 94 42 90 44 C78 50 66 38 54 44 Z", cloth, shadow: true);
-        if (emblem is { } star) Motifs.Star(p.A, p.B.At(77, 26), p.B.Px(10), Look.Of(star).Flat() with { OutlineWidth = p.Outline * 0.7f });
+        if (star is { } colour) Motifs.Star(p.A, p.B.At(77, 26), p.B.Px(10), Look.Of(colour).Flat() with { OutlineWidth = p.Outline * 0.7f });
+        if (emblem is { } faction) Emblems.Symbol(p.A, faction, p.B.At(77, 26), p.B.Px(26), small: true);
     };
 
     public static void Handbag(Stage p)
@@ -353,11 +355,16 @@ public static class Handheld
 
     public static void Chainsaw(Stage p)
     {
-        p.Shape("M38 28 L62 28 L62 4 C62 0 58 -2 54 0 L38 0 Z", Steel);
-        p.Shape("M30 96 L30 56 C30 48 36 44 44 44 L70 44 C78 44 80 50 80 58 L80 80 L60 96 Z", Ink.Orange, shadow: true);
-        p.Box(36, 24, 64, 52, 4, Gunmetal);
-        p.Line("M40 -2 L40 28 M48 -2 L48 28 M56 -2 L56 28", Gunmetal, 1.5f);
-        p.Shape("M36 60 L64 60 L64 74 L36 74 Z", Ink.AlmostBlack.Lighter(0.2f));
+        // The bar reaches up from the motor, its chain a row of teeth round the edge.
+        p.Shape("M40 40 L40 6 C40 -2 60 -2 60 6 L60 40 Z", Steel);
+        for (int i = 0; i < 6; i++)
+        {
+            p.Dot(39, 34 - (i * 6), 1.6f, Ink.Outline);
+            p.Dot(61, 34 - (i * 6), 1.6f, Ink.Outline);
+        }
+        p.Shape("M28 96 L28 54 C28 46 34 40 42 40 L70 40 C78 40 82 46 82 54 L82 80 L62 96 Z", Ink.Orange, shadow: true);
+        p.Shape("M34 58 L66 58 L66 72 L34 72 Z", Ink.AlmostBlack.Lighter(0.2f));
+        p.Line("M70 48 C80 44 88 50 86 60", Ink.AlmostBlack, 3, inked: true);
     }
 
     /// <summary>A fan of banknotes held at their corner.</summary>

@@ -47,7 +47,7 @@ internal static class CardPortraits
         // Oligarchs.
         new("Veskit", Faction.Oligarchs, Person(new Looks(0, 27, 7, 19), new Outfit(Wear.Coat, Khaki),
             new Held(78, 78, 44, -8, Newspaper, Hand: false))),
-        new("Hammer", Faction.Oligarchs, Person(new Looks(2, 19, 18, 27), new Outfit(Wear.Tee, Charcoal),
+        new("Hammer", Faction.Oligarchs, Person(new Looks(1, 19, 18, 27), new Outfit(Wear.Tee, Charcoal),
             new Held(80, 52, 62, 18, Handheld.Sledgehammer))),
         new("Helicopter", Faction.Oligarchs, Machines.Helicopter),
         new("Lumbrasco", Faction.Oligarchs, Machines.SportsCar),
@@ -134,7 +134,7 @@ internal static class CardPortraits
         new("Lawyer", Faction.RightDefenders, Person(new Looks(0, 5, 12, 19), new Outfit(Wear.Suit, Navy, Ink.Red),
             new Held(72, 86, 44, 0, Handheld.Book(new SKColor(120, 40, 40), sign: true), Hand: false))),
         new("Dissident", Faction.RightDefenders, Person(new Looks(0, 22, 14, 10), new Outfit(Wear.Tee, Khaki.Darker(0.1f)),
-            new Held(80, 44, 50, 8, Handheld.Placard(Ink.Red)))),
+            new Held(74, 46, 46, 6, Handheld.Placard(Ink.Red)))),
         new("Hippie", Faction.RightDefenders, Person(new Looks(0, 23, 23, 0), new Outfit(Wear.Tee, new SKColor(240, 140, 180), Ink.FreeYellow),
             new Held(80, 54, 38, 10, Handheld.Flower), over: Headgear.Headband(Ink.Orange))),
         new("Sensei", Faction.RightDefenders, Person(new Looks(0, 3, 9, 8), new Outfit(Wear.Gi, SKColors.White, Trim: Ink.AlmostBlack),
@@ -142,7 +142,7 @@ internal static class CardPortraits
         new("Paparazzi", Faction.RightDefenders, Person(new Looks(0, 21, 9, 17), new Outfit(Wear.Plaid, new SKColor(90, 130, 90)),
             new Held(72, 62, 44, 0, Handheld.Camera))),
         new("Brevvick", Faction.RightDefenders, Person(new Looks(0, 5, 5, 6), new Outfit(Wear.Suit, new SKColor(30, 90, 100), SKColors.White),
-            new Held(82, 42, 60, 0, Handheld.Flag(FactionColors.RightDefenders.Darker(0.1f), SKColors.White)))),
+            new Held(82, 42, 60, 0, Handheld.Flag(Ink.Paper, emblem: Faction.RightDefenders)))),
 
         // Mafia.
         new("Amie", Faction.Mafia, Person(new Looks(0, 17, 11, 13), new Outfit(Wear.Robe, new SKColor(170, 30, 70), Trim: Ink.Grey(0.92f)),
@@ -160,7 +160,7 @@ internal static class CardPortraits
         new("BikerToken", Faction.Mafia, Person(new Looks(0, -1, 25, 22), new Outfit(Wear.Leather, Ink.AlmostBlack.Lighter(0.1f), Trim: Ink.Orange),
             over: Headgear.BikeHelmet(Ink.AlmostBlack.Lighter(0.15f), Ink.Orange, goggles: true))),
         new("Pastrovan", Faction.Mafia, Person(new Looks(0, 6, 5, 4), new Outfit(Wear.Tuxedo, Ink.AlmostBlack.Lighter(0.08f), Ink.Red),
-            new Held(80, 84, 20, 0, Ring, Hand: false), extra: s => Rose(s))),
+            new Held(78, 78, 30, 0, Ring, Hand: false), extra: s => Rose(s))),
         new("Maniac", Faction.Mafia, Person(new Looks(0, 16, 24, 21), new Outfit(Wear.Overalls, new SKColor(120, 110, 90), Trim: new SKColor(200, 60, 40)),
             new Held(80, 48, 56, 18, Handheld.Chainsaw))),
     ];
