@@ -119,8 +119,8 @@ public static class Figures
                 foreach (float dy in new[] { 34f, 42f }) s.Circle(cx, cy + dy, 2, Ink.Gold);
                 foreach (float side in new[] { -1f, 1f })
                 {
-                    float x = cx + (side * 32);
-                    s.Flat(Shapes.D($"M{x - 10} {cy + 12} L{x + 10} {cy + 14} L{x + 10} {cy + 19} L{x - 10} {cy + 17} Z"), o.Trim ?? Ink.Gold);
+                    float x = cx + (side * 27);
+                    s.Flat(Shapes.D($"M{x - 8} {cy + 11} L{x + 8} {cy + 12} L{x + 8} {cy + 17} L{x - 8} {cy + 16} Z"), o.Trim ?? Ink.Gold);
                 }
                 if (o.Badge is { } faction) Emblems.Symbol(s.A, faction, s.B.At(cx + 22, cy + 30), s.B.Px(14), small: true);
                 break;

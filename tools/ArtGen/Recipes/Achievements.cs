@@ -349,16 +349,7 @@ internal sealed class Achievements : Recipe
 
     private static void Globe(Stage s)
     {
-        s.Circle(50, 50, 44, new SKColor(60, 140, 220), shadow: true);
-        using var globe = Shapes.Circle(s.B.At(50, 50), s.B.Px(44));
-        using (s.A.Clipped(globe))
-        {
-            s.Fill("M10 30 C24 18 40 22 44 34 C48 44 36 52 28 58 C20 64 10 60 6 50 Z", Ink.MoneyGreen);
-            s.Fill("M56 16 C70 12 86 22 90 34 C80 40 68 36 60 30 Z", Ink.MoneyGreen);
-            s.Fill("M54 56 C66 50 82 54 84 66 C82 80 70 90 60 86 C54 76 50 66 54 56 Z", Ink.MoneyGreen);
-        }
-        s.A.Stroke(globe, Ink.Outline, s.Outline);
-        s.Line("M14 40 C36 48 64 48 86 40", SKColors.White.Opacity(0.4f), 2);
+        Scenery.Globe(s);
         Motifs.Star(s.A, s.B.At(78, 18), s.B.Px(16));
     }
 
