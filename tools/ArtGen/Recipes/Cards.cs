@@ -28,11 +28,12 @@ internal sealed class Cards : Recipe
 
     public override void Declare(Sheet sheet)
     {
-        // The frames: the normal face, the face of a card that cannot be taken, and the taunting card's stone wall, 4 px
-        // wider on each side (its stone still under the 150 between party slots) and centred on the same middle.
+        // The frames: the normal face, the face of a card that cannot be taken, and the taunting card's stone wall, a
+        // little wider (its stone still under the 150 between party slots), with battlements above and a plinth below,
+        // centred on the same middle.
         sheet.Sprite(Atlas + "CardBack", Width, Height, a => CardFace(a, Paper));
         sheet.Sprite(Atlas + "CardBackRed", Width, Height, a => CardFace(a, Refused));
-        sheet.Sprite(Atlas + "Taunt", Width + 12, Height + 12, TauntFrame);
+        sheet.Sprite(Atlas + "Taunt", Width + 12, Height + 36, TauntFrame);
         // The face-down cover lies over the whole card.
         sheet.Sprite(Atlas + "Back", Width, Height, Cover);
         // The empty party slot, drawn at half opacity where a card would stand.
@@ -138,40 +139,43 @@ internal sealed class Cards : Recipe
         }
     }
 
-    /// <summary>A stone wall round the card, battlements on its top: the card that must be attacked first.</summary>
+    /// <summary>
+    /// A stone wall round the card, battlements along its top and a plinth below: the card that must be attacked first.
+    /// The card's own face sits in it on the same middle, so everything laid on the card stays in place.
+    /// </summary>
     private static void TauntFrame(Art a)
     {
-        var stone = new Look(new SKColor(176, 170, 160), new SKColor(120, 114, 108)) with { Shadow = new Shadow(0, 2, 1.2f, SKColors.Black.Opacity(0.5f)) };
+        var stone = new Look(new SKColor(214, 206, 192), new SKColor(160, 152, 140)) with { Shadow = new Shadow(0, 2, 1.2f, SKColors.Black.Opacity(0.5f)) };
+        float dx = (a.Width / 2f) - (Width / 2f), dy = (a.Height / 2f) - (Height / 2f);
         var wall = a.Inner(stone);
-        wall.Top += 9;
-        using var block = Shapes.RoundRect(wall, 10);
-        var merlons = new List<SKPath> { block };
+        wall.Top += 12;
+        var pieces = new List<SKPath> { Shapes.RoundRect(wall, 8) };
         for (int i = 0; i < 5; i++)
         {
-            float x = 12 + (i * 28);
-            merlons.Add(Shapes.RoundRect(new SKRect(x, wall.Top - 9, x + 16, wall.Top + 6), 3));
+            float x = wall.Left + 4 + (i * ((wall.Width - 24) / 4f));
+            pieces.Add(Shapes.RoundRect(new SKRect(x, wall.Top - 12, x + 16, wall.Top + 6), 3));
         }
-        using var outline = Shapes.Union([.. merlons]);
-        foreach (var m in merlons) m.Dispose();
+        using var outline = Shapes.Union([.. pieces]);
+        foreach (var piece in pieces) piece.Dispose();
         a.Poster(outline, stone);
-        // Courses of stone: joints drawn in the wall's shade.
+        // Courses of stone, their joints in the wall's shade.
         using (a.Clipped(outline))
         {
-            var joint = new SKColor(96, 90, 84);
-            for (int row = 0; row < 30; row++)
+            var joint = new SKColor(120, 112, 100).Opacity(0.8f);
+            for (int row = 0; row < 40; row++)
             {
-                float y = 8 + (row * 7);
+                float y = wall.Top - 12 + (row * 8);
                 using var course = Shapes.Segment(new SKPoint(0, y), new SKPoint(a.Width, y));
-                a.Stroke(course, joint.Opacity(0.7f), 1.2f);
-                for (float x = row % 2 == 0 ? 6 : 16; x < a.Width; x += 20)
+                a.Stroke(course, joint, 1.2f);
+                for (float x = row % 2 == 0 ? 4 : 14; x < a.Width; x += 20)
                 {
-                    using var cut = Shapes.Segment(new SKPoint(x, y), new SKPoint(x, y + 7));
-                    a.Stroke(cut, joint.Opacity(0.7f), 1.2f);
+                    using var cut = Shapes.Segment(new SKPoint(x, y), new SKPoint(x, y + 8));
+                    a.Stroke(cut, joint, 1.2f);
                 }
             }
         }
         a.Stroke(outline, Ink.Outline, 3);
-        CardFace(a, Paper with { Body = Paper.Body with { Shadow = new Shadow(0, 1, 1.5f, SKColors.Black.Opacity(0.6f)) } }, 6, 6);
+        CardFace(a, Paper with { Body = Paper.Body with { Shadow = new Shadow(0, 1, 1.5f, SKColors.Black.Opacity(0.6f)) } }, dx, dy);
     }
 
     /// <summary>The back of every card: deep night with a gold rule, rays and the star in laurels.</summary>
