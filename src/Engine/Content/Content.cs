@@ -24,6 +24,7 @@ public static partial class Content
         {
             _root = Path.GetFullPath(value);
             _cache.Clear();
+            ForgetChecks();
         }
     }
 
@@ -67,7 +68,7 @@ public static partial class Content
         return null;
     }
 
-    /// <summary>The bytes of a shipped file, or null (logged) when it is missing.</summary>
+    /// <summary>The bytes of a shipped file, or null (logged) when it is missing or damaged.</summary>
     public static byte[]? LoadBytes(string path, params string[] extensions)
     {
         string? file = ResolveFile(path, extensions.Length == 0 ? [".bytes"] : extensions);
@@ -76,7 +77,7 @@ public static partial class Content
             Log.Warning($"Resource '{path}' is not found.");
             return null;
         }
-        return File.ReadAllBytes(file);
+        return ReadChecked(file);
     }
 
     public static string? LoadText(string path, params string[] extensions)
@@ -87,7 +88,7 @@ public static partial class Content
             Log.Warning($"Resource '{path}' is not found.");
             return null;
         }
-        return File.ReadAllText(file);
+        return ReadCheckedText(file);
     }
 
     /// <summary>Registers an asset made in code under a path (settings assets, generated sprites).</summary>
@@ -132,5 +133,7 @@ public static partial class Content
         _cache.Clear();
         _assets.Clear();
         _loaders.Clear();
+        ForgetChecks();
+        FileDamaged = null;
     }
 }
