@@ -18,7 +18,7 @@ public static partial class Content
     /// <summary>The first damaged file found in this run, or null.</summary>
     public static string? FirstDamaged { get; private set; }
 
-    /// <summary>The build's manifest of the content folder; null when the folder has none (tests, a bare folder).</summary>
+    /// <summary>The build's manifest of the content folder; null when the folder has none (tests, a hand-made folder).</summary>
     public static ContentManifest? Manifest
     {
         get
@@ -33,11 +33,8 @@ public static partial class Content
         _manifestRead = true;
         _manifest = null;
         string file = Path.Combine(Root, ContentManifest.FileName);
-        if (!File.Exists(file))
-        {
-            Log.Info($"The content folder '{Root}' has no {ContentManifest.FileName}: its files are not checked.");
-            return;
-        }
+        // A folder the build did not make (a test's, a hand-made one) has none, and nothing is checked.
+        if (!File.Exists(file)) return;
         try
         {
             _manifest = ContentManifest.Parse(File.ReadAllText(file));

@@ -63,8 +63,15 @@ public static partial class Content
     // A link inside the folder may point anywhere: what counts is where the file really is.
     private static string? Inside(string file, string root, string path)
     {
-        if (RealPath.IsInside(file, root)) return file;
-        Log.Error($"Resource path '{path}' is refused: it leads outside the content folder.");
+        string? reason = RealPath.Of(file, out string? failure) switch
+        {
+            null => failure,
+            { } real when !File.Exists(real) => $"it is a link to '{real}', which does not exist",
+            _ when !RealPath.IsInside(file, root) => "it leads outside the content folder",
+            _ => null,
+        };
+        if (reason is null) return file;
+        Log.Error($"Resource path '{path}' is refused: {reason}.");
         return null;
     }
 

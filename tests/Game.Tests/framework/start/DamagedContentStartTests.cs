@@ -15,12 +15,20 @@ public sealed class DamagedContentStartTests : IDisposable
     private readonly ShippedCopy _copy = new();
     private readonly StartRun _run = new();
 
-    public DamagedContentStartTests() => Content.Root = _copy.Content;
+    public DamagedContentStartTests()
+    {
+        Content.Root = _copy.Content;
+        // Read once a run: an earlier test's bank and texts would hide the damage.
+        DataBase.Unload();
+        Vospel.LocalizationSystem.TextTables.Reset();
+    }
 
     public void Dispose()
     {
         _run.Dispose();
         Content.Root = _shipped;
+        DataBase.Unload();
+        Vospel.LocalizationSystem.TextTables.Reset();
         _copy.Dispose();
     }
 
