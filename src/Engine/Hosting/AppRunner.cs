@@ -22,6 +22,14 @@ public static class AppRunner
     /// </summary>
     public static event Action<AppOptions>? LastFrame;
 
+    [WorldReset]
+    private static void Reset()
+    {
+        _quitRequested = false;
+        Backend = null;
+        LastFrame = null;
+    }
+
     private static void OnTerminate(PosixSignalContext context)
     {
         context.Cancel = true;

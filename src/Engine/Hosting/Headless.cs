@@ -6,16 +6,16 @@ namespace Velmoran.Engine;
 /// </summary>
 public static class Headless
 {
-    /// <summary>Clears the world and installs a log capture, a seeded cosmetic random stream, the system clock and a fresh null audio device.</summary>
+    /// <summary>
+    /// Clears the world (every static reset, <see cref="GameLoop.Reset"/>) and installs a log capture, a seeded
+    /// cosmetic random stream, the software render device and a fresh null audio device.
+    /// </summary>
     public static CaptureLogSink Reset(int seed = 1)
     {
         GameLoop.Reset();
-        Velmoran.Engine.Input.Reset();
         var sink = new CaptureLogSink();
         Log.Sink = sink;
         EngineRandom.Seed(seed);
-        WallClock.Current = new SystemWallClock();
-        Screen.Reset();
         Graphics.Device = new SoftwareRenderDevice();
         AudioSystem.UseDevice(null);
         return sink;

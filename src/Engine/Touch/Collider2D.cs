@@ -62,6 +62,7 @@ public abstract class Collider2D : Component
 
     protected override void OnDestroyed() => _all.Remove(this);
 
+    [WorldReset]
     internal static void ResetAll()
     {
         _all.Clear();

@@ -22,6 +22,12 @@ public sealed partial class Entity
     private bool _destroyQueued;
     private bool _dying;
 
+    // Ids stay unique for the whole process, so an object of an earlier world never matches a new one.
+    [WorldReset]
+    private static void KeepIds()
+    {
+    }
+
     public Entity(string name = "Entity")
     {
         Id = Interlocked.Increment(ref _nextId);

@@ -29,4 +29,7 @@ public class QuestControl : KGUI
     public void ShowButton(bool animate) => _buttonVisible = true;
 
     public void HideButton(bool animate) => _buttonVisible = false;
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

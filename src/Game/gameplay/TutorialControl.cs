@@ -139,4 +139,7 @@ public class TutorialControl : KGUI
             _showing = false;
         }
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -76,4 +76,7 @@ public sealed class BackButtonHelper : Behaviour
 
     // A receiver that is an engine object and was destroyed counts as lost, like a dropped reference.
     private static bool IsLost(IBackCatcher? catcher) => catcher is null || (catcher is Component c && !c.IsAlive());
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

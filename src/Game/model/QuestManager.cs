@@ -229,4 +229,7 @@ public sealed class QuestManager : Behaviour, ISerializable
         AchievementProgress.IncreaseBy("Starkeeper", bonus);
         GameScreens.Current.ShowQuestBonus(bonus);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

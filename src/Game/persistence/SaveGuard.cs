@@ -40,5 +40,6 @@ public static class SaveGuard
     }
 
     /// <summary>Forgets which kinds are failing, for tests.</summary>
-    internal static void Reset() => _failing.Clear();
+    [WorldReset]
+    private static void Reset() => _failing.Clear();
 }

@@ -174,4 +174,7 @@ public static class StorageOld
         Log.Info(string.Format(CultureInfo.InvariantCulture, "File '{0}' is loaded", path));
         return Attempt.Read;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _storage = null;
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Kumbra;
-using Pelliver;
-using SocialNetwork.Engine;
 using Velmoran.Engine;
 using Zelk;
 
@@ -17,32 +15,24 @@ internal sealed class GameScene : IDisposable
     public const int SEED = 4711;
 
     private readonly TempDataFolder _data = new();
+    private readonly Services.Installation _services;
 
     public GameScene(bool fixedFonts = true)
     {
-        Log = SceneRoot.Reset();
-        StorageOld.Storage = new UStorage();
+        Log = Headless.Reset();
+        _services = Services.Install(ads: Ads, analytics: new FakeAnalytics(), social: new FakeSocialNetwork(), browser: new FakeUrlOpener());
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
         SceneRootTemplate.Register<RecordingDelegate>();
         SceneShadow.Register();
         Root = SceneController.Instance!;
         Sound = SoundManager.CreateObject();
-        Services.Analytics = new FakeAnalytics();
-        Services.Ads = Ads;
-        Services.Social = new FakeSocialNetwork();
-        Services.Browser = new FakeUrlOpener();
-        AdMediator.Reset();
-        AdHelper.Reset();
-        SocialHelper.Reset();
-        AnalyticsHelper.Instance.ResetGameSessionCache();
         if (fixedFonts)
         {
             var font = Font.CreateFixedMetric("Fixed20", advance: 20);
             Content.Register<Font>("Fonts/MyriadPro", () => font);
             Content.Register<Font>("Fonts/Trelwick", () => font);
         }
-        Player.RealPlayer = new Player();
         Player.RealPlayer.HomeInvasionTutorialEnabled = false;
         Help.Random.Reseed(SEED);
         Session = new GameSession();
@@ -110,11 +100,8 @@ internal sealed class GameScene : IDisposable
 
     public void Dispose()
     {
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
-        StorageOld.Storage = new UStorage();
-        Services.Reset();
-        SceneRoot.Reset();
+        _services.Dispose();
+        Headless.Reset();
         _data.Dispose();
     }
 }

@@ -67,4 +67,7 @@ public sealed class ShakeToAction : Behaviour
     {
         if (_instance == this) _instance = null;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

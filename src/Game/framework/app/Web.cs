@@ -22,4 +22,7 @@ public sealed class Web : Behaviour
         yield return request;
         callback?.Invoke(string.IsNullOrEmpty(request.Text) ? null : request.Text);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -141,4 +141,7 @@ public partial class SoundManager : Behaviour
         source.OutputGroup = group;
         return source;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -10,18 +10,14 @@ public sealed class AudioControlTests : IDisposable
 
     public AudioControlTests()
     {
-        StorageOld.Storage = new UStorage();
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
-        Player.RealPlayer = new Player();
         Player.RealPlayer.LoadFromFile();
     }
 
     public void Dispose()
     {
-        Player.RealPlayer = new Player();
         _world.Dispose();
-        StorageOld.Storage = new UStorage();
         _data.Dispose();
     }
 
