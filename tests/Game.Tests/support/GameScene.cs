@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kumbra;
 using Velmoran.Engine;
 using Zelk;
@@ -79,15 +78,12 @@ internal sealed class GameScene : IDisposable
         Headless.Frames(frames);
     }
 
-    /// <summary>A tap on the screen point over a world position.</summary>
-    public static void Tap(Vector3 world)
+    /// <summary>A tap aimed at the widget's collider where it is now, then one frame more.</summary>
+    public static void Tap(Component widget)
     {
-        var at = Help.Camera!.WorldToScreenPoint(world);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(widget);
         Headless.Frame();
     }
-
-    public static void Tap(Component widget) => Tap(widget.Transform.Position);
 
     /// <summary>The name of the sprite the widget's object shows.</summary>
     public static string? SpriteName(Component widget) => widget.Entity.GetComponent<BaseSprite>()!.CurrentDefinition?.Name;
