@@ -72,17 +72,17 @@ public static class GameLoop
             snapshot.AddRange(_behaviours);
             foreach (var b in snapshot)
             {
-                if (b.Started || !b.IsActiveAndEnabled) continue;
-                b.Started = true;
+                if (!b.AwaitsFirstFrame || !b.IsActiveAndEnabled) continue;
+                b.MarkStarted();
                 b.InvokeFirstFrame();
             }
             foreach (var b in snapshot)
-                if (b.Started && b.IsActiveAndEnabled) b.InvokeUpdate();
+                if (b.TakesFrameSteps && b.IsActiveAndEnabled) b.InvokeUpdate();
 
             AdvanceRoutines(RoutinePhase.Update);
 
             foreach (var b in snapshot)
-                if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
+                if (b.TakesFrameSteps && b.IsActiveAndEnabled) b.InvokeLateUpdate();
 
             RunAudio();
             RunDelayedDestroys();
