@@ -142,7 +142,7 @@ internal static class CardPortraits
         new("Paparazzi", Faction.RightDefenders, Person(new Looks(0, 21, 9, 17), new Outfit(Wear.Plaid, new SKColor(90, 130, 90)),
             new Held(72, 62, 44, 0, Handheld.Camera))),
         new("Brevvick", Faction.RightDefenders, Person(new Looks(0, 5, 5, 6), new Outfit(Wear.Suit, new SKColor(30, 90, 100), SKColors.White),
-            new Held(82, 42, 60, 0, Handheld.Flag(Ink.Paper, emblem: Faction.RightDefenders)))),
+            new Held(72, 40, 54, 0, Handheld.Flag(Ink.Paper, emblem: Faction.RightDefenders)))),
 
         // Mafia.
         new("Amie", Faction.Mafia, Person(new Looks(0, 17, 11, 13), new Outfit(Wear.Robe, new SKColor(170, 30, 70), Trim: Ink.Grey(0.92f)),
