@@ -87,7 +87,7 @@ internal sealed class Scenarios : Recipe
     {
         Sky(a, a.Bounds, new SKColor(150, 196, 236), new SKColor(226, 240, 252));
         Motifs.Rays(a, new SKPoint(200, 150), 60, 240, 16, SKColors.White);
-        Scenery.SnowHill(On(a, 200, 250, 520));
+        Scenery.SnowHill(On(a, 240, 116, 520));
         var throne = On(a, 190, 150, 220);
         throne.Shape("M14 100 L10 40 L22 54 L28 6 L40 34 L50 0 L60 34 L72 6 L78 54 L90 40 L86 100 Z", new SKColor(176, 226, 246), shadow: true);
         throne.Fill("M28 12 L34 40 L30 60 Z M72 12 L66 40 L70 60 Z", SKColors.White.Opacity(0.6f));
@@ -170,6 +170,11 @@ internal sealed class Scenarios : Recipe
         Sky(a, a.Bounds, new SKColor(120, 180, 240), new SKColor(210, 234, 252));
         Motifs.Rays(a, new SKPoint(240, 160), 80, 360, 18, SKColors.White);
         var ruler = On(a, 230, 150, 230);
+        foreach (var (x0, x1) in new[] { (18f, 10f), (82f, 90f) })
+        {
+            using var sleeve = Shapes.Capsule(ruler.B.At(x0, 82), ruler.B.At(x1, 54), ruler.B.Px(15));
+            ruler.Shape(sleeve, FurCoat.Body);
+        }
         Figures.Palm(ruler, 8, 40, 0, 1.5f, -20);
         Figures.Palm(ruler, 92, 40, 0, 1.5f, 20);
         Figures.Bust(ruler, 50, 62, ColdRuler, FurCoat);
