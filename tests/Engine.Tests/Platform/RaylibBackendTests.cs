@@ -10,24 +10,20 @@ public class RaylibBackendTests
         if (!OperatingSystem.IsLinux()) return;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        var stderr = Console.Error;
-        var captured = new StringWriter();
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            Console.SetError(captured);
             bool booted = false;
             int code = AppRunner.Run(new AppOptions(), new RaylibBackend(), () => booted = true);
             Assert.NotEqual(0, code);
             Assert.False(booted);
-            string message = captured.ToString().TrimEnd();
+            string message = Assert.Single(_log.Messages(LogLevel.Error));
             Assert.Contains("No display", message, StringComparison.Ordinal);
             Assert.DoesNotContain('\n', message);
         }
         finally
         {
-            Console.SetError(stderr);
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
