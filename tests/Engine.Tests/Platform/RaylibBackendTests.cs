@@ -4,10 +4,10 @@ public class RaylibBackendTests
 {
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_window_refuses_in_one_line_and_the_run_fails()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        WindowTest.RequireLinux();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         try

@@ -175,11 +175,11 @@ public class FontTests
         Assert.Null(Engine.Content.Load<Font>("Fonts/Nowhere"));
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void Glyph_metrics_are_the_same_with_a_window_open()
     {
-        if (!WindowTest.CanRun()) return;
+        WindowTest.Require();
         const string text = "Wrapped Латиница → 99% $";
         var before = Measure(ShippedFonts.Load("Fonts/MyriadPro"));
         var backend = new RaylibBackend("font metrics");
