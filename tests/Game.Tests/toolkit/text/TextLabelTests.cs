@@ -184,6 +184,21 @@ public sealed class TextLabelTests : IDisposable
             MeshOf(label).Uv);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 1f)]
+    [InlineData(1f, 0.5f, 1f)]
+    [InlineData(1f, 1f, 0.5f)]
+    public void A_change_of_any_one_colour_channel_recolours_the_glyphs(float r, float g, float b)
+    {
+        var label = Label("ab");
+        label.Update();
+
+        label.Color = new Color(r, g, b);
+        label.Update();
+
+        Assert.All(MeshOf(label).Colors!, c => Assert.Equal(new Color(r, g, b), c));
+    }
+
     [Fact]
     public void Changing_only_the_alpha_swaps_the_shared_material_for_a_private_one_without_touching_the_mesh()
     {
