@@ -41,6 +41,7 @@ public class MapValidatorTests
         { "rocket off the map", "region 4 (Siberia)", "the rocket place" },
         { "land off the map", "region 12 (Mapleland)", "area 0 reaches (3100, " },
         { "zoom too wide", "region 11 (Whaleland)", "the zoom square" },
+        { "no zoom", "region 6 (Oceania)", "the zoom size 0 must be above 0" },
         { "tiny label", "region 2 (Saharia)", "label size 12" },
         { "neighbour too far", "region 11 (Whaleland)", "from its neighbour region 12 (Mapleland), farther than a strait" },
         { "stranger too close", "region 10 (Amerigo)", "from region 11 (Whaleland), within a strait" },
@@ -106,6 +107,7 @@ public class MapValidatorTests
                 return With(12, R(12) with { Position = R(12).Position + new Vector2(map.Content.Size.X + 100 - first.X, 0) });
             }
             case "zoom too wide": return With(11, R(11) with { ZoomInSize = 5000 });
+            case "no zoom": return With(6, R(6) with { ZoomInSize = 0 });
             case "tiny label": return With(2, R(2) with { Label = R(2).Label with { Size = 12 } });
             case "neighbour too far": return With(11, R(11) with { Position = R(11).Position - new Vector2(150, 0) });
             case "stranger too close":
