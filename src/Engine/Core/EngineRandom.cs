@@ -10,6 +10,10 @@ public static class EngineRandom
 
     public static void Seed(int seed) => _random = new Random(seed);
 
+    /// <summary>A reset world draws the same decorations every time.</summary>
+    [WorldReset]
+    private static void Reset() => Seed(1);
+
     /// <summary>
     /// A seed for a generator that should differ from run to run: the one place a run's randomness comes from
     /// outside, so every generator has a seed a test or a replay can give instead.
