@@ -106,7 +106,7 @@ public sealed class DialogsTests : IDisposable
     [InlineData("mayor", true, "Audio/SFX/ui_buy")]
     [InlineData("mayor", false, "Audio/SFX/ui_buy_star")]
     [InlineData("consul", true, "Audio/SFX/ui_buy_star")]
-    public void A_button_let_go_sounds_its_answer_or_its_price(string popup, bool yes, string sound)
+    public void A_tapped_button_sounds_its_answer_or_its_price(string popup, bool yes, string sound)
     {
         var open = Open(popup switch
         {
@@ -117,10 +117,11 @@ public sealed class DialogsTests : IDisposable
         var button = yes ? open.YesButton : open.NoButton!;
         var before = _scene.Sound.ActiveSfx.Select(c => c.Name).ToList();
 
-        button.OnPress();
-        button.OnUnpress();
+        Headless.Tap(button);
 
-        Assert.Equal([sound], _scene.Sound.ActiveSfx.Select(c => c.Name).Except(before));
+        // The button's own sound, and the popup closing on the answer.
+        var heard = _scene.Sound.ActiveSfx.Select(c => c.Name).Except(before);
+        Assert.Equal(new[] { sound, "Audio/SFX/window_close" }.Order(), heard.Order());
     }
 
     [Fact]
