@@ -6,19 +6,17 @@
 /// </summary>
 public static class MapValidator
 {
-    private static readonly MapCheck[] AllChecks = [.. typeof(MapCheck).Assembly.GetTypes()
+    // Every rule, each an instance of its own class, in the order of their names.
+    private static readonly MapCheck[] Checks = [.. typeof(MapCheck).Assembly.GetTypes()
         .Where(t => t.IsSubclassOf(typeof(MapCheck)) && !t.IsAbstract)
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .Select(t => (MapCheck)Activator.CreateInstance(t)!)];
-
-    /// <summary>Every rule, each an instance of its own class.</summary>
-    public static IReadOnlyList<MapCheck> Checks => AllChecks;
 
     /// <summary>Every fault of the map against the rules; empty for a good map.</summary>
     public static IReadOnlyList<MapFault> Validate(MapDefinition map, MapRules rules)
     {
         var faults = new List<MapFault>();
-        foreach (var check in AllChecks) check.Check(map, rules, faults);
+        foreach (var check in Checks) check.Check(map, rules, faults);
         return faults;
     }
 
