@@ -60,15 +60,16 @@ internal sealed class StartRun : IDisposable
     }
 
     /// <summary>
-    /// Starts on a consented profile past the home-invasion lesson and switches to a new game, which opens on the
-    /// map; gives the map's content.
+    /// Starts on a consented profile past the home-invasion lesson (with every other lesson done too, unless told
+    /// otherwise) and switches to a new game, which opens on the map; gives the map's content.
     /// </summary>
-    public MapContent OpenNewGame()
+    public MapContent OpenNewGame(bool lessonsDone = true)
     {
         WriteProfile(p =>
         {
             p.GDPRAccepted = true;
             p.HomeInvasionTutorialEnabled = false;
+            if (lessonsDone) p.SkipTutorial();
         });
         Boot();
         FinishSwitch();
