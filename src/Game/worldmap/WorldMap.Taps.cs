@@ -127,6 +127,7 @@ public partial class WorldMap
     /// </summary>
     private void EnterRegion(MapRegion view)
     {
+        IsShown = false;
         RemoveScenarioButton();
         TouchManager.MultiTouchEnabled = false;
         SceneController.SetTouch(false);

@@ -36,6 +36,9 @@ public partial class WorldMap : KGUI, IGameState
     /// <summary>The map view.</summary>
     public MapController? Controller => _controller;
 
+    /// <summary>The map has appeared, given the input back and waits for the ruler.</summary>
+    public bool IsShown { get; private set; }
+
     /// <summary>The scenario button, in a scenario game.</summary>
     public KSpriteButton? ScenarioButton => _scenarioButton.IsAlive() ? _scenarioButton : null;
 
@@ -114,6 +117,7 @@ public partial class WorldMap : KGUI, IGameState
     public override void Close(System.Action? callBack)
     {
         IsLocked = true;
+        IsShown = false;
         if (_activeMap == this) _activeMap = null;
         TouchManager.MultiTouchEnabled = false;
         RemoveScenarioButton();
@@ -287,6 +291,7 @@ public partial class WorldMap : KGUI, IGameState
         if (_controller is not { } controller)
         {
             ReleaseInput();
+            IsShown = true;
             return;
         }
         if (_scenarioButton.IsAlive()) Animations.ApplyColor(_scenarioButton, Color.White, 0f, null);
@@ -309,6 +314,7 @@ public partial class WorldMap : KGUI, IGameState
         _controller!.UpdateGameplayData();
         if (ProcessMissiles()) return;
         ReleaseInput();
+        IsShown = true;
         ShowPopupMessages();
         RunTutorial();
     }
