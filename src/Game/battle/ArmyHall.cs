@@ -19,7 +19,7 @@ public class ArmyHall : KGUI, IGameState
     public Region? EnemyRegion => _enemyRegion;
 
     /// <summary>The army management, without a battle.</summary>
-    public void LoadManage() => Enter();
+    public void LoadManage() => Enter(battle: false);
 
     /// <summary>A battle for the region: an invasion, or with forcedInvasion the defence against the enemy region's missile.</summary>
     public void LoadBattle(Region region, bool forcedInvasion, Region? enemyRegion)
@@ -29,18 +29,18 @@ public class ArmyHall : KGUI, IGameState
         _forcedInvasion = forcedInvasion;
         _enemyRegion = enemyRegion;
         int audience = forcedInvasion ? region.ViewId : -1;
-        Enter(() => Help.ExitToMap(true, audience));
+        Enter(battle: true, () => Help.ExitToMap(true, audience));
     }
 
     /// <summary>The home-invasion lesson's battle.</summary>
-    public void LoadTutorialBattle() => Enter();
+    public void LoadTutorialBattle() => Enter(battle: true);
 
     public virtual void SaveState(GameSession session)
     {
     }
 
     /// <summary>A battle in progress.</summary>
-    public virtual void LoadState(GameSession session) => Enter();
+    public virtual void LoadState(GameSession session) => Enter(battle: true);
 
     /// <summary>The card lists after packs or upgrades; nothing to refresh yet.</summary>
     public void OnCardsUpdated(DialogResult result)
@@ -49,17 +49,27 @@ public class ArmyHall : KGUI, IGameState
 
     public override void Close(System.Action? callBack) => Gameplay.DestroyScreen(this, callBack);
 
-    private void Enter() => Enter(() => Help.ExitToMap(false, -1));
+    private void Enter(bool battle) => Enter(battle, () => Help.ExitToMap(false, -1));
 
-    private void Enter(System.Action leave)
+    private void Enter(bool battle, System.Action leave)
     {
         if (GameSession.Current is { } session) session.State = GameSession.States.Army;
         if (Gameplay.Instance is { } root)
         {
             root.RootControl = this;
             // In the next frame, so the caller's own steps (the central button turning to the map) come first.
-            root.DelayedInvoke(leave, 0f);
+            root.DelayedInvoke(() =>
+            {
+                leave();
+                if (battle) BattleEnded();
+            }, 0f);
         }
         base.Load();
     }
+
+    /// <summary>
+    /// A finished battle is handed back to the map: what it changed in the game and the profile is saved at once,
+    /// not only at the next end of turn.
+    /// </summary>
+    private static void BattleEnded() => AppDelegate.SaveStates();
 }
