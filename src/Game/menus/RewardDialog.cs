@@ -141,6 +141,8 @@ public class RewardDialog : BaseAnimationDialog
         if (confetti is null) return null;
         confetti.Transform.Position = at;
         RuntimeTools.SetLayer(confetti, LAYER, true);
+        // In the dialogs' order, so depth alone puts it behind the card and, moved forward, in front of it.
+        foreach (var renderer in confetti.GetComponentsInChildren<ParticleSystemRenderer>()) renderer.SortingOrder = ORDER;
         return confetti;
     }
 

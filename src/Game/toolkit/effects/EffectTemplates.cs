@@ -30,16 +30,17 @@ public static class EffectTemplates
     public static Entity BuildConfetti()
     {
         var root = new Entity("Confetti");
-        var warm = root.AddComponent<ParticleSystem>(s => Confetti(s, 60, new FloatRange(2.4f, 3f),
+        var warm = root.AddComponent<ParticleSystem>(s => Confetti(s, 60, new FloatRange(3.2f, 3.8f),
             new ColorRange(Palette.Red, Palette.Gold)));
         Sprite(warm, "Confetti");
-        var cool = new Entity("Cool", root.Transform).AddComponent<ParticleSystem>(s => Confetti(s, 40, new FloatRange(1.8f, 2.3f),
+        var cool = new Entity("Cool", root.Transform).AddComponent<ParticleSystem>(s => Confetti(s, 40, new FloatRange(2.6f, 3.1f),
             new ColorRange(Palette.Teal, Palette.MoneyGreen)));
         Sprite(cool, "Confetti");
         root.AddComponent<ParticleAutodestroy>();
         return root;
     }
 
+    /// <summary>Thrown up and out fast, slowed at once to a flutter and falling slowly across the dialog.</summary>
     private static void Confetti(ParticleSystem s, int count, FloatRange lifetime, ColorRange colours)
     {
         s.Loop = false;
@@ -49,12 +50,15 @@ public static class EffectTemplates
         s.MaxParticles = count;
         s.SimulationSpace = ParticleSimulationSpace.World;
         s.Shape = ParticleShape.Circle;
-        s.ShapeRadius = 30f;
+        s.ShapeRadius = 40f;
         s.Direction = 90f;
-        s.Spread = 70f;
+        s.Spread = 75f;
         s.StartLifetime = lifetime;
-        s.StartSpeed = new FloatRange(500f, 900f);
-        s.Gravity = new Vector3(0f, -900f, 0f);
+        s.StartSpeed = new FloatRange(400f, 800f);
+        s.Gravity = new Vector3(0f, -700f, 0f);
+        s.LimitVelocity = true;
+        s.VelocityLimit = 220f;
+        s.Dampen = 0.06f;
         s.StartSize = new FloatRange(14f, 22f);
         s.StartRotation = new FloatRange(0f, MathF.PI);
         s.AngularVelocity = new FloatRange(-8f, 8f);
