@@ -61,9 +61,10 @@ internal sealed class StartRun : IDisposable
 
     /// <summary>
     /// Starts on a consented profile past the home-invasion lesson (with every other lesson done too, unless told
-    /// otherwise) and switches to a new game, which opens on the map; gives the map's content.
+    /// otherwise) and switches to a new game (a campaign, or the scenario), which opens on the map; gives the map's
+    /// content.
     /// </summary>
-    public MapContent OpenNewGame(bool lessonsDone = true)
+    public MapContent OpenNewGame(bool lessonsDone = true, Scenario? scenario = null)
     {
         WriteProfile(p =>
         {
@@ -73,7 +74,7 @@ internal sealed class StartRun : IDisposable
         });
         Boot();
         FinishSwitch();
-        GameSession.Current = new GameSession();
+        GameSession.Current = new GameSession(scenario);
         SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
         FinishSwitch();
         return MapContent();

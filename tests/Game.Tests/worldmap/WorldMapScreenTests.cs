@@ -169,6 +169,55 @@ public sealed class WorldMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void Each_map_lesson_of_a_warned_a_ruined_a_sick_and_a_warring_region_comes_once_centred_on_it()
+    {
+        Open();
+        var player = Player.RealPlayer;
+        player.RegionWarningTutorialEnabled = player.CataclysmTutorialEnabled = player.EpidemicTutorialEnabled = player.RebellionTutorialEnabled = true;
+        var world = Session.World;
+        foreach (var id in new[] { Region.Names.Tarzania, Region.Names.Oceania }) world.Regions[(int)id].State = Region.States.Owned;
+        world.RecalculateRegionsStates();
+        world.Home.AddEvent(RegionEvent.Types.Sabotage, 1);
+        world.Regions[1].ActiveTrouble = new RegionTrouble(RegionTrouble.Types.Cataclysm);
+        world.Regions[6].ActiveTrouble = new RegionTrouble(RegionTrouble.Types.Plague);
+        world.Regions[6].AddEvent(RegionEvent.Types.War, 3);
+
+        Reopen(false);
+
+        Assert.Equal([6, 48, 49, 53, 54], TutorialControl.Instance.Shown.Select(s => StepNumber(s.Text)));
+        Assert.False(player.RegionWarningTutorialEnabled || player.CataclysmTutorialEnabled || player.EpidemicTutorialEnabled || player.RebellionTutorialEnabled);
+        // The last lesson's step centred the map on the warring region.
+        GameScene.Seconds(3f);
+        var content = Map.Controller!.MapContent!;
+        var centre = content.Transform.Parent!.TransformPoint(new Vector3(content.ViewSize * 0.5f, 0f));
+        Assert.Equal(centre.X, Map.Controller.Regions[6].PinObject!.transform.Position.X, 0);
+
+        Reopen(false);
+        Assert.Equal(5, TutorialControl.Instance.Shown.Count);
+    }
+
+    [Fact]
+    public void A_scenario_game_shows_its_task_button_which_opens_the_scenarios_card_and_fades_with_the_map()
+    {
+        _run.OpenNewGame(scenario: Scenarios.All[2]);
+        Idle();
+
+        var button = Map.ScenarioButton!;
+        Assert.Same(Gameplay.Instance!.TopPanel!.transform, button.transform.Parent);
+        Assert.Equal("ScenarioTask", GameScene.SpriteName(button));
+        Assert.Equal(Color.White, button.Color);
+        button.InvokePress();
+        var card = Assert.IsType<ScenarioDialog>(DialogScene.WaitOpen(_run.Root));
+        Assert.Equal(Scenarios.All[2].Task, card.Task.Text);
+        DialogScene.PressBack();
+        DialogScene.WaitIdle(_run.Root);
+
+        Help.ExitToMap(false, -1);
+        GameScene.Seconds(0.6f);
+        Assert.False(button.IsAlive());
+    }
+
+    [Fact]
     public void The_map_without_arguments_is_refused()
     {
         var map = new Entity("TheMap").AddComponent<WorldMap>();
