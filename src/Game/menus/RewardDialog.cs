@@ -85,11 +85,7 @@ public class RewardDialog : BaseAnimationDialog
         SortingOrder = ORDER;
         _size = DialogSize;
 
-        _back = new Entity("Back", transform).AddComponent<KSlicedSprite>();
-        _back.Layer = LAYER;
-        _back.SortingOrder = ORDER;
-        _back.Load(Atlases.Dialogs, "RedBack");
-        _back.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
+        _back = CreateBack(transform, Atlases.Dialogs, "RedBack");
         _back.Size = DialogSize;
 
         _button = new Entity("button", transform).AddComponent<DialogButton>();

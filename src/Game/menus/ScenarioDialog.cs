@@ -39,11 +39,7 @@ public class ScenarioDialog : Dialog
         Layer = LAYER;
         SortingOrder = ORDER;
         float width = 0.8f * Help.TargetScreenSize.X;
-        _back = new Entity("Back", transform).AddComponent<KSlicedSprite>();
-        _back.Layer = LAYER;
-        _back.SortingOrder = ORDER;
-        _back.Load(Atlases.Gameplay, "DialogBack");
-        _back.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
+        _back = CreateBack(transform, Atlases.Gameplay, "DialogBack");
 
         _title = StartWidgets.Text(_back.transform, "Title", new Vector3(0f, 60f, -4f), PopupDialog.TitleFont, 40, Palette.AlmostBlack,
             LangLibrary.ToLower(scenario.Name), LAYER, ORDER, 0.85f * width);
@@ -51,14 +47,7 @@ public class ScenarioDialog : Dialog
             scenario.Task, LAYER, ORDER, 0.85f * width);
         _back.Size = new Vector2(width, _title.Size.Y + _task.Size.Y + 160f);
 
-        _close = new Entity("CloseButton", _back.transform).AddComponent<KSpriteButton>();
-        _close.Layer = LAYER;
-        _close.SortingOrder = ORDER;
-        _close.CollectionPath = Atlases.Gameplay;
-        _close.NormalSpritePath = "CloseButton";
-        _close.NormalColor = Palette.Gray;
-        _close.Load();
-        _close.OnPressed += (_, _) => InvokeClosing(DefaultCloseAnswer);
+        _close = CreateCross(_back.transform, Palette.Gray);
         var cross = _close.Size;
         _close.transform.LocalPosition = new Vector3(width / 2f - 20f - cross.X / 2f, _back.Size.Y / 2f - 20f - cross.Y / 2f, -0.1f);
 

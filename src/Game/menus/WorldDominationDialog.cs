@@ -63,12 +63,8 @@ public class WorldDominationDialog : BaseAnimationDialog
         Layer = LAYER;
         SortingOrder = ORDER;
 
-        _back = new Entity("Back", transform).AddComponent<KSlicedSprite>();
-        _back.Layer = LAYER;
-        _back.SortingOrder = ORDER;
+        _back = CreateBack(transform, Atlases.Dialogs, "RedBack");
         _back.Color = Palette.Rate;
-        _back.Load(Atlases.Dialogs, "RedBack");
-        _back.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
 
         _panel = new Entity("Panel", _back.transform).AddComponent<StackPanel>();
         _panel.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
@@ -115,13 +111,7 @@ public class WorldDominationDialog : BaseAnimationDialog
         _panel.transform.LocalPosition += new Vector3(0f, 60f, 0f);
         _shareButton.transform.LocalPosition += new Vector3(0f, 5f, 0f);
 
-        _close = new Entity("CloseButton", _back.transform).AddComponent<KSpriteButton>();
-        _close.Layer = LAYER;
-        _close.SortingOrder = ORDER;
-        _close.CollectionPath = Atlases.Gameplay;
-        _close.NormalSpritePath = "CloseButton";
-        _close.Load();
-        _close.OnPressed += (_, _) => InvokeClosing(DefaultCloseAnswer);
+        _close = CreateCross(_back.transform, Color.White);
         var cross = _close.Size;
         _close.transform.LocalPosition = new Vector3(w / 2f - 10f - cross.X, _back.Size.Y / 2f - 5f - cross.Y, -0.1f);
 

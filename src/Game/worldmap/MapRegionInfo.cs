@@ -47,11 +47,7 @@ public class MapRegionInfo : Dialog
         Layer = LAYER;
         SortingOrder = ORDER;
 
-        _back = new Entity("Back", transform).AddComponent<KSlicedSprite>();
-        _back.Layer = LAYER;
-        _back.SortingOrder = ORDER;
-        _back.Load(Atlases.Gameplay, "DialogBack");
-        _back.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
+        _back = CreateBack(transform, Atlases.Gameplay, "DialogBack");
         _back.Size = ContentSize + new Vector2(34f, 40f);
 
         _btnClose = Button("Close", "RegionInfo.Close", new Vector3(-b / 2f, 41f - c, -1f), DialogResult.Negative);
