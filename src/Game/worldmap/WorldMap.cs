@@ -29,6 +29,8 @@ public partial class WorldMap : KGUI, IGameState
     private Routine? _waitForLoadingComplete;
     private KSpriteButton? _scenarioButton;
     private EventHandler? _saveHandler;
+    private bool _closing;
+    private System.Action? _afterClose;
 
     /// <summary>The map screen that is open, or none.</summary>
     public static WorldMap? ActiveMap => _activeMap.IsAlive() ? _activeMap : null;
@@ -116,6 +118,14 @@ public partial class WorldMap : KGUI, IGameState
     /// </summary>
     public override void Close(System.Action? callBack)
     {
+        // Asked again while it fades: the later caller goes after the first, neither is dropped.
+        if (_closing)
+        {
+            _afterClose += callBack;
+            return;
+        }
+        _closing = true;
+        _afterClose = callBack;
         IsLocked = true;
         IsShown = false;
         if (_activeMap == this) _activeMap = null;
@@ -124,19 +134,22 @@ public partial class WorldMap : KGUI, IGameState
         HidePopupMessages();
         if (_controller is not { } controller || !controller.IsAlive())
         {
-            Entity.Destroy(Entity);
-            callBack?.Invoke();
+            Closed();
             return;
         }
         controller.HideGameplayData();
         controller.StopAllActions();
         controller.RunAction(new ActionSequence(
             new ActionEaseSinInOut(new ActionColorTo(new Color(1f, 1f, 1f, 0f), 0.5f)),
-            new ActionCallFunc(_ =>
-            {
-                Entity.Destroy(Entity);
-                callBack?.Invoke();
-            })));
+            new ActionCallFunc(_ => Closed())));
+    }
+
+    private void Closed()
+    {
+        Entity.Destroy(Entity);
+        var callBack = _afterClose;
+        _afterClose = null;
+        callBack?.Invoke();
     }
 
     /// <summary>

@@ -218,6 +218,23 @@ public sealed class WorldMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_map_asked_to_close_while_it_fades_out_calls_both_callers_in_turn()
+    {
+        Open();
+        var map = Map;
+        var calls = new List<string>();
+
+        map.Close(() => calls.Add("battle"));
+        GameScene.Seconds(0.2f);
+        map.Close(() => calls.Add("result"));
+        GameScene.Seconds(0.5f);
+
+        Assert.Equal(["battle", "result"], calls);
+        Assert.False(map.IsAlive());
+        Assert.Null(WorldMap.ActiveMap);
+    }
+
+    [Fact]
     public void The_map_without_arguments_is_refused()
     {
         var map = new Entity("TheMap").AddComponent<WorldMap>();
