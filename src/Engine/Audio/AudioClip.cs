@@ -16,6 +16,12 @@ public sealed class AudioClip
 {
     private static bool _traceQuiet;
 
+    // The decoder's quieter trace level is set in raylib once for the process; a new world need not set it again.
+    [WorldReset]
+    private static void KeepTraceLevel()
+    {
+    }
+
     private AudioClip(string name, int frames, int sampleRate, int channels, string? filePath)
     {
         Name = name;

@@ -19,7 +19,7 @@ public static partial class Content
     /// <item><see cref="SpriteAnimation"/>: "path.anim" (clips of atlas sprites).</item>
     /// </list>
     /// </remarks>
-    private static readonly Dictionary<Type, Func<string, object?>> BuiltInLoaders = new()
+    private static readonly IReadOnlyDictionary<Type, Func<string, object?>> BuiltInLoaders = new Dictionary<Type, Func<string, object?>>
     {
         [typeof(Texture2D)] = LoadTexture,
         [typeof(SpriteCollection)] = SpriteCollection.Load,

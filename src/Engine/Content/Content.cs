@@ -135,6 +135,8 @@ public static partial class Content
     /// <summary>Forgets cached assets (tests; the language switch of text tables).</summary>
     public static void ClearCache() => _cache.Clear();
 
+    /// <summary>Forgets loaded and registered assets and loaders; the folder stays, as the installation's.</summary>
+    [WorldReset]
     internal static void Reset()
     {
         _cache.Clear();

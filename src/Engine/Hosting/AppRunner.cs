@@ -33,6 +33,15 @@ public static class AppRunner
     /// </summary>
     public static event Action<AppOptions>? LastFrame;
 
+    [WorldReset]
+    private static void Reset()
+    {
+        _quitRequested = false;
+        _failedWith = null;
+        Backend = null;
+        LastFrame = null;
+    }
+
     private static void OnTerminate(PosixSignalContext context)
     {
         context.Cancel = true;

@@ -168,6 +168,7 @@ public sealed class Font
     public override string ToString() => Name;
 
     /// <summary>Forgets every listener of <see cref="TextureRebuilt"/> (the world was reset).</summary>
+    [WorldReset]
     internal static void ResetListeners() => TextureRebuilt = null;
 
     private static long Key(char c, int size) => (long)size << 16 | c;

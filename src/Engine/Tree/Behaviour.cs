@@ -25,14 +25,20 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (IsDestroyedCore || !Entity.ActiveInHierarchy) return;
-            if (value) GameLoop.Guard(this, OnEnabled);
+            if (value) RunEnabled();
             else GameLoop.Guard(this, OnDisabled);
         }
     }
 
     public bool IsActiveAndEnabled => _enabled && IsAliveCore && Entity.ActiveInHierarchy;
 
-    internal bool Started { get; set; }
+    /// <summary>Whether its first-frame step is still to come (a queued destroy still lets it have it that frame).</summary>
+    internal bool AwaitsFirstFrame => Reached < LifecycleState.Started;
+
+    /// <summary>Whether it has started and so takes the update and late steps while switched on.</summary>
+    internal bool TakesFrameSteps => Reached == LifecycleState.Started;
+
+    internal void MarkStarted() => Reach(LifecycleState.Started);
 
     /// <summary>Runs when the behaviour becomes enabled and active (also right after creation).</summary>
     protected virtual void OnEnabled()
@@ -138,14 +144,20 @@ public abstract class Behaviour : Component
     internal override void RunCreate()
     {
         GameLoop.Guard(this, OnCreate);
-        if (!IsDestroyedCore && _enabled && Entity.ActiveInHierarchy) GameLoop.Guard(this, OnEnabled);
+        if (!IsDestroyedCore && _enabled && Entity.ActiveInHierarchy) RunEnabled();
     }
 
     internal void HierarchyActiveChanged(bool nowActive)
     {
         if (!_enabled) return;
-        if (nowActive) GameLoop.Guard(this, OnEnabled);
+        if (nowActive) RunEnabled();
         else GameLoop.Guard(this, OnDisabled);
+    }
+
+    private void RunEnabled()
+    {
+        Reach(LifecycleState.Enabled);
+        GameLoop.Guard(this, OnEnabled);
     }
 
     internal override void BeforeDestroy(bool wasActive)

@@ -117,4 +117,12 @@ public partial class Gameplay : EngineObject, IBackCatcher
 
         public void ShowQuestBonus(int bonus) => inner.ShowQuestBonus(bonus);
     }
+
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        _instance = null;
+        LastRewardedAdTurn = -2;
+        _topPanelShowedPosY = 0f;
+    }
 }

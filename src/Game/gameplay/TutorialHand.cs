@@ -46,4 +46,7 @@ public class TutorialHand : KGUI
         if (ReferenceEquals(_hand, this)) _hand = null;
         base.OnDestroyed();
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _hand = null;
 }

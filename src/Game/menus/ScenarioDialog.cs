@@ -51,7 +51,15 @@ public class ScenarioDialog : Dialog
         var cross = _close.Size;
         _close.transform.LocalPosition = new Vector3(width / 2f - 20f - cross.X / 2f, _back.Size.Y / 2f - 20f - cross.Y / 2f, -0.1f);
 
-        transform.Position = Help.ScreenCenter;
         base.Load();
     }
+
+    /// <summary>Shown at once in the middle of the screen (the queue holds it under its camera until then).</summary>
+    public override void AnimateIn()
+    {
+        transform.Position = Help.ScreenCenter;
+        base.AnimateIn();
+    }
+
+    public override void FastAnimateIn() => AnimateIn();
 }

@@ -90,6 +90,7 @@ public static class SaveGuard
     }
 
     /// <summary>Forgets which kinds are failing and that the player was told, for tests and a new run.</summary>
+    [WorldReset]
     internal static void Reset()
     {
         _failing.Clear();

@@ -262,4 +262,7 @@ public static class StorageOld
             Log.Warning(string.Format(CultureInfo.InvariantCulture, "File '{0}' could not be written again: {1}", path, e.Message));
         }
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _storage = null;
 }

@@ -63,9 +63,17 @@ public class MapRegionInfo : Dialog
         UpdateIncomeValue();
 
         RuntimeTools.SetLayer(Entity, LAYER, true);
-        transform.Position = Help.ScreenCenter;
         base.Load();
     }
+
+    /// <summary>Shown at once in the middle of the screen (the queue holds it under its camera until then).</summary>
+    public override void AnimateIn()
+    {
+        transform.Position = Help.ScreenCenter;
+        base.AnimateIn();
+    }
+
+    public override void FastAnimateIn() => AnimateIn();
 
     /// <summary>The last income: red when negative, green with "+" when positive, "0" in ink.</summary>
     public void UpdateIncomeValue()

@@ -90,6 +90,9 @@ public partial class WorldMap : KGUI, IGameState
         if (endTurn) root?.EndTurn(lastAudienceRegion);
     }
 
+    [WorldReset]
+    private static void ResetStatics() => _activeMap = null;
+
     /// <summary>Refreshes the open map's view; nothing when no map is open.</summary>
     public static void UpdateGameplayData() => ActiveMap?._controller?.UpdateGameplayData();
 

@@ -7,17 +7,18 @@ public sealed class RewardDialogsTests : IDisposable
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "velmoran-cache-" + Guid.NewGuid().ToString("N"));
     private readonly string? _previousCache = Environment.GetEnvironmentVariable(ApplicationCacheFolder.OverrideVariable);
     private readonly FakeShareSheet _share = new();
+    private readonly Services.Installation _services;
 
     public RewardDialogsTests()
     {
         Environment.SetEnvironmentVariable(ApplicationCacheFolder.OverrideVariable, _cache);
-        Services.Share = _share;
+        _services = Services.Install(share: _share);
     }
 
     public void Dispose()
     {
         Environment.SetEnvironmentVariable(ApplicationCacheFolder.OverrideVariable, _previousCache);
-        Services.Reset();
+        _services.Dispose();
         _scene.Dispose();
         if (Directory.Exists(_cache)) Directory.Delete(_cache, true);
     }

@@ -1,5 +1,3 @@
-using Kumbra;
-
 public sealed class GameSessionFuzzTests : IDisposable
 {
     private const int SEED = 4108;
@@ -10,14 +8,9 @@ public sealed class GameSessionFuzzTests : IDisposable
     private readonly StorageFolder _folder = new();
     private readonly RecordingScreens _screens = new();
 
-    public GameSessionFuzzTests() => Player.RealPlayer = new Player();
-
     public void Dispose()
     {
         _screens.Dispose();
-        GameSession.Current = null;
-        AnalyticsHelper.Instance.ResetGameSessionCache();
-        Player.RealPlayer = new Player();
         _folder.Dispose();
     }
 

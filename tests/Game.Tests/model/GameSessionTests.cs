@@ -6,20 +6,12 @@ public sealed class GameSessionTests : IDisposable
 
     private readonly StorageFolder _folder = new();
     private readonly RecordingScreens _screens = new();
-
-    public GameSessionTests()
-    {
-        Player.RealPlayer = new Player();
-        Services.Analytics = new FakeAnalytics();
-    }
+    private readonly Services.Installation _services = Services.Install(analytics: new FakeAnalytics());
 
     public void Dispose()
     {
-        Services.Analytics = null!;
+        _services.Dispose();
         _screens.Dispose();
-        GameSession.Current = null;
-        AnalyticsHelper.Instance.ResetGameSessionCache();
-        Player.RealPlayer = new Player();
         _folder.Dispose();
     }
 

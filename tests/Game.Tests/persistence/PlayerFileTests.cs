@@ -7,13 +7,7 @@ public sealed class PlayerFileTests : IDisposable
 {
     private readonly StorageFolder _folder = new();
 
-    public PlayerFileTests() => Player.RealPlayer = new Player();
-
-    public void Dispose()
-    {
-        Player.RealPlayer = new Player();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private static Player Reloaded()
     {

@@ -19,17 +19,9 @@ public sealed class PlayerFuzzTests : IDisposable
     private readonly StorageFolder _folder = new();
     private readonly ITestOutputHelper _output;
 
-    public PlayerFuzzTests(ITestOutputHelper output)
-    {
-        _output = output;
-        Player.RealPlayer = new Player();
-    }
+    public PlayerFuzzTests(ITestOutputHelper output) => _output = output;
 
-    public void Dispose()
-    {
-        Player.RealPlayer = new Player();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public async Task Mutated_profiles_load_fall_back_or_start_fresh_and_every_getter_answers()

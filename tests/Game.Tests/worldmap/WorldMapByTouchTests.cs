@@ -26,10 +26,14 @@ public sealed class WorldMapByTouchTests : IDisposable
 
     private Dialog WaitOpen() => DialogScene.WaitOpen(Root);
 
-    /// <summary>A tap on the region's shape, away from its pin: at its name.</summary>
-    private static void TapRegion(Region.Names id) => GameScene.Tap(View(id).Name!);
+    /// <summary>A tap on the region's shape away from its pin, where its name stands.</summary>
+    private static void TapRegion(Region.Names id)
+    {
+        var at = Help.Camera!.WorldToScreenPoint(View(id).Name!.transform.Position);
+        Headless.Click(at.X, at.Y);
+    }
 
-    private static void Tap(Component widget) => GameScene.Tap(widget);
+    private static void Tap(Component widget) => Headless.Tap(widget);
 
     [Fact]
     public void A_turn_of_taps_on_the_map_from_an_invasion_declined_to_the_audience_and_back()
@@ -118,8 +122,7 @@ public sealed class WorldMapByTouchTests : IDisposable
         // The pins flip in once the map is shown.
         GameScene.Seconds(1f);
 
-        // The pin stands on its foot: aim into its head.
-        GameScene.Tap(View(Region.Names.Tyrania).PinObject!.transform.Position + new Vector3(0f, 45f, 0f));
+        Tap(View(Region.Names.Tyrania).PinObject!);
         var info = Assert.IsType<MapRegionInfo>(WaitOpen());
         Assert.Same(Session.World.Home, info.Region);
         Tap(info.VisitButton);

@@ -123,7 +123,8 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
     private static DateTime ToLocal(DateTime utc) => DateTime.SpecifyKind(utc + (WallClock.Now - WallClock.UtcNow), DateTimeKind.Local);
 
     /// <summary>Forgets the host builder and the play-time start, for tests that start the game again.</summary>
-    internal static void ResetStatics()
+    [WorldReset]
+    private static void ResetStatics()
     {
         _zelk = null;
         SessionTicks = 0;

@@ -42,6 +42,7 @@ public static class ContentDamage
     }
 
     /// <summary>Forgets the run, for tests that start the game again.</summary>
+    [WorldReset]
     internal static void Reset()
     {
         Content.FileDamaged -= OnFileDamaged;

@@ -101,6 +101,7 @@ public static partial class TextTables
     }
 
     /// <summary>Forgets the loaded language and the language list (tests, or a new content folder).</summary>
+    [WorldReset]
     public static void Reset()
     {
         lock (_gate)

@@ -210,8 +210,7 @@ public sealed class StartByTouchTests : IDisposable
 
     private static void Tap(KButton button)
     {
-        var at = Help.Camera!.WorldToScreenPoint(button.transform.Position);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(button);
         Headless.Frames(3);
     }
 
@@ -254,8 +253,7 @@ public sealed class StartByTouchTests : IDisposable
         Headless.FramesUntil(() => _run.Root.TouchEnabled);
 
         var close = dialog.Transform.Find("Back/CloseButton")!.Entity.GetComponent<KButton>()!;
-        var at = Help.Camera!.WorldToScreenPoint(close.transform.Position);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(close);
         Headless.FramesUntil(() => !dialog.IsAlive(), 60);
         Headless.Frame();
 
