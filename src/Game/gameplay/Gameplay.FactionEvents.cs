@@ -70,10 +70,11 @@ public partial class Gameplay
         }
     }
 
-    /// <summary>The reputation patterns of a won war and of an ended passion.</summary>
-    private static readonly int[] AllUp = [1, 1, 1, 1, 1, 1];
+    /// <summary>A point more for every faction: a won war, a granted passion. Only read.</summary>
+    internal static readonly int[] AllUp = [1, 1, 1, 1, 1, 1];
 
-    private static readonly int[] AllDown = [-1, -1, -1, -1, -1, -1];
+    /// <summary>A point less for every faction: an ended or refused passion. Only read.</summary>
+    internal static readonly int[] AllDown = [-1, -1, -1, -1, -1, -1];
 
     /// <summary>A plot fades once the faction is above 3 again, and turns into a war three turns after it began.</summary>
     private static void Plot(Region region, Faction faction, int now)

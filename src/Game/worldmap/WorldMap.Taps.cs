@@ -11,9 +11,6 @@ public partial class WorldMap
     /// <summary>The zoom into a region before its audience.</summary>
     public const float ZOOM_SECONDS = 0.8f;
 
-    private static readonly int[] AllUp = [1, 1, 1, 1, 1, 1];
-    private static readonly int[] AllDown = [-1, -1, -1, -1, -1, -1];
-
     /// <summary>
     /// A tap on a region: a region not owned offers an invasion; an owned one first asks its wars and passions, and
     /// with none left zooms into its audience. The screen ignores the back key from the tap on, and listens again
@@ -97,13 +94,13 @@ public partial class WorldMap
         var player = Player.RealPlayer;
         if (result == DialogResult.Positive)
         {
-            Help.ApplyReputationPattern(region, AllUp, false);
+            Help.ApplyReputationPattern(region, Gameplay.AllUp, false);
             player.PopularPassionsAccepted += 1;
             AchievementProgress.IncreaseBy("TrueLeader", 1);
         }
         else if (result == DialogResult.Negative)
         {
-            Help.ApplyReputationPattern(region, AllDown, false);
+            Help.ApplyReputationPattern(region, Gameplay.AllDown, false);
             player.PopularPassionsDeclined += 1;
         }
         else
