@@ -44,10 +44,22 @@ public partial class CardsCollection
         }
     }
 
-    /// <summary>Appends a card to a hand.</summary>
+    /// <summary>
+    /// Adds a card to a hand: at the end, or on a shown hand where the hand's view placed its widget (by where the
+    /// widget stands).
+    /// </summary>
     public void Add(Card c)
     {
         c.Army = Army;
+        if (Army.HandView is { } view)
+        {
+            int at = view.AddCard(c.ForceView(false), -1);
+            if (at >= 0 && at <= Cards.Count)
+            {
+                Cards.Insert(at, c);
+                return;
+            }
+        }
         Cards.Add(c);
     }
 
@@ -56,9 +68,13 @@ public partial class CardsCollection
     {
         c.Army = Army;
         if (_type == Type.Party)
+        {
             Cards[index] = c;
-        else
-            Cards.Insert(index, c);
+            Army.PartyView?.AddCard(index, c.ForceView(true));
+            return;
+        }
+        Cards.Insert(index, c);
+        Army.HandView?.AddCard(c.ForceView(false), index);
     }
 
     /// <summary>Hand: takes the card out of the list. Party: its slot empties and nothing shifts.</summary>
@@ -67,12 +83,18 @@ public partial class CardsCollection
         if (_type == Type.Hand)
         {
             Cards.Remove(c);
+            if (Army.HandView is { } hand)
+            {
+                int w = hand.Cards.FindIndex(v => v.Card == c);
+                if (w >= 0) hand.RemoveCard(hand.Cards[w]);
+            }
             return;
         }
         int i = GetCardIndex(c);
         if (i < 0)
             throw new InvalidOperationException($"{c} is not in the party");
         Cards[i] = null;
+        Army.PartyView?.RemoveCard(i, c.CardView);
     }
 
     public int GetCardIndex(Card card) => Cards.IndexOf(card);
