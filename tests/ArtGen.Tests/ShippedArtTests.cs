@@ -122,6 +122,16 @@ public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixtu
             ]
         },
         {
+            "battle widgets",
+            [
+                .. Gameplay("HandTop", "HandBottom", "TurnButton", "TurnIcon", "CardIcon", "ArrowLeft", "ArrowRight", "AdIcon", "HeroBack",
+                    "HeroStroke", "HeroHP", "QuestButton", "Rect"),
+                .. In("Atlases/Cards/Cards", "Freeze", "AimArrow"),
+                .. In("Atlases/Particles/Particles", "Puff", "HealCross", "Sparkle", "Flame", "Glow"),
+                .. In("Atlases/Animations/Animations", [.. Enumerable.Range(0, 8).Select(i => "Reflect" + i)]),
+            ]
+        },
+        {
             "card dialogs",
             [
                 .. In("Atlases/Cards/Cards", "Rect", "CardBigATK", "CardBigHP", "RankBack", "CardProgress", "Ray", "BigLevel1", "BigLevel2", "BigLevel3",
