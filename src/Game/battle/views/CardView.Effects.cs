@@ -307,7 +307,7 @@ public partial class CardView
     public virtual void ActivateFreeze()
     {
         if (_freezeTarget is not null || _content is null) return;
-        var freeze = Templates.Instantiate(BattleTemplates.FreezePath, _content);
+        var freeze = BattleTemplates.Create(BattleTemplates.FreezePath, _content);
         if (freeze is null || freeze.GetComponent<BaseSprite>() is not { } sprite) return;
         freeze.Transform.LocalPosition = new Vector3(0f, 13f, -0.17f);
         RuntimeTools.SetLayer(freeze, Layer, true);
@@ -337,6 +337,7 @@ public partial class CardView
 
     private IEnumerator Reflect()
     {
+        BattleTemplates.EnsureRegistered();
         var load = Templates.InstantiateAsync(BattleTemplates.ReflectPath, transform);
         while (!load.IsDone) yield return null;
         if (load.Result is not { } glare) yield break;
