@@ -4,7 +4,8 @@ namespace Velmoran.Showcase;
 
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
-/// popups over the game scene, "--weather" a cataclysm over it. The game's own options apply.
+/// popups over the game scene, "--weather" a cataclysm over it, "--battle" the card battle's widgets, "--battle-manage" its deck
+/// management. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -14,7 +15,9 @@ public static class Program
         bool stress = args.Contains("--stress");
         bool dialogs = args.Contains("--dialogs");
         bool weather = args.Contains("--weather");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather")];
+        bool battle = args.Contains("--battle");
+        bool manage = args.Contains("--battle-manage");
+        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--battle" && a != "--battle-manage")];
         try
         {
             args = TakePage(args);
@@ -28,7 +31,7 @@ public static class Program
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
-        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load : ShowcaseScene.Load);
+        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

@@ -123,19 +123,22 @@ public class BattleSplashController : Behaviour
 
     private static Vector3 At(IActionTarget target, float x, float y) => new(x, y, target.Position.Z);
 
-    /// <summary>A band from its origin at the screen's edge that widens and rises toward the middle, with a lighter edge.</summary>
+    /// <summary>
+    /// A band from its origin at the screen's edge up toward the point where the swords cross, widening as it goes,
+    /// with a lighter stripe along its upper edge.
+    /// </summary>
     private static MeshRenderer Ray(Transform parent, string name, Color colour, float z)
     {
         var entity = new Entity(name, parent);
         entity.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var band = entity.AddComponent<PolygonMesh>();
-        band.Vertices = [new(0f, -60f, 0f), new(0f, 200f, 0f), new(470f, 520f, 0f), new(470f, 150f, 0f)];
-        band.Color = colour;
+        band.Vertices = [new(0f, -70f, 0f), new(0f, 40f, 0f), new(440f, 330f, 0f), new(440f, 160f, 0f)];
+        band.Color = colour with { A = 0.85f };
         var edge = new Entity("Edge", entity.Transform);
         edge.Transform.LocalPosition = new Vector3(0f, 0f, -0.01f);
         var light = edge.AddComponent<PolygonMesh>();
-        light.Vertices = [new(0f, 170f, 0f), new(0f, 200f, 0f), new(470f, 520f, 0f), new(470f, 480f, 0f)];
-        light.Color = Color.Lerp(colour, Color.White, 0.45f);
+        light.Vertices = [new(0f, 22f, 0f), new(0f, 40f, 0f), new(440f, 330f, 0f), new(440f, 302f, 0f)];
+        light.Color = Color.Lerp(colour, Color.White, 0.5f);
         return entity.GetComponent<MeshRenderer>()!;
     }
 

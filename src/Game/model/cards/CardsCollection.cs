@@ -191,6 +191,25 @@ public partial class CardsCollection
         return count == 0 ? -1 : empty[Army.Random.Next(count)];
     }
 
+    /// <summary>Some card's widget is marked playable (the player's hand, whose cards all have widgets).</summary>
+    public bool CanPlayCard
+    {
+        get
+        {
+            foreach (var c in Cards)
+                if (c?.CardView is { Available: true })
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>Every shown card's playable look: the side may play now, and its power covers the card's cost.</summary>
+    public void SetAbleToPlay(bool value)
+    {
+        foreach (var c in Cards)
+            c?.CardView?.SetAbleToPlay(value, Army.Power >= c.Data.Cost);
+    }
+
     public void Disable()
     {
         foreach (var c in Cards)
