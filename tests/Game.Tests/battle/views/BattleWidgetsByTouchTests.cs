@@ -116,6 +116,21 @@ public sealed class BattleWidgetsByTouchTests : IDisposable
         Assert.All(picker.CardsOf(0), w => Assert.False(w.Entity.ActiveSelf));
         Assert.Equal(new string('X', picker.Reputation[selected]), picker.RepLeft!.Text);
 
+        // In the picker too: a vertical drag on a card drags it, a sideways swipe over the cards scrolls the list.
+        int pickerDrags = 0;
+        picker.SetCardsDrag((_, _, _) => pickerDrags++, false);
+        var menu = picker.CardsMenu;
+        var card = shown.Where(w => w.Card is not null && w.Entity.ActiveInHierarchy)
+            .OrderBy(w => MathF.Abs(w.Transform.Position.X - Help.ScreenCenter.X)).First();
+        Headless.Drag(card, new Vector2(0f, -80f), steps: 6);
+        Assert.True(pickerDrags >= 3, $"{pickerDrags} drags of a picker card");
+        float[] placed = [.. menu.Positions];
+        pickerDrags = 0;
+        Headless.Drag(card, new Vector2(-120f, 0f), steps: 6);
+        Headless.FramesUntil(() => !menu.IsFlinging && !menu.IsSnapping, 600);
+        Assert.Equal(0, pickerDrags);
+        Assert.NotEqual(placed, menu.Positions);
+
         // What the model holds agrees with the screen.
         Assert.Equal(hand.Cards.Select(c => c.Card), _board.Player.Hand.Cards);
         Assert.Equal(10, _board.Player.Hand.Count);
