@@ -63,16 +63,17 @@ public sealed class AudioClip
     {
         string? file = Content.ResolveFile(path, ".wav");
         if (file is null) return null;
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = Content.ReadChecked(file);
         }
         catch (IOException e)
         {
             Log.Error($"Clip '{path}' could not be read: {e.Message}");
             return null;
         }
+        if (bytes is null) return null;
         if (!_traceQuiet)
         {
             // The decoder reports every file it reads at info level.

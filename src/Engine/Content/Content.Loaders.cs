@@ -50,6 +50,6 @@ public static partial class Content
     private static Texture2D? LoadTexture(string path)
     {
         string? file = ResolveFile(path + PngExtension);
-        return file is null ? null : Texture2D.LoadPng(File.ReadAllBytes(file), path);
+        return file is not null && ReadChecked(file) is { } bytes ? Texture2D.LoadPng(bytes, path) : null;
     }
 }

@@ -177,12 +177,12 @@ public static partial class TextTables
         }
     }
 
-    /// <summary>A content file's bytes; null, warned, when it cannot be read.</summary>
+    /// <summary>A content file's bytes; null, warned, when it cannot be read, and null when it is damaged.</summary>
     private static byte[]? ReadBytes(string file, string what)
     {
         try
         {
-            return File.ReadAllBytes(file);
+            return Content.ReadChecked(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
