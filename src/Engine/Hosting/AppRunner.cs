@@ -37,6 +37,7 @@ public static class AppRunner
     private static void Reset()
     {
         _quitRequested = false;
+        _failedWith = null;
         Backend = null;
         LastFrame = null;
     }
