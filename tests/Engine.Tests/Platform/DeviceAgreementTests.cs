@@ -4,23 +4,23 @@ namespace Velmoran.Engine.Tests.Platform;
 
 /// <summary>
 /// The window's GPU device and the headless rasteriser draw the same frame alike. Needs a display: CI runs it
-/// under a virtual screen with VELMORAN_WINDOW_TESTS=1, which makes a missing display a failure, not a pass.
+/// under a virtual screen with VELMORAN_WINDOW_TESTS=1, which makes a missing display a failure; elsewhere it is
+/// skipped.
 /// </summary>
 public class DeviceAgreementTests
 {
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void The_window_and_the_software_device_capture_a_textured_tinted_blended_scene_alike()
     {
         Texture2D? gpu = null, cpu = null;
-        if (!WindowRun.Run("device agreement", BuildScene, _ =>
+        WindowRun.Run("device agreement", BuildScene, _ =>
             {
                 gpu = ScreenCapture.CaptureScreen();
                 cpu = WindowRun.Software();
-            }))
-            return;
+            });
 
         Assert.NotNull(gpu);
         Assert.NotNull(cpu);

@@ -18,16 +18,16 @@ public sealed class WindowStartTests
         var output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(60_000), "the game did not exit");
-        _ = output.Result;
+        Wait.For(output, TimeSpan.FromSeconds(10), "the end of the game's output");
         return (process.ExitCode, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(":987")]
     [InlineData("nohost.invalid:0")]
     public void A_display_nobody_answers_gives_one_line_and_exit_code_2(string display)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        WindowTest.RequireLinux();
         using var data = new TempDataFolder();
         var (code, errors) = RunGame(new Dictionary<string, string?>
         {
@@ -59,10 +59,10 @@ public sealed class TerminateTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void A_terminate_signal_takes_the_quit_path_and_saves()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        WindowTest.RequireLinux();
         _run.WriteProfile(p => p.GDPRAccepted = true);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -86,7 +86,7 @@ public sealed class TerminateTests : IDisposable
         Thread.Sleep(300);
 
         using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
+            Assert.True(kill.WaitForExit(10_000), "kill did not return within 10 s");
         Assert.True(process.WaitForExit(30_000), "the game did not end");
         Assert.Equal(0, process.ExitCode);
 
