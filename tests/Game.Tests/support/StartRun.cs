@@ -25,6 +25,8 @@ internal sealed class StartRun : IDisposable
 
     public FakeSocialNetwork Social { get; private set; } = null!;
 
+    public FakeAnalytics Analytics { get; private set; } = null!;
+
     public string Folder => _data.Path;
 
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
@@ -100,7 +102,7 @@ internal sealed class StartRun : IDisposable
             advertisingIdentifier: Tracking = new FakeAdvertisingIdentifier(),
             notifications: Notifications = new FakeNotifications(),
             social: Social = new FakeSocialNetwork(),
-            analytics: new FakeAnalytics(),
+            analytics: Analytics = new FakeAnalytics(),
             achievements: new FakeAchievementService(),
             share: new FakeShareSheet(),
             browser: new FakeUrlOpener());
