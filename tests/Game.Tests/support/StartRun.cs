@@ -12,6 +12,7 @@ internal sealed class StartRun : IDisposable
 {
     private readonly TempDataFolder _data = new();
     private Services.Installation? _services;
+    private Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk? _ads;
 
     public StartRun() => Forget();
 
@@ -32,6 +33,13 @@ internal sealed class StartRun : IDisposable
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
 
     public SceneController Root => SceneController.Instance!;
+
+    /// <summary>Every later start talks to this ad service instead of <see cref="Ads"/>; forgets what is in memory.</summary>
+    public void UseAds(Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk ads)
+    {
+        _ads = ads;
+        Forget();
+    }
 
     /// <summary>Builds the first scene, which runs the start; with an unsupported tracking question it runs to the end.</summary>
     public void Boot(bool canAskTracking = false)
@@ -100,7 +108,7 @@ internal sealed class StartRun : IDisposable
         _services?.Dispose();
         Log = Headless.Reset();
         _services = Services.Install(
-            ads: Ads = new FakeAdMediationSdk(),
+            ads: _ads ?? (Ads = new FakeAdMediationSdk()),
             advertisingIdentifier: Tracking = new FakeAdvertisingIdentifier(),
             notifications: Notifications = new FakeNotifications(),
             social: Social = new FakeSocialNetwork(),
