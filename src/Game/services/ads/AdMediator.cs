@@ -1,6 +1,6 @@
-using Velmoran.Engine;
 using Morbelin.Core.Ads;
 using Morbelin.Core.Ads.AdNetworkMediation;
+using Velmoran.Engine;
 
 namespace Pelliver;
 
