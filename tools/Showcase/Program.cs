@@ -4,8 +4,9 @@ namespace Velmoran.Showcase;
 
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
-/// popups over the game scene, "--weather" a cataclysm over it, "--battle" the card battle's widgets, "--battle-manage" its deck
-/// management. The game's own options apply.
+/// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
+/// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management. The game's own options
+/// apply.
 /// </summary>
 public static class Program
 {
@@ -15,9 +16,10 @@ public static class Program
         bool stress = args.Contains("--stress");
         bool dialogs = args.Contains("--dialogs");
         bool weather = args.Contains("--weather");
+        bool services = args.Contains("--services");
         bool battle = args.Contains("--battle");
         bool manage = args.Contains("--battle-manage");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--battle" && a != "--battle-manage")];
+        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"))];
         try
         {
             args = TakePage(args);
@@ -31,7 +33,8 @@ public static class Program
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
-        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
+        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
+            : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>
