@@ -331,11 +331,12 @@ public partial class CardView : KGUI
     /// The battle hand's look: whether the side may play now and its power covers the cost. Only the badge's and
     /// the text's red, green and blue change, so a badge faded out stays faded.
     /// </summary>
+    /// <remarks>A card back in the hand from a party has no badge yet; it gets one here rather than fail.</remarks>
     public void SetAbleToPlay(bool value, bool power)
     {
         Available = value && power;
-        if (_cost is null || _costBack is null)
-            throw new InvalidOperationException($"{Entity.Name}: SetAbleToPlay needs the cost badge shown first.");
+        LoadCost();
+        if (_cost is null || _costBack is null) return;
         _cost.RunAction(new ActionDyeHard(power ? Palette.AlmostBlack : Color.White, 0.3f));
         _costBack.RunAction(new ActionDyeHard(power ? Palette.MoneyGreen : Palette.Red, 0.3f));
     }

@@ -93,8 +93,13 @@ public partial class Card
         {
             var party = Army.Party.Cards;
             for (int i = 0; i < party.Count; i++)
-                if (party[i] == this)
-                    party[i] = null;
+            {
+                if (party[i] != this)
+                    continue;
+                party[i] = null;
+                // The slot reads empty on the screen too, as soon as its unit dies.
+                Army.PartyView?.RemoveCard(i, null);
+            }
         }
         _view?.Destroy(enemy);
     }

@@ -32,6 +32,8 @@ public sealed class CardEffectsTests : IDisposable
         Assert.Equal(attackerDies, died);
         Assert.Equal(attackerDies, _board.Player.Party[1] is null);
         Assert.Equal(!attackerDies, _board.Enemy.Party[2] is null);
+        Assert.Equal(attackerDies, _board.Player.PartyView!.Cards[1] is null);
+        Assert.Equal(!attackerDies, _board.Enemy.PartyView!.Cards[2] is null);
         if (!attackerDies) Assert.True(Vector3.Distance(home, attacker.CardView.Transform.Position) < 0.01f, "back in place");
     }
 
@@ -238,6 +240,9 @@ public sealed class CardEffectsTests : IDisposable
         Assert.Equal((1, 1), (ownRuns, rivalRuns));
         Assert.True(_board.Player.Party.IsEmpty);
         Assert.True(_board.Enemy.Party.IsEmpty);
+        Assert.All(_board.Player.PartyView!.Cards, Assert.Null);
+        Assert.All(_board.Enemy.PartyView!.Cards, Assert.Null);
+        Assert.Null(_board.Enemy.PartyView.Slots[0].CardView);
         Assert.False(own.CardView!.IsAlive);
         Assert.False(rival.CardView!.IsAlive);
         Assert.DoesNotContain(_board.Scene.Log.Entries, e => e.Level >= LogLevel.Error);

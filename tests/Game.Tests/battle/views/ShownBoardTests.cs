@@ -78,6 +78,15 @@ public sealed class ShownBoardTests : IDisposable
         Assert.False(rival.CardView!.IsFlipped);
         Assert.Equal(0.85f, rival.CardView.Transform.LocalScale.X, 3);
         Assert.Null(_board.Enemy.PartyView!.Cards[1]);
+        // Made for a party, it had no cost badge; marking the hand playable gives it one.
+        Assert.Null(rival.CardView.CostBadge);
+        _board.Player.Power = 3;
+        _board.Player.Hand.SetAbleToPlay(true);
+        BattleBoard.Run(0.4f);
+        Assert.Equal("4X", rival.CardView.CostText!.Text);
+        Colours.Near(Palette.Red, rival.CardView.CostBadge!.Color);
+        Assert.False(rival.CardView.Available);
+        Assert.True(_board.Player.Hand.CanPlayCard);
 
         var turncoat = _board.Place(_board.Enemy, Card.Type.SuitMan, 3);
         Abilities.ChangeParty(turncoat, _board.Player, 0);
