@@ -214,6 +214,29 @@ public sealed class CardEffectsTests : IDisposable
     }
 
     [Fact]
+    public void The_pack_screens_flames_take_a_colour_and_the_aiming_arrow_draws_straight_to_its_head_with_running_dashes()
+    {
+        var flames = BattleTemplates.Create(BattleTemplates.FlamesPath, null)!.GetComponent<CardFlames>()!;
+        flames.Color = Palette.MoneyGreen;
+        Assert.Equal(Palette.MoneyGreen with { A = 0.7f }, flames.Glow!.Color);
+        var systems = flames.GetComponentsInChildren<ParticleSystem>();
+        Assert.NotEmpty(systems);
+        Assert.All(systems, s => Assert.Equal([0f, 0.67f, 0f], s.ColorOverLifetime!.Keys.Select(k => k.Color.A)));
+        Assert.All(systems, s => Assert.Equal(Palette.MoneyGreen.G, s.ColorOverLifetime!.Keys[1].Color.G));
+
+        var pointer = BattleTemplates.Create(BattleTemplates.PointerPath, null)!.GetComponent<CardPointer>()!;
+        pointer.Arrow!.Transform.LocalPosition = new Vector3(40f, 300f, -0.1f);
+        pointer.UpdateCurve();
+        var curve = pointer.Curve!;
+        Assert.Equal(new Vector2(40f, 300f), curve.Point1);
+        Assert.Equal(curve.Point1 - curve.Point0, curve.Vector0);
+        Assert.Equal(curve.Point0 - curve.Point1, curve.Vector1);
+        float shift = curve.SegmentShift;
+        Headless.Frames(10);
+        Assert.True(curve.SegmentShift > shift);
+    }
+
+    [Fact]
     public void Two_death_kill_cards_killing_each_other_run_their_hooks_once()
     {
         var own = _board.Place(_board.Player, Card.Type.Pastrovan, 0);
