@@ -23,6 +23,13 @@ public sealed class RuleRandom : Random
         lock (_lock) _inner = new Random(seed);
     }
 
+    /// <summary>Draws from another generator from now on: tests hand in a scripted sequence to reach exact values.</summary>
+    internal void Use(Random source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        lock (_lock) _inner = source;
+    }
+
     public override int Next() => Draw(static r => r.Next());
 
     public override int Next(int maxValue) => Draw(maxValue, static (r, max) => r.Next(max));

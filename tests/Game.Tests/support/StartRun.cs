@@ -58,19 +58,21 @@ internal sealed class StartRun : IDisposable
     }
 
     /// <summary>
-    /// Starts on a consented profile past the home-invasion lesson and switches to a new game, which opens on the
-    /// map; gives the map's content.
+    /// Starts on a consented profile past the home-invasion lesson (with every other lesson done too, unless told
+    /// otherwise) and switches to a new game (a campaign, or the scenario), which opens on the map; gives the map's
+    /// content.
     /// </summary>
-    public MapContent OpenNewGame()
+    public MapContent OpenNewGame(bool lessonsDone = true, Scenario? scenario = null)
     {
         WriteProfile(p =>
         {
             p.GDPRAccepted = true;
             p.HomeInvasionTutorialEnabled = false;
+            if (lessonsDone) p.SkipTutorial();
         });
         Boot();
         FinishSwitch();
-        GameSession.Current = new GameSession();
+        GameSession.Current = new GameSession(scenario);
         SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
         FinishSwitch();
         return MapContent();
