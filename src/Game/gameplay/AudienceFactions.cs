@@ -261,7 +261,6 @@ public class AudienceFactions : KGUI, IGameState, IBackCatcher
     {
         var region = _region!;
         var root = Gameplay.Instance;
-        var pool = SceneController.Instance?.DialogsPool;
         var player = Player.RealPlayer;
         bool home = GameSession.Current?.World.Home == region;
         foreach (var e in region.Events.ToList())
@@ -275,27 +274,27 @@ public class AudienceFactions : KGUI, IGameState, IBackCatcher
                     root?.StartWarEffect();
                     break;
                 case RegionEvent.Types.Cataclysm:
-                    pool?.ShowDialog(Dialogs.Cataclysm(_ =>
+                    Gameplay.QueueDialog(Dialogs.Cataclysm(_ =>
                     {
                         Remove();
                         player.Cataclysms += 1;
                     }));
                     break;
                 case RegionEvent.Types.Plague:
-                    pool?.ShowDialog(Dialogs.Plague(_ =>
+                    Gameplay.QueueDialog(Dialogs.Plague(_ =>
                     {
                         Remove();
                         player.Plagues += 1;
                     }));
                     break;
                 case RegionEvent.Types.Assassination when faction is not null:
-                    pool?.ShowDialog(Dialogs.Assasination(faction, _ => Remove(), home, -1));
+                    Gameplay.QueueDialog(Dialogs.Assasination(faction, _ => Remove(), home, -1));
                     break;
                 case RegionEvent.Types.Sabotage when faction is not null:
-                    pool?.ShowDialog(Dialogs.Sabotage(faction, _ => Remove(), -1));
+                    Gameplay.QueueDialog(Dialogs.Sabotage(faction, _ => Remove(), -1));
                     break;
                 case RegionEvent.Types.WarVictory when faction is not null:
-                    pool?.ShowDialog(Dialogs.WarVictory(faction, _ =>
+                    Gameplay.QueueDialog(Dialogs.WarVictory(faction, _ =>
                     {
                         Remove();
                         player.RevoltsCrushed += 1;

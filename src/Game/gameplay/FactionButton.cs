@@ -100,7 +100,7 @@ public class FactionButton : KIconButton
         if (_isWar)
         {
             CreateStatusIcon("WarIcon");
-            _camouflage = Camouflage.Create(transform, new Vector3(0f, 0f, -0.05f), new Vector2(SIZE, SIZE), Vector2.One, Vector2.Zero);
+            _camouflage = Camouflage.Create(transform, new Vector3(0f, 0f, -0.05f), new Vector2(SIZE, SIZE), Vector2.One, Vector2.Zero, _sortingOrder);
             if (StatusAnimations && trouble!.StartedTurn == turn) Animations.DropDown(Status!, 1f, null, null);
         }
 

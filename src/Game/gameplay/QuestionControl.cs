@@ -500,10 +500,9 @@ public class QuestionControl : KText, IGameState
             TutorialControl.Instance.AddStep(45, YesButtonPressed);
             return false;
         }
-        var pool = SceneController.Instance?.DialogsPool;
         if (jail.Level <= 0)
         {
-            pool?.ShowDialog(Dialogs.Build(jail, result =>
+            Gameplay.QueueDialog(Dialogs.Build(jail, result =>
             {
                 if (result != DialogResult.Positive) return;
                 jail.Level = 1;
@@ -513,7 +512,7 @@ public class QuestionControl : KText, IGameState
         }
         else
         {
-            pool?.ShowDialog(BuildingUpgradeDialog.Show(jail, true, _ =>
+            Gameplay.QueueDialog(BuildingUpgradeDialog.Show(jail, true, _ =>
             {
                 if (jail.IsLeftFreeWard) YesButtonPressed();
             }));

@@ -32,6 +32,9 @@ public class ReportTable : EngineObject
     /// <summary>What the table waits for; -1 once it has finished.</summary>
     public int ActiveUpdates;
 
+    /// <summary>The drawing order of every row; set before the rows are built (a dialog's table draws at its order).</summary>
+    public int SortingOrder;
+
     /// <summary>Rows whose faction reached 20 and waits for its revolt popup.</summary>
     public IReadOnlyList<int>? PlannedWars => _plannedWars;
 
@@ -67,6 +70,7 @@ public class ReportTable : EngineObject
             row.transform.LocalPosition = new Vector3(0f, -FactionReport.Height * i, war ? -0.2f : -0.1f);
             row.transform.LocalScale = Vector3.One;
             row.Layer = Entity.Layer;
+            row.SortingOrder = SortingOrder;
             row.Create(faction, RowColor(i), changes?[i] ?? 0);
             _items[i] = row;
         }
@@ -118,7 +122,6 @@ public class ReportTable : EngineObject
     public int CheckWars()
     {
         var region = _region!;
-        var pool = SceneController.Instance?.DialogsPool;
         int victories = 0;
         for (int i = 0; i < _items.Length; i++)
         {
@@ -128,7 +131,7 @@ public class ReportTable : EngineObject
             {
                 victories++;
                 faction.ReputationChanges = 0;
-                pool?.ShowDialog(Dialogs.WarVictory(faction, _ => StopWar(row, () =>
+                Gameplay.QueueDialog(Dialogs.WarVictory(faction, _ => StopWar(row, () =>
                 {
                     faction.ActiveTrouble = null;
                     region.RemoveEvent(RegionEvent.Types.War, faction.Id);
@@ -140,7 +143,7 @@ public class ReportTable : EngineObject
             {
                 bool home = GameSession.Current?.World.Home == region;
                 if (home) SocialNetwork.Engine.SocialHelper.LoadLeadersData(null);
-                pool?.ShowDialog(Dialogs.WarDefeat(faction, region, _ =>
+                Gameplay.QueueDialog(Dialogs.WarDefeat(faction, region, _ =>
                 {
                     Player.RealPlayer.RevoltsSucceded += 1;
                     if (home) Help.EndGame(true);
@@ -162,7 +165,7 @@ public class ReportTable : EngineObject
             foreach (int row in wars) popups.Add(RevoltPopup(row));
             void Queue()
             {
-                foreach (var popup in popups) pool?.ShowDialog(popup);
+                foreach (var popup in popups) Gameplay.QueueDialog(popup);
             }
             var player = Player.RealPlayer;
             if (popups.Count > 0 && player.RebellionTutorialEnabled)
@@ -197,6 +200,7 @@ public class ReportTable : EngineObject
             entity.Layer = Entity.Layer;
             var war = entity.AddComponent<WarReport>();
             war.Layer = Entity.Layer;
+            war.SortingOrder = SortingOrder;
             war.transform.LocalPosition = at;
             war.Create(faction, Palette.Millitary, 0);
             _items[row] = war;
@@ -222,6 +226,7 @@ public class ReportTable : EngineObject
             entity.Layer = Entity.Layer;
             var victory = entity.AddComponent<FactionReport>();
             victory.Layer = Entity.Layer;
+            victory.SortingOrder = SortingOrder;
             victory.transform.LocalPosition = at;
             victory.Create(faction, RowColor(row), 0);
             _items[row] = victory;

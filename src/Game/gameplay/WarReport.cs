@@ -34,7 +34,7 @@ public class WarReport : FactionReport
         }
         var screen = Help.TargetScreenScale;
         Camouflage.Create(transform, new Vector3(0f, 0f, -0.05f), new Vector2(Width, Height), new Vector2(1.35f * screen.X, 0.27f),
-            new Vector2(0f, 0.02f));
+            new Vector2(0f, 0.02f), _sortingOrder);
         int turn = GameSession.Current?.Turns ?? 0;
         CreateStatusIcon("WarIcon", faction.ActiveTrouble?.StartedTurn == turn);
     }

@@ -194,7 +194,7 @@ public class ManageRegion : KGUI
 
     private void HireSecurity()
     {
-        SceneController.Instance?.DialogsPool?.ShowDialog(Dialogs.BuySecurity(result =>
+        Gameplay.QueueDialog(Dialogs.BuySecurity(result =>
         {
             if (result != DialogResult.Positive || _hire is null) return;
             if (GameSession.Current is { } session) session.SecurityBought = true;
@@ -206,7 +206,7 @@ public class ManageRegion : KGUI
 
     private void HireMayor()
     {
-        SceneController.Instance?.DialogsPool?.ShowDialog(Dialogs.BuyMayor(result =>
+        Gameplay.QueueDialog(Dialogs.BuyMayor(result =>
         {
             if (result == DialogResult.Cancel || _region is null || _hire is null) return;
             _region.MayorLeft = GameConst.MAYOR_LENGTH;
@@ -228,7 +228,7 @@ public class ManageRegion : KGUI
 
     private void LeaveRegion()
     {
-        SceneController.Instance?.DialogsPool?.ShowDialog(Dialogs.LeaveRegion(result =>
+        Gameplay.QueueDialog(Dialogs.LeaveRegion(result =>
         {
             if (result != DialogResult.Positive || _region is null) return;
             _region.Lost();

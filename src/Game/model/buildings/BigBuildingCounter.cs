@@ -98,7 +98,6 @@ public class BigBuildingCounter : KSpriteButton, IBuildingCounter
     private void Pressed()
     {
         var building = _building!;
-        var pool = SceneController.Instance?.DialogsPool;
         if (building.Level != 0)
         {
             var dialog = BuildingUpgradeDialog.Show(building, building.Level < 10, _ =>
@@ -110,10 +109,10 @@ public class BigBuildingCounter : KSpriteButton, IBuildingCounter
                     if (session.MaxOilDerricsLevel == 2) AchievementProgress.IncreaseBy("BlackGold", 1);
                 }
             });
-            pool?.ShowDialog(dialog);
+            Gameplay.QueueDialog(dialog);
             return;
         }
-        pool?.ShowDialog(Dialogs.Build(building, result =>
+        Gameplay.QueueDialog(Dialogs.Build(building, result =>
         {
             if (result != DialogResult.Positive) return;
             building.Level = 1;
