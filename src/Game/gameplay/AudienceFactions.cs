@@ -102,10 +102,8 @@ public class AudienceFactions : KGUI, IGameState, IBackCatcher
         _manageButton.transform.LocalPosition = ManageButton.BUTTON_POS;
         _manageButton.NormalColor = Palette.SoftBrown;
         _manageButton.DisabledColor = Palette.SoftBrown;
+        // The plate fits its icon and label as the context button lays them out; it has no spare width to give.
         _manageButton.Load("ManageIcon", "Region.Manage");
-        _manageButton.Size -= new Vector2(100f, 0f);
-        if (_manageButton.Label is { } label) label.transform.LocalPosition += new Vector3(-45f, 0f, 0f);
-        if (_manageButton.Icon is { } icon) icon.transform.LocalPosition += new Vector3(-10f, 0f, 0f);
         _manageButton.OnPressed += (_, _) => OpenManageControl();
 
         float width = Help.ScreenSize.X;

@@ -38,6 +38,13 @@ public class BuildingCounter : KSprite, IBuildingCounter
         _text.Color = Color;
         _text.Text = building.Level.ToString(CultureInfo.InvariantCulture);
         _text.Load();
+        // The level is drawn over the picture in the picture's own colour: an ink outline keeps it readable there.
+        if (_text.Label is { } label)
+        {
+            label.Effect = TextLabel.TextEffect.Outline;
+            label.OutlineSize = 2.5f;
+            label.OutlineColor = Palette.AlmostBlack;
+        }
     }
 
     /// <summary>Shows the building's picture and level now.</summary>
