@@ -97,6 +97,12 @@ public sealed class DataBase
         lock (_gate) _instanceInternal = null;
     }
 
+    /// <summary>Puts a bank read elsewhere in place of the built-in one (tests).</summary>
+    internal static void Use(DataBase bank)
+    {
+        lock (_gate) _instanceInternal = bank;
+    }
+
     [WorldReset]
     private static void ResetStatics()
     {
