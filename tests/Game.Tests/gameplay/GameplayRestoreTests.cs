@@ -90,6 +90,7 @@ public sealed class GameplayRestoreTests : IDisposable
     public void An_audience_comes_back_in_the_middle_with_the_map_button()
     {
         Session.State = GameSession.States.Audience;
+        Session.ActiveRegion = Session.World.Home;
         var game = _scene.Start();
         GameScene.Seconds(1f);
         var audience = Assert.IsType<AudienceFactions>(game.RootControl);
