@@ -26,6 +26,17 @@ internal sealed class ManagePictures : Recipe
         // 30 in from the screen's edges, beside the region information and the card picker.
         sheet.Sprite(Atlas + "ArrowRight", 60, 90, a => Arrow(a, right: true));
         sheet.Sprite(Atlas + "ArrowLeft", 60, 90, a => Arrow(a, right: false));
+        // The reputation lesson's speech cloud, tinted dark by the code; every margin is a share of its width.
+        sheet.Sprite(Atlas + "Cloud", 120, 120, Cloud).Sliced(0.4f, 0.22f, 0.4f, 0.4f).TintedByCode();
+    }
+
+    /// <summary>A soft-cornered bubble with a level top and sides, flat between its borders.</summary>
+    private static void Cloud(Art a)
+    {
+        var look = Look.Tintable with { Shadow = Shadow.Tight, Highlight = Look.Tintable.Highlight! with { Thickness = 6 } };
+        var inner = a.Inner(look);
+        using var bubble = Shapes.RoundRect(inner, 22);
+        a.Poster(bubble, look);
     }
 
     /// <summary>A hammer crossed with a wrench.</summary>
