@@ -35,7 +35,7 @@ internal sealed class ManagePictures : Recipe
     {
         var look = Look.Tintable with { Shadow = Shadow.Tight, Highlight = Look.Tintable.Highlight! with { Thickness = 6 } };
         var inner = a.Inner(look);
-        using var bubble = Shapes.RoundRect(inner, 22);
+        using var bubble = Shapes.RoundRect(inner, 14);
         a.Poster(bubble, look);
     }
 
