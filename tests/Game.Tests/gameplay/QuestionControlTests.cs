@@ -228,9 +228,16 @@ public sealed class QuestionControlTests : IDisposable
         DataBase.Use(DataBase.Deserialize(BankBytes.Bank(1, 0, [.. rows.Select(Row)])));
         SceneController.SetTouch(false);
         int turn = _scene.Session.Turns;
-
-        NewCard(0);
-        Headless.Frames(2);
+        try
+        {
+            NewCard(0);
+            Headless.Frames(2);
+        }
+        finally
+        {
+            // The bank outlives a world reset: the shipped one comes back for the tests that follow.
+            DataBase.Unload();
+        }
 
         Assert.Contains(_scene.Log.Messages(LogLevel.Error), m => m.Contains("No question", StringComparison.Ordinal));
         Assert.True(_scene.Root.TouchEnabled);
