@@ -260,7 +260,9 @@ public class QuestionControl : KText, IGameState
             return;
         }
         var to = Gameplay.Instance?.CoinsPosition ?? Vector3.Zero;
-        Animations.FlyToBar(star, to, 0.6f, _ => star.transform.SetParent(null, true), _ =>
+        // Off the button at once, where it is: the card folds away and goes before the star takes off.
+        star.transform.SetParent(transform.Parent, true);
+        Animations.FlyToBar(star, to, 0.6f, null, _ =>
         {
             callback?.Invoke();
             SoundManager.Instance?.PlaySfx(Audio.MoneyIncreaseSfx);

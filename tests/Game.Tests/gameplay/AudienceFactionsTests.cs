@@ -13,13 +13,8 @@ public sealed class AudienceFactionsTests : IDisposable
 
     public AudienceFactionsTests()
     {
-        Player.RealPlayer.SkipTutorial();
         Player.RealPlayer.ManageHints = true;
-        _game = _scene.Start();
-        GameScene.Seconds(1f);
-        if (_game.RootControl is KGUI map) Entity.Destroy(map.Entity);
-        Headless.Frame();
-        _scene.Session.ActiveRegion = Home;
+        _game = _scene.StartInHome();
     }
 
     public void Dispose() => _scene.Dispose();

@@ -14,12 +14,7 @@ public sealed class AudienceLessonsTests : IDisposable
 
     public AudienceLessonsTests()
     {
-        _player.SkipTutorial();
-        _game = _scene.Start();
-        GameScene.Seconds(1f);
-        if (_game.RootControl is KGUI map) Entity.Destroy(map.Entity);
-        Headless.Frame();
-        _scene.Session.ActiveRegion = Home;
+        _game = _scene.StartInHome();
     }
 
     public void Dispose() => _scene.Dispose();

@@ -9,12 +9,7 @@ public sealed class QuestionControlTests : IDisposable
 
     public QuestionControlTests()
     {
-        Player.RealPlayer.SkipTutorial();
-        _game = _scene.Start();
-        GameScene.Seconds(1f);
-        if (_game.RootControl is KGUI map) Entity.Destroy(map.Entity);
-        Headless.Frame();
-        _scene.Session.ActiveRegion = Home;
+        _game = _scene.StartInHome();
     }
 
     public void Dispose() => _scene.Dispose();
@@ -97,8 +92,13 @@ public sealed class QuestionControlTests : IDisposable
         int coins = Player.RealPlayer.StarCoins;
 
         card.NoButtonPressed();
-        GameScene.Seconds(2f);
+        GameScene.Seconds(0.8f);
+        // The card has folded away; its star is still on its way to the HUD.
+        Assert.False(card.IsAlive());
+        Assert.NotNull(_game.transform.Find("Star"));
+        GameScene.Seconds(1.2f);
 
+        Assert.Null(_game.transform.Find("Star"));
         Assert.Equal(coins + 1, Player.RealPlayer.StarCoins);
         Assert.Equal(1, _scene.Session.CoinsFromQuestions);
         Assert.Equal(1, AchievementProgress.Get("Starkeeper"));

@@ -12,13 +12,7 @@ public sealed class ReportTests : IDisposable
 
     public ReportTests()
     {
-        Player.RealPlayer.SkipTutorial();
-        _game = _scene.Start();
-        GameScene.Seconds(1f);
-        // The report follows a question; the map the game started on is gone by then.
-        if (_game.RootControl is KGUI map) Entity.Destroy(map.Entity);
-        Headless.Frame();
-        _scene.Session.ActiveRegion = Home;
+        _game = _scene.StartInHome();
     }
 
     public void Dispose() => _scene.Dispose();
