@@ -211,6 +211,18 @@ public sealed class FactionReportTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1000)]
+    [InlineData(-1000)]
+    public void A_saved_change_beyond_the_scale_starts_the_row_at_its_end_instead_of_failing(int changes)
+    {
+        Police.Reputation = 6;
+        var row = Row<FactionReport>(Police, changes);
+        GameScene.Seconds(3f);
+        Assert.Equal(changes > 0 ? 6 : 20, row.Items.Count);
+        Assert.Equal(changes > 0 ? 6 : -14, row.Changes);
+    }
+
+    [Theory]
     [InlineData(0, "0")]
     [InlineData(-3, "-3")]
     [InlineData(3, "+3")]
