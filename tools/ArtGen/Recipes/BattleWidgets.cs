@@ -4,7 +4,7 @@ namespace Velmoran.Tools.ArtGen.Recipes;
 
 /// <summary>
 /// The battle screen's own pieces around the cards: the hand's strips, the end-of-turn button, the auto-build fan's
-/// card, the picker's arrows, the rewarded-ad mark, the freeze crust, the aiming arrow's head, the particles of the
+/// card, the rewarded-ad mark, the freeze crust, the aiming arrow's head, the particles of the
 /// heal, freeze and flames, and the glare that sweeps a card when its abilities fire.
 /// </summary>
 internal sealed class BattleWidgets : Recipe
@@ -33,9 +33,6 @@ internal sealed class BattleWidgets : Recipe
         sheet.Sprite(Gameplay + "TurnIcon", 64, 64, Hourglass);
         // Five of them fan out on a 200 arc 7 degrees (24 units) apart above the auto-build button.
         sheet.Sprite(Gameplay + "CardIcon", 36, 50, CardIcon);
-        // Beside the picker's faction carousel, 265 either side of the middle; tinted grey.
-        sheet.Sprite(Gameplay + "ArrowLeft", 44, 64, a => Chevron(a, left: true)).TintedByCode();
-        sheet.Sprite(Gameplay + "ArrowRight", 44, 64, a => Chevron(a, left: false)).TintedByCode();
         // On the 300 x 80 restore-by-ad button beside its caption; tinted the rewarded-ad green.
         sheet.Sprite(Gameplay + "AdIcon", 56, 44, AdIcon).TintedByCode();
 
@@ -121,22 +118,6 @@ internal sealed class BattleWidgets : Recipe
         a.Fill(art, new SKColor(90, 70, 140), new SKColor(50, 34, 90));
         using var strip = Shapes.RoundRect(new SKRect(body.Left + 5, body.Bottom - 12, body.Right - 5, body.Bottom - 5), 2);
         a.Fill(strip, Ink.Red);
-    }
-
-    /// <summary>A thick rounded chevron, the picker's carousel arrows.</summary>
-    private static void Chevron(Art a, bool left)
-    {
-        var look = Look.Tintable.Small();
-        float x0 = 14, x1 = a.Width - 14;
-        using var path = Shapes.Build(p =>
-        {
-            p.MoveTo(left ? x1 : x0, 12);
-            p.LineTo(left ? x0 : x1, (a.Height / 2f) - 2);
-            p.LineTo(left ? x1 : x0, a.Height - 16);
-        });
-        using var stroke = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 12, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
-        using var shape = stroke.GetFillPath(path);
-        a.Poster(shape, look);
     }
 
     /// <summary>A film screen with a play triangle cut out of it.</summary>
