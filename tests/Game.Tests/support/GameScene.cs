@@ -19,7 +19,8 @@ internal sealed class GameScene : IDisposable
     public GameScene(bool fixedFonts = true)
     {
         Log = Headless.Reset();
-        _services = Services.Install(ads: Ads, analytics: new FakeAnalytics(), social: new FakeSocialNetwork(), browser: new FakeUrlOpener());
+        _services = Services.Install(ads: Ads, analytics: new FakeAnalytics(), social: Social, browser: Browser, notifications: Notifications,
+            share: Share);
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
         SceneRootTemplate.Register<RecordingDelegate>();
@@ -45,6 +46,14 @@ internal sealed class GameScene : IDisposable
     public SoundManager Sound { get; }
 
     public FakeAdMediationSdk Ads { get; } = new();
+
+    public FakeSocialNetwork Social { get; } = new();
+
+    public FakeUrlOpener Browser { get; } = new();
+
+    public FakeNotifications Notifications { get; } = new();
+
+    public FakeShareSheet Share { get; } = new();
 
     public GameSession Session { get; }
 

@@ -77,9 +77,11 @@ internal sealed class Hud : Recipe
         a.Text("$", new SKPoint(r.MidX, r.MidY + 0.5f), new TextStyle(Face.Title, radius * 1.7f, green.Darker(0.45f)), middle: true);
     }
 
-    private static void TurnsIcon(Art a)
+    private static void TurnsIcon(Art a) => Hourglass(a, new DesignBox(new SKPoint(26, 25), 46, Small: true));
+
+    /// <summary>The turns' hourglass: gold sand in a clear glass between two red caps.</summary>
+    internal static void Hourglass(Art a, DesignBox box)
     {
-        var box = new DesignBox(new SKPoint(26, 25), 46, Small: true);
         using var glass = box.Path("M20 14 L80 14 C80 36 60 43 55 50 C60 57 80 64 80 86 L20 86 C20 64 40 57 45 50 C40 43 20 36 20 14 Z");
         a.Poster(glass, box.Look(new Look(SKColors.White, new SKColor(200, 230, 245)).Rounded() with { Shadow = null }));
         using (a.Clipped(glass))

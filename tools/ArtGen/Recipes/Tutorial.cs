@@ -27,7 +27,7 @@ internal sealed class Tutorial : Recipe
         // first), its tip towards the tutor's head on the right.
         sheet.Sprite(Atlas + "Arrow", 60, 56, Arrow).WithPivot(22, 12).TintedByCode();
         // The hand points up with its fingertip on the pivot: it taps at the point from below; mirrored it points down.
-        sheet.Sprite(Atlas + "Hand", 84, 112, Hand).WithPivot(36, 5);
+        sheet.Sprite(Atlas + "Hand", 84, 112, Hand).WithPivot(36, 7);
     }
 
     private static void Tutor(Art a)
@@ -45,7 +45,7 @@ internal sealed class Tutorial : Recipe
         // A rounded speech plate in greys; the corners fit the foot's 22 px and the band along the top stays level.
         var look = Look.Tintable with { Shadow = Shadow.Tight, Shade = null };
         var body = a.Inner(look);
-        using var plate = Shapes.RoundRect(body, 18);
+        using var plate = Shapes.RoundRect(body, 14);
         a.Poster(plate, look);
     }
 
@@ -60,7 +60,7 @@ internal sealed class Tutorial : Recipe
     {
         // A white glove, the index finger up, three fingers folded over the palm, the thumb across them, a teal cuff.
         var glove = new Look(SKColors.White, Ink.Grey(0.86f)).Rounded() with { Shadow = Shadow.Tight };
-        using var finger = Shapes.RoundRect(new SKRect(26, 3, 46, 64), 10);
+        using var finger = Shapes.RoundRect(new SKRect(26, 6, 46, 64), 10);
         using var palm = Shapes.RoundRect(new SKRect(16, 44, 76, 96), 18);
         using var knuckles = Shapes.Svg("M44 48 C48 40 56 40 60 46 C64 40 72 42 74 50 L76 70 L44 70 Z");
         using var whole = Shapes.Union(finger, palm, knuckles);
@@ -72,9 +72,9 @@ internal sealed class Tutorial : Recipe
         }
         using var thumb = Shapes.Svg("M18 60 C8 58 6 70 14 76 L34 86 C40 88 44 82 40 76 Z");
         a.Poster(thumb, glove with { Shadow = null });
-        using var cuff = Shapes.RoundRect(new SKRect(14, 92, 78, 108), 6);
+        using var cuff = Shapes.RoundRect(new SKRect(14, 91, 78, 105), 6);
         a.Poster(cuff, Look.Of(Ink.Teal).Small() with { Shadow = Shadow.Tight });
-        using var nail = Shapes.Segment(new SKPoint(31, 14), new SKPoint(41, 14));
+        using var nail = Shapes.Segment(new SKPoint(31, 16), new SKPoint(41, 16));
         a.Stroke(nail, Ink.Grey(0.7f), 2);
     }
 }

@@ -1,0 +1,75 @@
+using SkiaSharp;
+
+namespace Velmoran.Tools.ArtGen.Recipes;
+
+/// <summary>
+/// The result screen's pieces: the round back behind the ruler's face, the icons of its figures (turns, regions) and
+/// the house on the back-to-menu buttons. The friend tiles are the dialog parts'.
+/// </summary>
+internal sealed class ResultScreen : Recipe
+{
+    private const string Gameplay = "Atlases/Gameplay/Gameplay#";
+
+    public override void Declare(Sheet sheet)
+    {
+        // At 0.8 behind the face's 200 px frame, which stands in its middle at scale 1.
+        sheet.Sprite("Atlases/Dialogs/Dialogs#AvatarBack", 250, 250, AvatarBack);
+        // Beside a 36-point figure, 5 apart.
+        sheet.Sprite(Gameplay + "TurnsIconSmall", 44, 44, a => Hud.Hourglass(a, new DesignBox(new SKPoint(22, 21), 38, Small: true)));
+        sheet.Sprite(Gameplay + "RegionsIcon", 48, 44, Regions);
+        // On the grey context buttons, left of their caption.
+        sheet.Sprite(Gameplay + "HomeIcon", 48, 44, Home);
+    }
+
+    private static void AvatarBack(Art a)
+    {
+        // A gold ring round a sky-blue field with pale rays, as on the HUD's avatar button.
+        var look = Motifs.GoldLook with { Shadow = Shadow.Soft };
+        using var ring = a.Disc(look);
+        a.Poster(ring, look);
+        var inner = ring.TightBounds;
+        var centre = new SKPoint(inner.MidX, inner.MidY);
+        using var field = Shapes.Circle(centre, (inner.Width / 2) - 12);
+        a.Fill(field, Ink.ButtonsBlue.Lighter(0.1f), Ink.ButtonsBlue.Darker(0.2f));
+        using (a.Clipped(field)) Motifs.Rays(a, centre, 20, inner.Width / 2, 12, SKColors.White.Opacity(0.45f));
+        a.Stroke(field, Ink.Outline, 3);
+        using var arc = Shapes.Arc(centre, (inner.Width / 2) - 6, 205, 130);
+        a.Stroke(arc, SKColors.White.Opacity(0.55f), 3);
+    }
+
+    private static void Regions(Art a)
+    {
+        // A folded map with the home pin.
+        var b = new DesignBox(new SKPoint(24, 24), 38, Small: true);
+        using var sheet = b.Path("M8 30 L34 20 L62 30 L90 20 L90 80 L62 90 L34 80 L8 90 Z");
+        a.Shadow(sheet, Shadow.Tight, 2);
+        using var left = b.Path("M8 30 L34 20 L34 80 L8 90 Z");
+        using var middle = b.Path("M34 20 L62 30 L62 90 L34 80 Z");
+        using var right = b.Path("M62 30 L90 20 L90 80 L62 90 Z");
+        a.Fill(left, Ink.LightYellow, Ink.PaperShade);
+        a.Fill(middle, Ink.PaperShade, Ink.PaperShade.Darker(0.12f));
+        a.Fill(right, Ink.LightYellow, Ink.PaperShade);
+        using var land = b.Path("M16 48 C26 40 40 42 46 52 C52 60 62 54 72 58 C80 62 84 70 78 76 C66 78 54 72 46 74 C36 76 26 70 20 62 C16 56 12 52 16 48 Z");
+        using (a.Clipped(sheet)) a.Fill(land, Ink.Teal.Opacity(0.85f));
+        a.Stroke(sheet, Ink.Outline, 2);
+        using var pin = b.Path("M62 6 C72 6 78 13 78 22 C78 32 68 40 62 50 C56 40 46 32 46 22 C46 13 52 6 62 6 Z");
+        a.Poster(pin, b.Look(Look.Of(Ink.Red).Rounded() with { Shadow = Shadow.Tight }));
+        using var dot = Shapes.Circle(b.At(62, 22), b.Px(5.5f));
+        a.Fill(dot, SKColors.White);
+    }
+
+    private static void Home(Art a)
+    {
+        // A house in cream with a red roof and a dark door.
+        var b = new DesignBox(new SKPoint(24, 22), 40, Small: true);
+        using var chimney = b.Path("M66 12 L78 12 L78 36 L66 26 Z");
+        a.Poster(chimney, b.Look(Look.Of(Ink.Red.Darker(0.2f)) with { Shadow = Shadow.Tight }));
+        using var walls = b.Path("M18 44 L82 44 L82 92 L18 92 Z");
+        a.Poster(walls, b.Look(new Look(Ink.LightYellow, Ink.PaperShade) with { Shadow = Shadow.Tight }));
+        using var roof = b.Path("M6 50 L50 10 L94 50 Z");
+        a.Poster(roof, b.Look(Look.Of(Ink.Red) with { Shadow = Shadow.Tight }));
+        using var door = Shapes.RoundRect(b.Rect(42, 62, 58, 92), b.Px(4));
+        a.Fill(door, Ink.AlmostBlack.Lighter(0.25f));
+        a.Stroke(door, Ink.Outline, 2);
+    }
+}
