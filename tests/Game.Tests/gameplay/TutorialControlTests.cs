@@ -279,6 +279,19 @@ public sealed class TutorialControlTests : IDisposable
     }
 
     [Fact]
+    public void A_warm_frame_with_a_step_cloud_and_the_bobbing_hand_allocates_nothing()
+    {
+        TutorialControl.Instance.AddStep(7, Help.ScreenCenter, null);
+        Tutor.WaitStep();
+        GameScene.Seconds(3f);
+
+        long bytes = AllocationMeter.Least(() => Headless.Frames(70), attempts: 3);
+
+        Assert.Equal(0, bytes);
+        Assert.NotNull(TutorialHand.Current);
+    }
+
+    [Fact]
     public void A_missing_step_is_logged_and_ignored_and_the_plain_loads_are_refused()
     {
         TutorialControl.Instance.AddStep((TutorialControl.Data?)null);

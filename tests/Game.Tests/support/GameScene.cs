@@ -5,7 +5,7 @@ using Zelk;
 /// <summary>
 /// A headless game scene as the start-up leaves it: a scene root from its template with its dialog queue, a host
 /// with a storage folder of its own, the sound manager, the outside services faked, a fresh profile past the
-/// home-invasion lesson and a new campaign, the rule generator on a fixed seed and, unless told otherwise,
+/// home-invasion lesson and a new campaign, the desktop's app profile, the rule generator on a fixed seed and, unless told otherwise,
 /// fixed-metric fonts (every character 20 wide).
 /// <see cref="Start"/> builds the game root and runs the frame in which it builds the HUD and restores the screen.
 /// </summary>
@@ -23,6 +23,8 @@ internal sealed class GameScene : IDisposable
             share: Share);
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
+        // As the boot scene does: the result screen asks the profile for the store's review page.
+        AppProfile.RegisterDesktopProfile();
         SceneRootTemplate.Register<RecordingDelegate>();
         SceneShadow.Register();
         Root = SceneController.Instance!;

@@ -30,8 +30,8 @@ internal sealed class DialogParts : Recipe
             Props.Bulb(a, new DesignBox(new SKPoint(32, 29.5f), 32, Small: true));
         });
         sheet.Sprite(Gameplay + "MoneyToBuy", 64, 64, MoneyBundle);
-        // Four tiles share a row of the result screen; the face's 100 px back stands 29 above the middle, the turn
-        // count 40 below it.
+        // Four tiles share a row of the result screen; the face's 100 px back stands 29 above the middle, seen through
+        // the tile's window, the turn count 40 below it.
         sheet.Sprite(Gameplay + "Friend", 140, 180, FriendTile).TintedByCode();
         sheet.Sprite(Gameplay + "FriendCrown", 72, 56, Crown);
     }
@@ -115,10 +115,13 @@ internal sealed class DialogParts : Recipe
     {
         var look = Look.Tintable with { Shadow = Shadow.Tight };
         var body = a.Inner(look);
+        // A window for the face or the friend's picture, which lie in the tile's 100 px square behind it.
         using var card = Shapes.RoundRect(body, 16);
-        a.Poster(card, look);
+        using var window = Shapes.RoundRect(new SKRect(22, 15, 114, 107), 10);
+        using var framed = Shapes.Minus(card, window);
+        a.Poster(framed, look);
         // The turn count's strip along the foot.
-        using var strip = Shapes.RoundRect(new SKRect(body.Left + 10, 112, body.Right - 10, 150), 10);
+        using var strip = Shapes.RoundRect(new SKRect(body.Left + 10, 114, body.Right - 10, 150), 10);
         a.Fill(strip, Ink.Grey(0.82f));
         a.Stroke(strip, Ink.Grey(0.6f), 1.5f);
     }
