@@ -223,9 +223,9 @@ public class ResultControl : KGUI, IBackCatcher
         _againButton.Text = LangLibrary.GetText("Result.Again");
         _againButton.CollectionPath = Atlases.Gameplay;
         _againButton.NormalSpritePath = "Rect";
+        _againButton.NormalColor = Palette.MoneyGreen;
         _againButton.Load();
         _againButton.BorderLeft = _againButton.BorderRight = _againButton.BorderTop = _againButton.BorderBottom = 0.5f;
-        _againButton.NormalColor = Palette.MoneyGreen;
         _againButton.Size = DialogButton.SIZE;
         _againButton.OnPressed += (_, _) => OnAgainButtonPressed();
         panel.AddChild(_againButton);

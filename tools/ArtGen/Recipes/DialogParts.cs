@@ -115,11 +115,13 @@ internal sealed class DialogParts : Recipe
     {
         var look = Look.Tintable with { Shadow = Shadow.Tight };
         var body = a.Inner(look);
-        // A window for the face or the friend's picture, which lie in the tile's 100 px square behind it.
         using var card = Shapes.RoundRect(body, 16);
+        a.Poster(card, look);
+        // A window cut clean through for the face or the friend's picture, which lie in the tile's 100 px square
+        // behind it, with a printed edge.
         using var window = Shapes.RoundRect(new SKRect(22, 15, 114, 107), 10);
-        using var framed = Shapes.Minus(card, window);
-        a.Poster(framed, look);
+        using (var clear = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true }) a.Canvas.DrawPath(window, clear);
+        a.Stroke(window, Ink.Grey(0.45f), 2.5f);
         // The turn count's strip along the foot.
         using var strip = Shapes.RoundRect(new SKRect(body.Left + 10, 114, body.Right - 10, 150), 10);
         a.Fill(strip, Ink.Grey(0.82f));
