@@ -200,17 +200,7 @@ public class ResultControl : KGUI, IBackCatcher
         _friends.Sort();
         panel.AddChild(_friends);
 
-        _shareButton = new Entity("Share", transform).AddComponent<SocialButton>();
-        _shareButton.Layer = layer;
-        _shareButton.SortingOrder = order;
-        _shareButton.FontPath = KText.SpacedFont;
-        _shareButton.FontSize = 30;
-        _shareButton.Text = LangLibrary.GetText("Result.Share");
-        _shareButton.CollectionPath = Atlases.Gameplay;
-        _shareButton.NormalSpritePath = "Rect";
-        _shareButton.Load();
-        _shareButton.NormalColor = Palette.SocialNetwork;
-        _shareButton.Size = DialogButton.SIZE;
+        _shareButton = SocialButton.CreateShare(transform, layer, order);
         _shareButton.OnPressed += (_, _) => Share(session.Turns);
         panel.AddChild(_shareButton);
 

@@ -16,7 +16,7 @@ internal sealed class ResultScreen : Recipe
         sheet.Sprite("Atlases/Dialogs/Dialogs#AvatarBack", 250, 250, AvatarBack);
         // Beside a 36-point figure, 5 apart.
         sheet.Sprite(Gameplay + "TurnsIconSmall", 44, 44, a => Hud.Hourglass(a, new DesignBox(new SKPoint(22, 21), 38, Small: true)));
-        sheet.Sprite(Gameplay + "RegionsIcon", 48, 44, Regions);
+        sheet.Sprite(Gameplay + "RegionsIcon", 48, 46, Regions);
         // On the grey context buttons, left of their caption.
         sheet.Sprite(Gameplay + "HomeIcon", 48, 44, Home);
     }
@@ -37,26 +37,8 @@ internal sealed class ResultScreen : Recipe
         a.Stroke(arc, SKColors.White.Opacity(0.55f), 3);
     }
 
-    private static void Regions(Art a)
-    {
-        // A folded map with the home pin.
-        var b = new DesignBox(new SKPoint(24, 24), 38, Small: true);
-        using var sheet = b.Path("M8 30 L34 20 L62 30 L90 20 L90 80 L62 90 L34 80 L8 90 Z");
-        a.Shadow(sheet, Shadow.Tight, 2);
-        using var left = b.Path("M8 30 L34 20 L34 80 L8 90 Z");
-        using var middle = b.Path("M34 20 L62 30 L62 90 L34 80 Z");
-        using var right = b.Path("M62 30 L90 20 L90 80 L62 90 Z");
-        a.Fill(left, Ink.LightYellow, Ink.PaperShade);
-        a.Fill(middle, Ink.PaperShade, Ink.PaperShade.Darker(0.12f));
-        a.Fill(right, Ink.LightYellow, Ink.PaperShade);
-        using var land = b.Path("M16 48 C26 40 40 42 46 52 C52 60 62 54 72 58 C80 62 84 70 78 76 C66 78 54 72 46 74 C36 76 26 70 20 62 C16 56 12 52 16 48 Z");
-        using (a.Clipped(sheet)) a.Fill(land, Ink.Teal.Opacity(0.85f));
-        a.Stroke(sheet, Ink.Outline, 2);
-        using var pin = b.Path("M62 6 C72 6 78 13 78 22 C78 32 68 40 62 50 C56 40 46 32 46 22 C46 13 52 6 62 6 Z");
-        a.Poster(pin, b.Look(Look.Of(Ink.Red).Rounded() with { Shadow = Shadow.Tight }));
-        using var dot = Shapes.Circle(b.At(62, 22), b.Px(5.5f));
-        a.Fill(dot, SKColors.White);
-    }
+    // A folded map with the home pin, its land in the regions' teal.
+    private static void Regions(Art a) => Hud.FoldedMap(a, new DesignBox(new SKPoint(24, 23), 42, Small: true), Ink.Teal, route: false);
 
     private static void Home(Art a)
     {

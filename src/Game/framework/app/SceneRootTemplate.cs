@@ -52,15 +52,18 @@ public static class SceneRootTemplate
         return root;
     }
 
-    private static Entity BuildModalCamera()
+    private static Entity BuildModalCamera() => BuildLayerCamera("modalCamera", DialogLayer, 1f);
+
+    /// <summary>A camera that draws one render layer over the cameras of lower depth, with its touch layer.</summary>
+    private static Entity BuildLayerCamera(string name, int layer, float depth)
     {
-        var modal = new Entity("modalCamera") { Layer = DialogLayer };
-        var camera = modal.AddComponent<Camera>();
-        camera.CullingMask = 1 << DialogLayer;
-        camera.Depth = 1f;
+        var entity = new Entity(name) { Layer = layer };
+        var camera = entity.AddComponent<Camera>();
+        camera.CullingMask = 1 << layer;
+        camera.Depth = depth;
         camera.ClearFlags = CameraClear.DepthOnly;
-        modal.AddComponent<TouchLayer>();
-        return modal;
+        entity.AddComponent<TouchLayer>();
+        return entity;
     }
 
     /// <summary>
@@ -78,14 +81,5 @@ public static class SceneRootTemplate
         return entity;
     }
 
-    private static Entity BuildTutorialCamera()
-    {
-        var tutorial = new Entity("tutorialCamera") { Layer = TutorialLayer };
-        var camera = tutorial.AddComponent<Camera>();
-        camera.CullingMask = 1 << TutorialLayer;
-        camera.Depth = 2f;
-        camera.ClearFlags = CameraClear.DepthOnly;
-        tutorial.AddComponent<TouchLayer>();
-        return tutorial;
-    }
+    private static Entity BuildTutorialCamera() => BuildLayerCamera("tutorialCamera", TutorialLayer, 2f);
 }
