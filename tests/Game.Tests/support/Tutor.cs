@@ -10,6 +10,13 @@ internal static class Tutor
     /// <summary>The numbers of the steps shown since the world started, in order.</summary>
     public static int[] Shown => [.. TutorialControl.Shown.Select(s => s.Number)];
 
+    /// <summary>Every step shown since the world started, then those waiting in the tutorial's queue, in order.</summary>
+    public static TutorialControl.Data[] Added =>
+        [.. TutorialControl.Shown, .. TutorialControl.Current?.Steps ?? Enumerable.Empty<TutorialControl.Data>()];
+
+    /// <summary>The numbers of <see cref="Added"/>.</summary>
+    public static int[] AddedNumbers => [.. Added.Select(s => s.Number)];
+
     /// <summary>The number of the step on screen, or -1 when none is.</summary>
     public static int OnScreen => TutorialControl.Current is { Cloud: { } cloud } tutor && cloud.IsAlive() && !cloud.IsDestroying
         ? TutorialControl.Shown[^1].Number

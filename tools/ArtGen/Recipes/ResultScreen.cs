@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Velmoran.Tools.ArtGen.Recipes;
 
 /// <summary>
-/// The result screen's pieces: the round back behind the ruler's face, the icons of its figures (turns, regions) and
-/// the house on the back-to-menu buttons. The friend tiles are the dialog parts'.
+/// The result screen's pieces: the round back behind the ruler's face and the icons of its figures (turns, regions).
+/// The friend tiles are the dialog parts', the menu button's house the management pictures'.
 /// </summary>
 internal sealed class ResultScreen : Recipe
 {
@@ -17,8 +17,6 @@ internal sealed class ResultScreen : Recipe
         // Beside a 36-point figure, 5 apart.
         sheet.Sprite(Gameplay + "TurnsIconSmall", 44, 44, a => Hud.Hourglass(a, new DesignBox(new SKPoint(22, 21), 38, Small: true)));
         sheet.Sprite(Gameplay + "RegionsIcon", 48, 46, Regions);
-        // On the grey context buttons, left of their caption.
-        sheet.Sprite(Gameplay + "HomeIcon", 48, 44, Home);
     }
 
     private static void AvatarBack(Art a)
@@ -39,19 +37,4 @@ internal sealed class ResultScreen : Recipe
 
     // A folded map with the home pin, its land in the regions' teal.
     private static void Regions(Art a) => Hud.FoldedMap(a, new DesignBox(new SKPoint(24, 23), 42, Small: true), Ink.Teal, route: false);
-
-    private static void Home(Art a)
-    {
-        // A house in cream with a red roof and a dark door.
-        var b = new DesignBox(new SKPoint(24, 22), 40, Small: true);
-        using var chimney = b.Path("M66 12 L78 12 L78 36 L66 26 Z");
-        a.Poster(chimney, b.Look(Look.Of(Ink.Red.Darker(0.2f)) with { Shadow = Shadow.Tight }));
-        using var walls = b.Path("M18 44 L82 44 L82 92 L18 92 Z");
-        a.Poster(walls, b.Look(new Look(Ink.LightYellow, Ink.PaperShade) with { Shadow = Shadow.Tight }));
-        using var roof = b.Path("M6 50 L50 10 L94 50 Z");
-        a.Poster(roof, b.Look(Look.Of(Ink.Red) with { Shadow = Shadow.Tight }));
-        using var door = Shapes.RoundRect(b.Rect(42, 62, 58, 92), b.Px(4));
-        a.Fill(door, Ink.AlmostBlack.Lighter(0.25f));
-        a.Stroke(door, Ink.Outline, 2);
-    }
 }
