@@ -88,8 +88,9 @@ public class TutorialControl : KGUI, IBackCatcher
         }
     }
 
-    /// <summary>The live tutorial, or none; never makes one.</summary>
-    public static TutorialControl? Current => _instance.IsAlive() && !_instance.Entity.IsBeingDestroyed ? _instance : null;
+    /// <summary>The tutorial whose run has begun (a step shown, perhaps closing now), or none; never makes one.</summary>
+    public static TutorialControl? Current =>
+        _instance.IsAlive() && !_instance.Entity.IsBeingDestroyed && _instance._started ? _instance : null;
 
     /// <summary>Every step shown since the world started, in order.</summary>
     public static IReadOnlyList<Data> Shown => _shown;
