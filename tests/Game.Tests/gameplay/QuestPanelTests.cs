@@ -128,7 +128,8 @@ public sealed class QuestPanelTests : IDisposable
         if (closes) return;
 
         Tutor.Until(() => !Panel.Bar.Timer.Visible, 120, "the chest to open");
-        Assert.NotNull(Entity.FindFirst<QuestControlSplash>());
+        // The splash lives across scenes like the panel it frees when it ends.
+        Assert.Same(Scenes.Persistent, Entity.FindFirst<QuestControlSplash>()!.Entity.Scene);
         Tutor.Until(() => !Panel.PanelVisible, 300, "the panel to close by itself");
         WaitIdle("the panel to slide away");
         Assert.Equal(Panel.Positions.Hidden, Panel.transform.Position.X, 1);
