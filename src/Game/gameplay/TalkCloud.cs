@@ -136,10 +136,10 @@ public class TalkCloud : EngineObject
         }
     }
 
-    /// <summary>Pops in from nothing in 0.5 s, with input locked; then the callback.</summary>
+    /// <summary>Pops in from nothing in 0.5 s, with input locked; then the callback. Ignored once disappearing.</summary>
     public void AnimateIn(System.Action? callback)
     {
-        if (_cloudTarget is null) return;
+        if (_cloudTarget is null || _destroying) return;
         SceneController.SetTouch(false);
         _cloudTarget.Scale = new Vector3(0f, 0f, 1f);
         _cloudTarget.RunAction(new ActionSequence(

@@ -294,8 +294,8 @@ public class TutorialControl : KGUI, IBackCatcher
                 new ActionEaseElasticOut(new ActionScaleTo(Vector3.One, 0.5f), Animations.ElasticPeriod),
                 new ActionCallFunc(_ =>
                 {
-                    // A press during the entrance may already have sent this cloud away.
-                    if (cloud.IsAlive() && !cloud.IsDestroying) cloud.AnimateIn(null);
+                    // A back key during the entrance may already have sent this cloud away.
+                    if (cloud.IsAlive()) cloud.AnimateIn(null);
                 })));
         }
         if (data.Hand is { } hand) TutorialHand.ShowHand(hand, 0, data.FlipHand);

@@ -64,6 +64,23 @@ public sealed class TutorialControlTests : IDisposable
     }
 
     [Fact]
+    public void A_back_key_during_the_tutors_entrance_moves_on_to_the_next_step_cleanly()
+    {
+        var tutor = TutorialControl.Instance;
+        tutor.AddStep(1);
+        tutor.AddStep(2);
+        Headless.Frame();
+        Assert.True(tutor.Man!.Scale.X < 1f);
+
+        DialogScene.PressBack();
+        Assert.Equal(2, Tutor.WaitStep());
+
+        Assert.Equal([1, 2], Tutor.Shown);
+        Assert.True(_scene.Root.TouchEnabled);
+        Assert.Empty(_scene.Log.Messages(LogLevel.Exception));
+    }
+
+    [Fact]
     public void A_last_step_whose_completion_adds_another_keeps_its_cloud_until_the_next_press_and_its_hand_stays()
     {
         var tutor = TutorialControl.Instance;
@@ -202,7 +219,7 @@ public sealed class TutorialControlTests : IDisposable
     }
 
     [Fact]
-    public void A_cloud_closed_twice_calls_back_once_and_its_pops_lock_the_input_until_they_end()
+    public void A_cloud_closed_twice_calls_back_once_pops_in_no_more_and_its_pops_lock_the_input_until_they_end()
     {
         var content = new Entity("Content").AddComponent<KGUI>();
         var cloud = TalkCloud.Create(new Entity("Parent").Transform, content, Help.ScreenCenter, TutorialControl.ATLAS, "Cloud", Color.White,
@@ -214,6 +231,7 @@ public sealed class TutorialControlTests : IDisposable
 
         cloud.Destroy(() => _calls.Add("first"), 0.5f);
         cloud.Destroy(() => _calls.Add("second"), 0f);
+        cloud.AnimateIn(() => _calls.Add("in again"));
         GameScene.Seconds(0.5f);
         Assert.False(_scene.Root.TouchEnabled);
         GameScene.Seconds(0.5f);
