@@ -134,6 +134,60 @@ public static class Headless
         PointerUp();
     }
 
+    /// <summary>
+    /// Every collider a finger could go down on now, front-most first: each hit-testable collider whose aim point,
+    /// seen through the first live touch layer that sees it, lies on the screen and hits that very collider (nothing
+    /// in front of it there). Fills both lists, cleared first, with the colliders and the target pixels to aim at.
+    /// </summary>
+    public static void LiveTargets(List<Collider2D> colliders, List<System.Numerics.Vector2> points)
+    {
+        ArgumentNullException.ThrowIfNull(colliders);
+        ArgumentNullException.ThrowIfNull(points);
+        colliders.Clear();
+        points.Clear();
+        var all = Collider2D.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var collider = all[i];
+            if (!collider.IsHitTestable) continue;
+            TouchLayer? layer = null;
+            foreach (var l in TouchManager.Layers)
+            {
+                if (!l.IsLive || !l.SeesLayer(collider.Entity.Layer)) continue;
+                layer = l;
+                break;
+            }
+            if (layer is null) continue;
+            var screen = layer.Camera!.WorldToScreenPoint(collider.AimPoint());
+            if (!(screen.X >= 0f && screen.Y >= 0f && screen.X <= Screen.Width && screen.Y <= Screen.Height)) continue;
+            var at = new System.Numerics.Vector2(screen.X, screen.Y);
+            if (!TouchManager.HitTest(at, out var hit, out _) || hit != collider) continue;
+            colliders.Add(collider);
+            points.Add(at);
+        }
+        // Front-most first: the smaller world z, and at equal z the later collider, as the hit test decides.
+        for (int i = 1; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var p = points[i];
+            int j = i - 1;
+            while (j >= 0 && InFront(c, colliders[j]))
+            {
+                colliders[j + 1] = colliders[j];
+                points[j + 1] = points[j];
+                j--;
+            }
+            colliders[j + 1] = c;
+            points[j + 1] = p;
+        }
+    }
+
+    private static bool InFront(Collider2D a, Collider2D b)
+    {
+        float za = a.Transform.Position.Z, zb = b.Transform.Position.Z;
+        return za < zb || (za == zb && a.Order > b.Order);
+    }
+
     private static Collider2D? FirstLiveCollider(Transform root)
     {
         foreach (var collider in root.Entity.GetComponentsInChildren<Collider2D>())

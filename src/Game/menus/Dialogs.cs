@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using System.Numerics;
 using Kumbra;
@@ -245,10 +246,10 @@ public static class Dialogs
     }
 
     public static PopupDialog Cataclysm(DialogHandler? callBack) =>
-        Trouble("Action.Cataclysm", "Cataclysm.Text", "Cataclysm", Palette.Cataclysm, "cataclysm_noise", callBack, "Cataclysm.Tip", 1);
+        Trouble("Action.Cataclysm", "Cataclysm.Text", "Cataclysm", Palette.Cataclysm, "cataclysm_noise", callBack, "Cataclysm.Tip", [1]);
 
     public static PopupDialog Plague(DialogHandler? callBack) =>
-        Trouble("Action.Plague", "Plague.Text", "Plague", Palette.Plague, "epidemy", callBack, "Plague.Tip", 1, 3, 5);
+        Trouble("Action.Plague", "Plague.Text", "Plague", Palette.Plague, "epidemy", callBack, "Plague.Tip", [1, 3, 5]);
 
     public static PopupDialog RateIt(DialogHandler? callBack)
     {
@@ -349,8 +350,9 @@ public static class Dialogs
     }
 
     /// <summary>A popup for the red look: built with a white back, turned red after layout.</summary>
-    private static PopupDialog Red(string title, string text, string icon, DialogHandler? callBack, bool both, string sfx) =>
-        PopupDialog.Show(title, text, icon, callBack, both, Color.White, sfx);
+    private static PopupDialog Red(string title, string text, string icon, DialogHandler? callBack, bool both, string sfx,
+        [CallerMemberName] string maker = "") =>
+        PopupDialog.Show(title, text, icon, callBack, both, Color.White, sfx, maker: maker);
 
     private static void LoadOk(PopupDialog popup) =>
         popup.YesButton.Load(OK, DialogButton.Resource.None, NoPrice, Palette.MoneyGreen);
@@ -377,9 +379,9 @@ public static class Dialogs
     private static KSlicedSprite MoneyHint(int multiplier) => CreateHint("MoneyToBuy", "+" + Help.FormatMoney(multiplier * 1_000_000));
 
     private static PopupDialog Trouble(string title, string text, string icon, Color back, string sfx, DialogHandler? callBack,
-        string tipKey, params object[] tipArgs)
+        string tipKey, object[] tipArgs, [CallerMemberName] string maker = "")
     {
-        var popup = PopupDialog.Show(Text(title), Text(text), icon, callBack, false, back, Sfx + sfx);
+        var popup = PopupDialog.Show(Text(title), Text(text), icon, callBack, false, back, Sfx + sfx, maker: maker);
         LoadOk(popup);
         var tip = StartWidgets.Text(popup.Panel.transform, "Text", Vector3.Zero, PopupDialog.TitleFont, 24, Color.White,
             LangLibrary.Format(Text(tipKey), tipArgs), Dialog.LAYER, Dialog.ORDER, 0.8f * (popup.Art?.Size.X ?? 0f));
@@ -390,9 +392,10 @@ public static class Dialogs
     }
 
     /// <summary>A two-way question in the rate look under the door picture, its Positive button big.</summary>
-    private static PopupDialog Question(string title, string text, string no, string yes, DialogHandler? callBack)
+    private static PopupDialog Question(string title, string text, string no, string yes, DialogHandler? callBack,
+        [CallerMemberName] string maker = "")
     {
-        var popup = PopupDialog.Show(Text(title), Text(text), "ExitGame", callBack, true);
+        var popup = PopupDialog.Show(Text(title), Text(text), "ExitGame", callBack, true, maker: maker);
         LoadNoYes(popup, no, yes);
         Big(popup.YesButton);
         popup.Sort();

@@ -14,7 +14,7 @@ public class InvadeRegionDialog : PopupDialog
     {
         ArgumentNullException.ThrowIfNull(region);
         var popup = PopupDialog.Show(region.Name, LangLibrary.GetText("Invade.Text"), "Invade", callback, false,
-            Palette.Invade);
+            Palette.Invade, maker: nameof(InvadeRegionDialog));
         popup.YesButton.Load(LangLibrary.GetText("Invade.Army"), DialogButton.Resource.None, 0, Palette.MoneyGreen);
         popup.YesButton.ClickSfx = SoundManager.GetClip("Audio/SFX/send_army");
         popup.Sort();

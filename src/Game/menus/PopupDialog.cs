@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Velmoran.Engine;
 
@@ -35,6 +36,9 @@ public class PopupDialog : BaseAnimationDialog
 
     public bool IsWhite => _isWhite;
 
+    /// <summary>What built it (a factory method's name): logs and the whole-game soak tell popups apart by it.</summary>
+    public string Maker { get; private set; } = "";
+
     /// <summary>The back's size.</summary>
     public override Vector2 Size
     {
@@ -49,9 +53,10 @@ public class PopupDialog : BaseAnimationDialog
     /// icon a sprite of the dialogs atlas (or empty), the back colour none for the white look.
     /// </summary>
     public static PopupDialog Show(string title, string text, string? icon, DialogHandler? onClose, bool bothButtons,
-        Color? backColour = null, string? openSFX = null, bool rowButtons = false)
+        Color? backColour = null, string? openSFX = null, bool rowButtons = false, [CallerMemberName] string maker = "")
     {
         var popup = new Entity(title).AddComponent<PopupDialog>();
+        popup.Maker = maker;
         popup.Load(title, icon, text, backColour, bothButtons);
         popup._isWhite = !backColour.HasValue;
         if (onClose is not null) popup.OnCloseHandler += onClose;

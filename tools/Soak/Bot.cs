@@ -1,0 +1,6 @@
+namespace Velmoran.Soak;
+
+public sealed class Bot
+{
+    public static int Play(Options options) => 1;
+}

@@ -1,0 +1,267 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Kumbra;
+using SocialNetwork.Engine;
+using Vospel.Ads;
+using Velmoran.Engine;
+
+namespace Velmoran.Soak;
+
+/// <summary>
+/// One seeded monkey run over the real game in this process, headless: a fresh profile on a data folder of its
+/// own, the desktop service stand-ins varied by the seed, a wall clock that moves with the frames, every invariant
+/// after every event. A broken invariant stops the run with a <see cref="SoakFailure"/> and a report beside it.
+/// </summary>
+public sealed class MonkeyRun : IDisposable
+{
+    public const float FrameSeconds = 1f / 30f;
+
+    /// <summary>What the share stand-in is pointed at to fail: a folder under a file.</summary>
+    private const string BrokenShareFolder = "not-a-folder/share";
+
+    private readonly int _seed;
+    private readonly string _folder;
+    private readonly bool _ownFolder;
+    private readonly string? _previousFolder;
+    private readonly Monkey _monkey;
+    private readonly SoakChecks _checks = new();
+    private readonly Queue<string> _recent = new();
+    private readonly FixedWallClock _clock;
+    private readonly ServiceSettings _services;
+    private SoakLog _log = new();
+    private int _restarts;
+
+    public MonkeyRun(int seed, string? folder = null, string? reportFolder = null)
+    {
+        _seed = seed;
+        _ownFolder = folder is null;
+        _folder = folder ?? Path.Combine(Path.GetTempPath(), "velmoran-soak-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8]);
+        ReportFolder = reportFolder ?? Path.Combine(Path.GetTempPath(), "velmoran-soak-failures");
+        Directory.CreateDirectory(_folder);
+        _previousFolder = Environment.GetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable);
+        Environment.SetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable, _folder);
+
+        var draws = new Random(seed);
+        _monkey = new Monkey(draws.Next(), FrameSeconds, canRestart: true);
+        _clock = new FixedWallClock(new DateTime(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc).AddMinutes(draws.Next(60 * 24 * 28)),
+            TimeSpan.FromHours(draws.Next(-8, 9)));
+        bool shareFails = draws.Next(3) == 0;
+        _services = new ServiceSettings
+        {
+            AdsFill = draws.Next(4) > 0,
+            AdSeconds = 0.5f + (float)draws.NextDouble() * 4f,
+            SocialNetwork = (SocialNetworkMode)draws.Next(Enum.GetValues<SocialNetworkMode>().Length),
+            Tracking = (TrackingAnswer)draws.Next(Enum.GetValues<TrackingAnswer>().Length),
+            ShareFolder = shareFails ? Path.Combine(_folder, BrokenShareFolder) : Path.Combine(_folder, "shared"),
+        };
+        if (shareFails) File.WriteAllText(Path.Combine(_folder, "not-a-folder"), "");
+        // What the failures injected above make the stand-ins say.
+        if (shareFails) _checks.AllowError("The shared picture could not be written");
+        if (_services.SocialNetwork == SocialNetworkMode.Unavailable)
+        {
+            _checks.AllowError("Failed to initialize SocialNetwork SDK");
+            _checks.AllowError("not initialized SocialNetwork SDK");
+        }
+    }
+
+    public int Seed => _seed;
+
+    public string ReportFolder { get; }
+
+    public Coverage Coverage { get; } = new();
+
+    public int EventsRun { get; private set; }
+
+    public long FramesRun { get; private set; }
+
+    public TimeSpan Elapsed { get; private set; }
+
+    public int Restarts => _restarts;
+
+    /// <summary>The time the invariants took, of <see cref="Elapsed"/>.</summary>
+    public TimeSpan CheckTime { get; private set; }
+
+    public SoakChecks Checks => _checks;
+
+    /// <summary>The hash of the game's state after each event asked for in <see cref="HashAt"/>.</summary>
+    public Dictionary<int, string> Hashes { get; } = [];
+
+    /// <summary>Events after which the state hash is taken.</summary>
+    public HashSet<int> HashAt { get; } = [];
+
+    /// <summary>Runs after every start (the first and each restart): tests plant their faults from here.</summary>
+    public System.Action? AfterStart { get; set; }
+
+    /// <summary>The service choices drawn from the seed.</summary>
+    public string Services => _services.ToString() + ", share " + (_services.ShareFolder.Contains(BrokenShareFolder, StringComparison.Ordinal) ? "failing" : "working");
+
+    /// <summary>Plays <paramref name="events"/> events: a replay of a failure plays up to the failing one.</summary>
+    /// <exception cref="SoakFailure">An invariant broke; the report is written.</exception>
+    public void Run(int events)
+    {
+        var watch = Stopwatch.StartNew();
+        Start();
+        try
+        {
+            for (int n = 1; n <= events; n++)
+            {
+                EventsRun = n;
+                var steps = _monkey.Next();
+                string where = GameProbe.Where();
+                bool framesRan = false;
+                try
+                {
+                    foreach (var step in steps)
+                    {
+                        switch (step)
+                        {
+                            case Step.Frame:
+                                Frame();
+                                framesRan = true;
+                                break;
+                            case Step.Pause:
+                                GameLoop.SendPause(true);
+                                break;
+                            case Step.Resume:
+                                if (SoakChecks.SavedAsHeld() is { } unsaved) Fail(n, unsaved);
+                                GameLoop.SendPause(false);
+                                break;
+                            case Step.Restart:
+                                Restart();
+                                break;
+                        }
+                    }
+                    if (_monkey.Kind == "clock") _clock.Advance(_monkey.ClockJump(_clock.Now));
+                }
+                catch (SoakFailure)
+                {
+                    throw;
+                }
+                catch (Exception e)
+                {
+                    Note(n, where);
+                    Fail(n, "exception: " + e);
+                }
+                Note(n, where);
+                long checkStart = Stopwatch.GetTimestamp();
+                Coverage.Look();
+                if (_checks.After(_log, framesRan) is { } problem) Fail(n, problem);
+                CheckTime += Stopwatch.GetElapsedTime(checkStart);
+                if (_monkey.Kind == "wait" && _checks.IdleFrame(Frame) is { } allocated) Fail(n, allocated);
+                if (HashAt.Contains(n)) Hashes[n] = StateHash();
+            }
+        }
+        finally
+        {
+            Elapsed = watch.Elapsed;
+            Coverage.Add("card drags onto something live", _monkey.TargetedDrags);
+        }
+    }
+
+    private void Note(int n, string where)
+    {
+        if (_recent.Count == 50) _recent.Dequeue();
+        _recent.Enqueue(string.Create(CultureInfo.InvariantCulture, $"{n} {_monkey.Kind} {_monkey.Detail} @ {where}"));
+    }
+
+    private void Frame()
+    {
+        _clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        GameLoop.Step(FrameSeconds, FrameSeconds);
+        Input.Current.BeginFrame();
+        FramesRun++;
+    }
+
+    /// <summary>A new process on the folder: every static forgotten, the same services, the clock going on.</summary>
+    private void Start()
+    {
+        Headless.Reset(_seed + _restarts);
+        _log = new SoakLog();
+        Log.Sink = _log;
+        _checks.Restarted();
+        WallClock.Current = _clock;
+        // Nothing may depend on how fast this machine runs: real time is the frames' time.
+        FrameTime.SetRealtimeClock(() => FrameTime.RealtimeSinceStartup);
+        Help.Random.Reseed(_seed * 31 + _restarts);
+        global::Services.InstallDesktop(_services);
+        BootScene.Load();
+        AfterStart?.Invoke();
+    }
+
+    private void Restart()
+    {
+        GameLoop.SendQuit();
+        _restarts++;
+        Coverage.Add("restart");
+        Start();
+    }
+
+    /// <summary>
+    /// One hash of what the game holds: the frame count, where the player is, the clock, the profile and the running
+    /// game as their files would hold them.
+    /// </summary>
+    public string StateHash()
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
+            $"{FrameTime.FrameCount}|{GameProbe.Where()}|{_clock.UtcNow.Ticks}")));
+        hash.AppendData(Bytes(((DataTree)Player.RealPlayer.DataRoot).Serialize));
+        if (GameSession.Current is { World: not null } session) hash.AppendData(Bytes(session.Serialize));
+        return Convert.ToHexString(hash.GetHashAndReset())[..16];
+    }
+
+    private static byte[] Bytes(Action<BinaryWriter> write)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream, new UTF8Encoding(false), leaveOpen: true)) write(writer);
+        return stream.ToArray();
+    }
+
+    private void Fail(int n, string what)
+    {
+        string? folder = WriteReport(n, what);
+        throw new SoakFailure(_seed, n, what, [.. _recent], folder);
+    }
+
+    /// <summary>The report, the save files and a screenshot, in a folder named by the seed and event.</summary>
+    private string? WriteReport(int n, string what)
+    {
+        try
+        {
+            string folder = Path.Combine(ReportFolder, string.Create(CultureInfo.InvariantCulture, $"seed-{_seed}-event-{n}"));
+            Directory.CreateDirectory(folder);
+            foreach (string file in Directory.GetFiles(_folder, "*.dat")) File.Copy(file, Path.Combine(folder, Path.GetFileName(file)), true);
+            ScreenCapture.SaveScreenPng(Path.Combine(folder, "screen.png"));
+            var text = new StringBuilder();
+            text.Append(CultureInfo.InvariantCulture, $"seed {_seed}, event {n}: {what}\nservices: {Services}\n\nlast events:\n");
+            foreach (string line in _recent) text.Append("  ").Append(line).Append('\n');
+            text.Append("\nlast log lines:\n");
+            foreach (string line in _log.Tail()) text.Append("  ").Append(line).Append('\n');
+            File.WriteAllText(Path.Combine(folder, "report.txt"), text.ToString());
+            return folder;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!GameLoop.HasQuit) GameLoop.SendQuit();
+        Headless.Reset();
+        Environment.SetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable, _previousFolder);
+        if (_ownFolder)
+        {
+            try
+            {
+                Directory.Delete(_folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace Velmoran.Soak;
+
+/// <summary>
+/// The long soaks, from the command line:
+/// <c>monkey [--seed N | --seeds A,B,C] [--events N] [--hash-at A,B] [--report DIR] [--require-all]</c> plays the seeded monkey
+/// (100,000 events by default) and prints events a second and what it met; a failure prints its seed, event and
+/// last events, and <c>--seed S --events E</c> replays it up to that event.
+/// <c>bot [--seeds A,B,C] [--scenario-seeds A,B]</c> plays campaigns and scenarios to their end through the screens.
+/// <c>kills [--count N] [--seed S]</c> kills the real game mid-play and starts it again on the same files.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: monkey|bot|kills|child [options]; see tools/Soak/Program.cs");
+            return 64;
+        }
+        var options = Options.Parse(args.Skip(1).ToArray());
+        try
+        {
+            return args[0] switch
+            {
+                "monkey" => Monkey(options),
+                "bot" => Bot(options),
+                "kills" => Kills(options),
+                KillLoop.ChildCommand => KillLoop.Child(options),
+                _ => Usage(args[0]),
+            };
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 64;
+        }
+    }
+
+    private static int Usage(string command)
+    {
+        Console.Error.WriteLine($"unknown command '{command}': monkey, bot or kills");
+        return 64;
+    }
+
+    private static int Monkey(Options options)
+    {
+        int events = options.Int("events", 100_000);
+        int[] seeds = options.Seeds("seeds", [options.Int("seed", 1)]);
+        Console.WriteLine(Soak.Monkey.WeightsTable());
+        var total = new Coverage();
+        long eventsRun = 0;
+        double seconds = 0;
+        foreach (int seed in seeds)
+        {
+            using var run = new MonkeyRun(seed, reportFolder: options.Text("report"));
+            foreach (int at in options.Seeds("hash-at", [])) run.HashAt.Add(at);
+            Console.WriteLine($"seed {seed}: {events:N0} events; services: {run.Services}");
+            try
+            {
+                run.Run(events);
+            }
+            catch (SoakFailure failure)
+            {
+                Console.WriteLine("FAIL " + failure.Message);
+                return 1;
+            }
+            foreach (var (at, hash) in run.Hashes.OrderBy(h => h.Key)) Console.WriteLine($"seed {seed}: hash at event {at} {hash}");
+            eventsRun += run.EventsRun;
+            seconds += run.Elapsed.TotalSeconds;
+            total.Add(run.Coverage);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"seed {seed}: {run.EventsRun:N0} events, {run.FramesRun:N0} frames, {run.Restarts} restarts, {run.Checks.SavesChecked:N0} saves read back, "
+                + $"{run.Checks.IdleMeasured.Count} idle screens measured, {run.Elapsed.TotalSeconds:0.0} s ({run.CheckTime.TotalSeconds:0.0} s of checks), {run.EventsRun / run.Elapsed.TotalSeconds:0} events a second"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"all seeds: {eventsRun:N0} events in {seconds:0.0} s, {eventsRun / seconds:0} events a second; met:"));
+        Console.Write(total.Report());
+        if (options.Flag("require-all") && total.Missing().Count > 0)
+        {
+            Console.WriteLine("FAIL: not every screen, dialog and popup was met");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static int Bot(Options options) => Soak.Bot.Play(options);
+
+    private static int Kills(Options options) => KillLoop.Play(options);
+}
+
+/// <summary>"--name value" and "--flag" options.</summary>
+public sealed class Options
+{
+    private readonly Dictionary<string, string> _values = [];
+    private readonly HashSet<string> _flags = [];
+
+    public static Options Parse(string[] args)
+    {
+        var options = new Options();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (!args[i].StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"unexpected '{args[i]}'");
+            string name = args[i][2..];
+            if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) options._values[name] = args[++i];
+            else options._flags.Add(name);
+        }
+        return options;
+    }
+
+    public bool Flag(string name) => _flags.Contains(name);
+
+    public string? Text(string name) => _values.GetValueOrDefault(name);
+
+    public int Int(string name, int fallback)
+    {
+        if (!_values.TryGetValue(name, out string? text)) return fallback;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+            ? n : throw new ArgumentException($"--{name} takes a whole number, not '{text}'");
+    }
+
+    public int[] Seeds(string name, int[] fallback)
+    {
+        if (!_values.TryGetValue(name, out string? text)) return fallback;
+        return text.Split(',').Select(s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+            ? n : throw new ArgumentException($"--{name} takes seeds like 1,2,3, not '{text}'")).ToArray();
+    }
+}
