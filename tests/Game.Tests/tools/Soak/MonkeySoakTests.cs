@@ -175,7 +175,8 @@ public sealed partial class MonkeySoakTests : IDisposable
                 byte[] dropped = [.. payload[..money], .. payload[(money + 4)..]];
                 var file = new MemoryStream();
                 SaveTrailer.Write(file, dropped);
-                base.Write(file.ToArray());
+                byte[] bytes = file.ToArray();
+                base.Write(bytes, 0, bytes.Length);
             }
             base.Flush(flushToDisk);
         }
