@@ -25,8 +25,7 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (IsDestroyedCore || !Entity.ActiveInHierarchy) return;
-            if (value) GameLoop.Guard(this, OnEnabled);
-            else GameLoop.Guard(this, OnDisabled);
+            InvokeEnabledChange(value);
         }
     }
 
@@ -143,9 +142,21 @@ public abstract class Behaviour : Component
 
     internal void HierarchyActiveChanged(bool nowActive)
     {
-        if (!_enabled) return;
-        if (nowActive) GameLoop.Guard(this, OnEnabled);
-        else GameLoop.Guard(this, OnDisabled);
+        if (_enabled) InvokeEnabledChange(nowActive);
+    }
+
+    // Called directly rather than through a delegate: objects switched on and off often make no garbage.
+    private void InvokeEnabledChange(bool enabled)
+    {
+        try
+        {
+            if (enabled) OnEnabled();
+            else OnDisabled();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(ToString(), e);
+        }
     }
 
     internal override void BeforeDestroy(bool wasActive)
