@@ -15,6 +15,7 @@ namespace Velmoran.Engine;
 public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
 {
     private readonly HashSet<int> _seenTouches = [];
+    private readonly bool[] _queuedKeys = new bool[RaylibKeys.CodeLimit];
     private readonly List<TouchPoint> _endedTouches = [];
     private RaylibRenderDevice? _device;
     private bool _open;
@@ -130,15 +131,23 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Raylib.SetWindowMinSize(180, 320);
     }
 
-    private static void ReadKeys(InputState input)
+    /// <summary>
+    /// The keys held now and those that went down since the last poll. A key pressed and let go between two polls
+    /// (a quick tap, or a tool's key event) leaves no trace in the key states, only in raylib's queue of pressed
+    /// keys, which is read to the end every frame.
+    /// </summary>
+    private void ReadKeys(InputState input)
     {
+        Array.Clear(_queuedKeys);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if ((uint)code < (uint)_queuedKeys.Length) _queuedKeys[code] = true;
         foreach (var (key, codes) in RaylibKeys.Keys)
         {
             bool down = false, pressed = false;
             foreach (var code in codes)
             {
                 down |= Raylib.IsKeyDown(code);
-                pressed |= Raylib.IsKeyPressed(code);
+                pressed |= Raylib.IsKeyPressed(code) || _queuedKeys[(int)code];
             }
             PolledInput.Key(input, key, down, pressed);
         }
