@@ -22,6 +22,9 @@ public static class AppRunner
     /// </summary>
     public static event Action<AppOptions>? LastFrame;
 
+    /// <summary>Raised after every frame is presented (measurements of the start hang on it).</summary>
+    public static event Action? Presented;
+
     private static void OnTerminate(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -79,6 +82,7 @@ public static class AppRunner
                     if (options.ScreenshotPath is { } path && !ScreenCapture.SaveScreenPng(path)) exitCode = 1;
                 }
                 backend.Present();
+                Presented?.Invoke();
                 if (last) break;
             }
             GameLoop.SendQuit();
