@@ -74,7 +74,14 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameTime.TargetFrameRate);
         Screen.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Log.Info(GlInfo.Describe());
+        if (!Gl.Load())
+        {
+            error = "The game window cannot draw: the system's OpenGL library was not found.";
+            Raylib.CloseWindow();
+            _open = false;
+            return false;
+        }
+        Log.Info(Gl.Describe());
         _device = new RaylibRenderDevice(Screen.Width, Screen.Height);
         Graphics.Device = _device;
         var audio = RaylibAudioDevice.TryOpen(out string why);
