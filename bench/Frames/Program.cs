@@ -11,7 +11,7 @@ using Velmoran.Frames;
 string[] scenes = OptionText("--scenes", "showcase,stress,menu,map").Split(',');
 int rounds = Option("--rounds", 4);
 int frames = Option("--frames", 600);
-int warmup = Option("--warmup", 120);
+int warmup = Option("--warmup", 400);
 int block = Option("--block", 100);
 
 switch (args.Length > 0 ? args[0] : "")
