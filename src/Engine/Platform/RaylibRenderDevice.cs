@@ -12,7 +12,7 @@ namespace Velmoran.Engine;
 /// A frame is drawn in two steps. First every draw is placed: a mesh seen unchanged before draws from buffers of
 /// its own (<see cref="StaticMeshes"/>), with its transform as a uniform; the others are placed into target pixels
 /// on the CPU and streamed (<see cref="MeshStream"/>), all of the frame's in one upload. Then the cameras draw, each
-/// batch with its state set once (depth, program and uniforms, textures) and each run of streamed meshes in one
+/// batch with its state set once (depth, clip as a scissor, program and uniforms, textures) and each run of streamed meshes in one
 /// call. GL stores the target bottom row first, which is also how textures and captures keep their rows, so only
 /// the final blit to the window flips (a negative source height). Back faces are never culled: meshes come in both
 /// windings, and negative scales flip them. Depth is clamped rather than clipped, so a mesh beyond the depth range
@@ -42,6 +42,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     private Matrix4x4 _projection;
     private int _frame;
     private bool _depthOn;
+    private PixelRect? _scissor;
     private int _batches;
     private int _resumes;
     private int _statics;
@@ -119,6 +120,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         SwitchTo(null);
         SetDepth(false);
         DrawBatches(frame.Overlay, frame.OverlayBatches, ref batch, ref op);
+        SetScissor(null);
         _shaders.Release();
         Rlgl.DisableVertexArray();
         Gl.Disable(Gl.DepthClamp);
@@ -246,6 +248,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
             var run = batches[b];
             var first = items[run.Start];
             SetDepth(first.Material.Shader.DepthTest);
+            SetScissor(first.Clip);
             var program = _shaders.For(first.Material);
             _shaders.Use(program);
             if (first.Material.Shader.HasCustomCode && first.Material.Shader.IsSupported)
@@ -274,6 +277,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 
     private void Clear(CameraPass pass)
     {
+        SetScissor(null);
         switch (pass.Clear)
         {
             case CameraClear.Color:
@@ -320,6 +324,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         material ??= Graphics.DefaultMaterial;
         SetDepth(false);
+        SetScissor(null);
         Rlgl.DisableColorBlend();
         var program = _shaders.For(material);
         _shaders.Use(program);
@@ -335,6 +340,22 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     }
 
     private RlTexture PictureOf(RenderTexture? texture) => texture is null ? _target.Texture : _targets.For(texture).Texture;
+
+    /// <summary>Cuts the next draws to a clip's pixels (GL's scissor counts from the lower left, as target pixels do); null cuts nothing.</summary>
+    private void SetScissor(PixelRect? clip)
+    {
+        if (clip == _scissor) return;
+        if (clip is { } r)
+        {
+            if (_scissor is null) Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+        }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+        _scissor = clip;
+    }
 
     private void SetDepth(bool on)
     {

@@ -162,6 +162,7 @@ public static class Graphics
         Font.ResetListeners();
         DebugGui.Reset();
         SortingLayer.Reset();
+        Clip.ResetAll();
     }
 
     private readonly record struct OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,

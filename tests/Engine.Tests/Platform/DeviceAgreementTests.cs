@@ -66,6 +66,39 @@ public class DeviceAgreementTests
 
     [Fact]
     [Trait("Category", "Window")]
+    public void Clipped_pictures_are_alike_in_both_devices_nested_clips_included()
+    {
+        Texture2D? gpu = null, cpu = null;
+        if (!WindowRun.Run("clips", () =>
+            {
+                BuildScene();
+                // Everything but the camera under a turned, scaled clip; a second clip inside cuts the 9-slices to a band.
+                var outer = new Entity("outer").AddComponent<Clip>(c => c.Rect = new Rect(-250, -400, 500, 800));
+                outer.Transform.Position = new Vector3(360, 640, 0);
+                outer.Transform.LocalEulerAngles = new Vector3(0, 0, 8);
+                outer.Transform.LocalScale = new Vector3(1.1f, 1f, 1f);
+                var band = new Entity("band", outer.Transform).AddComponent<Clip>(c => c.Rect = new Rect(-400, -420, 800, 150.5f));
+                foreach (var root in Velmoran.Engine.Scenes.ActiveScene.GetRootEntities())
+                {
+                    if (root == outer.Entity || root.GetComponent<Camera>() is not null) continue;
+                    root.Transform.SetParent(root.Name.StartsWith("plate", StringComparison.Ordinal) ? band.Transform : outer.Transform);
+                }
+            }, _ =>
+            {
+                gpu = ScreenCapture.CaptureScreen();
+                cpu = WindowRun.Software();
+            }))
+            return;
+
+        AssertAlike(gpu!, cpu!);
+        // Outside the outer clip both show the camera's background only.
+        var background = new Color(0.1f, 0.05f, 0.2f).ToColor32();
+        Assert.Equal(background, gpu!.GetPixel(20, 20));
+        Assert.Equal(background, gpu.GetPixel(700, 1260));
+    }
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void A_mesh_kept_on_the_GPU_uploads_once_in_100_frames_and_again_after_one_change()
     {
         int uploads = 0, lastStatics = 0;
