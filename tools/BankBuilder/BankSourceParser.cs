@@ -25,7 +25,7 @@ public static class BankSourceParser
         ArgumentNullException.ThrowIfNull(errors);
         var questions = new List<BankQuestion>();
         var marks = new Dictionary<string, string>(StringComparer.Ordinal);
-        string[] lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        string[] lines = SplitLines(text);
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i].Trim();
@@ -36,17 +36,7 @@ public static class BankSourceParser
                 ParseMark(line, lineNo, marks, errors);
                 continue;
             }
-            // A record: the header, then the petition and its two answers on the next three non-comment lines.
-            var body = new List<(string Text, int Line)>();
-            int j = i + 1;
-            while (body.Count < 3 && j < lines.Length)
-            {
-                string next = lines[j].Trim();
-                if (next.Length > 0 && next[0] != '#') body.Add((next, j + 1));
-                else if (next.Length == 0) break;
-                j++;
-            }
-            i = j - 1;
+            var body = ReadBody(lines, ref i);
             if (body.Count < 3)
             {
                 errors.Add(new(lineNo, "a record needs a '?' petition line, a '+' yes line and a '-' no line."));
@@ -57,16 +47,41 @@ public static class BankSourceParser
         return new BankSource(questions, marks);
     }
 
-    private static void ParseMark(string line, int lineNo, Dictionary<string, string> marks, List<BankError> errors)
+    /// <summary>
+    /// The petition and its two answers: up to three non-comment lines after the header at <paramref name="i"/>,
+    /// stopping at a blank line. Leaves <paramref name="i"/> on the last line read.
+    /// </summary>
+    internal static List<(string Text, int Line)> ReadBody(string[] lines, ref int i)
+    {
+        var body = new List<(string Text, int Line)>();
+        int j = i + 1;
+        while (body.Count < 3 && j < lines.Length)
+        {
+            string next = lines[j].Trim();
+            if (next.Length > 0 && next[0] != '#') body.Add((next, j + 1));
+            else if (next.Length == 0) break;
+            j++;
+        }
+        i = j - 1;
+        return body;
+    }
+
+    internal static string[] SplitLines(string text) => text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+
+    /// <summary>Reads a "mark Mark.Name = text" line into <paramref name="marks"/>; the key when it was added.</summary>
+    internal static string? ParseMark(string line, int lineNo, Dictionary<string, string> marks, List<BankError> errors)
     {
         string rest = line["mark ".Length..];
         int eq = rest.IndexOf('=', StringComparison.Ordinal);
         string key = eq < 0 ? "" : rest[..eq].Trim();
         string value = eq < 0 ? "" : rest[(eq + 1)..].Trim();
         if (key.Length == 0 || value.Length == 0 || key.Contains(' ', StringComparison.Ordinal))
-            errors.Add(new(lineNo, "expected 'mark Mark.Name = English text'."));
+            errors.Add(new(lineNo, "expected 'mark Mark.Name = text'."));
         else if (!marks.TryAdd(key, value))
             errors.Add(new(lineNo, $"mark '{key}' is given twice."));
+        else
+            return key;
+        return null;
     }
 
     private static BankQuestion? ParseRecord(string header, int lineNo, List<(string Text, int Line)> body, List<BankError> errors)
@@ -145,5 +160,8 @@ public static class BankSourceParser
     }
 }
 
-/// <summary>A problem in the source, at a line.</summary>
-public readonly record struct BankError(int Line, string Message);
+/// <summary>
+/// A problem at a line of the file being read; <paramref name="InEnglishSource"/> when a translation's problem is
+/// best shown at the English record it concerns (a petition the translation lacks).
+/// </summary>
+public readonly record struct BankError(int Line, string Message, bool InEnglishSource = false);

@@ -47,9 +47,16 @@ public static class BankWriter
     public static string WriteTexts(BankSource source, string sourceName)
     {
         ArgumentNullException.ThrowIfNull(source);
+        return WriteTexts(source.EnglishTexts(), sourceName);
+    }
+
+    /// <summary>Any language's bank texts as a text table, in the given order.</summary>
+    public static string WriteTexts(IEnumerable<KeyValuePair<string, string>> texts, string sourceName)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
         var text = new StringBuilder();
         text.Append("# Made from ").Append(sourceName).Append(" by the bank builder; edit the source, not this file.\n");
-        foreach (var (key, value) in source.EnglishTexts())
+        foreach (var (key, value) in texts)
             text.Append(key).Append('\t').Append(Escape(value)).Append('\n');
         return text.ToString();
     }

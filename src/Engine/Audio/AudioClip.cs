@@ -16,6 +16,12 @@ public sealed class AudioClip
 {
     private static bool _traceQuiet;
 
+    // The decoder's quieter trace level is set in raylib once for the process; a new world need not set it again.
+    [WorldReset]
+    private static void KeepTraceLevel()
+    {
+    }
+
     private AudioClip(string name, int frames, int sampleRate, int channels, string? filePath)
     {
         Name = name;
@@ -57,16 +63,17 @@ public sealed class AudioClip
     {
         string? file = Content.ResolveFile(path, ".wav");
         if (file is null) return null;
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(file);
+            bytes = Content.ReadChecked(file);
         }
         catch (IOException e)
         {
             Log.Error($"Clip '{path}' could not be read: {e.Message}");
             return null;
         }
+        if (bytes is null) return null;
         if (!_traceQuiet)
         {
             // The decoder reports every file it reads at info level.

@@ -114,6 +114,7 @@ public static unsafe class AudioLowpass
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Process3(void* buffer, uint frames) => Process(3, (float*)buffer, frames);
 
+    [WorldReset]
     internal static void Reset()
     {
         for (int i = 0; i < SlotCount; i++)

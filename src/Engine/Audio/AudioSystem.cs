@@ -60,12 +60,12 @@ public static class AudioSystem
     }
 
     /// <summary>Stops everything and forgets sources and mixers (the world is being cleared); the device stays.</summary>
+    [WorldReset(Order = -2)]
     internal static void Reset()
     {
         foreach (var s in _sources.ToArray()) s.Stop();
         _sources.Clear();
         _mixers.Clear();
-        AudioLowpass.Reset();
         Time = 0;
         if (IsPaused) _device.SetPaused(false);
         IsPaused = false;

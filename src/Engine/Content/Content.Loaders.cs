@@ -19,7 +19,7 @@ public static partial class Content
     /// <item><see cref="SpriteAnimation"/>: "path.anim" (clips of atlas sprites).</item>
     /// </list>
     /// </remarks>
-    private static readonly Dictionary<Type, Func<string, object?>> BuiltInLoaders = new()
+    private static readonly IReadOnlyDictionary<Type, Func<string, object?>> BuiltInLoaders = new Dictionary<Type, Func<string, object?>>
     {
         [typeof(Texture2D)] = LoadTexture,
         [typeof(SpriteCollection)] = SpriteCollection.Load,
@@ -50,6 +50,6 @@ public static partial class Content
     private static Texture2D? LoadTexture(string path)
     {
         string? file = ResolveFile(path + PngExtension);
-        return file is null ? null : Texture2D.LoadPng(File.ReadAllBytes(file), path);
+        return file is not null && ReadChecked(file) is { } bytes ? Texture2D.LoadPng(bytes, path) : null;
     }
 }

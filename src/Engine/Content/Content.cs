@@ -24,6 +24,7 @@ public static partial class Content
         {
             _root = Path.GetFullPath(value);
             _cache.Clear();
+            ForgetChecks();
         }
     }
 
@@ -62,12 +63,19 @@ public static partial class Content
     // A link inside the folder may point anywhere: what counts is where the file really is.
     private static string? Inside(string file, string root, string path)
     {
-        if (RealPath.IsInside(file, root)) return file;
-        Log.Error($"Resource path '{path}' is refused: it leads outside the content folder.");
+        string? reason = RealPath.Of(file, out string? failure) switch
+        {
+            null => failure,
+            { } real when !File.Exists(real) => $"it is a link to '{real}', which does not exist",
+            _ when !RealPath.IsInside(file, root) => "it leads outside the content folder",
+            _ => null,
+        };
+        if (reason is null) return file;
+        Log.Error($"Resource path '{path}' is refused: {reason}.");
         return null;
     }
 
-    /// <summary>The bytes of a shipped file, or null (logged) when it is missing.</summary>
+    /// <summary>The bytes of a shipped file, or null (logged) when it is missing or damaged.</summary>
     public static byte[]? LoadBytes(string path, params string[] extensions)
     {
         string? file = ResolveFile(path, extensions.Length == 0 ? [".bytes"] : extensions);
@@ -76,7 +84,7 @@ public static partial class Content
             Log.Warning($"Resource '{path}' is not found.");
             return null;
         }
-        return File.ReadAllBytes(file);
+        return ReadChecked(file);
     }
 
     public static string? LoadText(string path, params string[] extensions)
@@ -87,7 +95,7 @@ public static partial class Content
             Log.Warning($"Resource '{path}' is not found.");
             return null;
         }
-        return File.ReadAllText(file);
+        return ReadCheckedText(file);
     }
 
     /// <summary>Registers an asset made in code under a path (settings assets, generated sprites).</summary>
@@ -127,10 +135,14 @@ public static partial class Content
     /// <summary>Forgets cached assets (tests; the language switch of text tables).</summary>
     public static void ClearCache() => _cache.Clear();
 
+    /// <summary>Forgets loaded and registered assets and loaders; the folder stays, as the installation's.</summary>
+    [WorldReset]
     internal static void Reset()
     {
         _cache.Clear();
         _assets.Clear();
         _loaders.Clear();
+        ForgetChecks();
+        FileDamaged = null;
     }
 }

@@ -12,8 +12,12 @@ internal static class RealPath
     /// The full path with every link resolved (a link's own ".." applies to where the link sits); null when the
     /// links loop or one cannot be read.
     /// </summary>
-    public static string? Of(string fullPath)
+    public static string? Of(string fullPath) => Of(fullPath, out _);
+
+    /// <summary>As <see cref="Of(string)"/>, saying why there is no answer: the links loop, or one cannot be read.</summary>
+    public static string? Of(string fullPath, out string? failure)
     {
+        failure = null;
         string current = Path.GetPathRoot(fullPath) ?? "";
         var pending = new Stack<string>();
         Push(pending, fullPath[current.Length..]);
@@ -35,6 +39,7 @@ internal static class RealPath
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                failure = $"the link '{next}' cannot be read ({e.Message})";
                 return null;
             }
             if (target is null)
@@ -42,7 +47,11 @@ internal static class RealPath
                 current = next;
                 continue;
             }
-            if (++links > MaxLinks) return null;
+            if (++links > MaxLinks)
+            {
+                failure = "its links go round in a loop";
+                return null;
+            }
             if (Path.IsPathRooted(target))
             {
                 current = Path.GetPathRoot(target) ?? "";

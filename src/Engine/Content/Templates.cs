@@ -56,5 +56,6 @@ public static class Templates
         return op;
     }
 
+    [WorldReset]
     internal static void Reset() => _factories.Clear();
 }

@@ -10,6 +10,10 @@ public static class EngineRandom
 
     public static void Seed(int seed) => _random = new Random(seed);
 
+    /// <summary>A reset world draws the same decorations every time.</summary>
+    [WorldReset]
+    private static void Reset() => Seed(1);
+
     /// <summary>A float in [0, 1).</summary>
     public static float Value => (float)_random.NextDouble();
 

@@ -21,4 +21,7 @@ internal static class ScratchList<T>
         list.Clear();
         _free.Push(list);
     }
+
+    [WorldReset]
+    private static void Reset() => _free.Clear();
 }

@@ -21,6 +21,16 @@ public static class FrameStatistics
     /// <summary>Where every finished frame is also kept; null keeps none.</summary>
     public static FrameRecorder? Recorder { get; set; }
 
+    [WorldReset]
+    private static void Reset()
+    {
+        _frameStart = _drawStart = _drawTicks = _bytesAtStart = 0;
+        _gen0 = _gen1 = _gen2 = 0;
+        _counts = default;
+        Last = default;
+        Recorder = null;
+    }
+
     internal static void BeginFrame()
     {
         _counts = default;

@@ -63,6 +63,7 @@ public static class Gizmos
     /// <summary>Forgets what was recorded.</summary>
     public static void Clear() => _recorded.Clear();
 
+    [WorldReset]
     internal static void Reset()
     {
         _recorded.Clear();

@@ -68,10 +68,12 @@ public static class DebugGui
         _thisFrame.Clear();
     }
 
+    [WorldReset]
     internal static void Reset()
     {
         _thisFrame.Clear();
         _drawn.Clear();
+        _spare.Clear();
         _visuals.Clear();
         Font = null;
     }

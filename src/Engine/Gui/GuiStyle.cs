@@ -4,8 +4,8 @@ namespace Velmoran.Engine;
 /// <remarks>Change a style before the first control drawn with it: a drawn control keeps the look it was made with.</remarks>
 public sealed class GuiStyle
 {
-    /// <summary>The look of controls drawn without a style.</summary>
-    public static readonly GuiStyle Default = new();
+    /// <summary>The look of controls drawn without a style; a world reset brings the first look back.</summary>
+    public static GuiStyle Default { get; private set; } = new();
 
     public int FontSize { get; set; } = 20;
 
@@ -16,4 +16,7 @@ public sealed class GuiStyle
     public Color HoverBackground { get; set; } = new(0.2f, 0.23f, 0.3f, 0.92f);
 
     public Color Border { get; set; } = new(0.62f, 0.68f, 0.78f, 1f);
+
+    [WorldReset]
+    private static void ResetDefault() => Default = new();
 }

@@ -10,11 +10,22 @@ namespace Velmoran.Engine;
 public static class AppRunner
 {
     private static volatile bool _quitRequested;
+    private static int? _failedWith;
 
     public static IPlatformBackend? Backend { get; private set; }
 
     /// <summary>Ends the run after the current frame through the normal quit path.</summary>
     public static void RequestQuit() => _quitRequested = true;
+
+    /// <summary>
+    /// The run cannot go on (the game's own files are damaged): it ends with this exit code. A headless run ends
+    /// after the current frame, as nobody can read its message; a window stays up with it until it is closed.
+    /// </summary>
+    public static void Fail(int exitCode)
+    {
+        _failedWith = exitCode;
+        if (Backend is HeadlessBackend) RequestQuit();
+    }
 
     /// <summary>
     /// Called just before the last frame of a run with a frame budget is presented; the screenshot of
@@ -24,6 +35,16 @@ public static class AppRunner
 
     /// <summary>Raised after every frame is presented (measurements of the start hang on it).</summary>
     public static event Action? Presented;
+
+    [WorldReset]
+    private static void Reset()
+    {
+        _quitRequested = false;
+        _failedWith = null;
+        Backend = null;
+        LastFrame = null;
+        Presented = null;
+    }
 
     private static void OnTerminate(PosixSignalContext context)
     {
@@ -36,6 +57,7 @@ public static class AppRunner
         if (options.ProbeWindow) return backend is RaylibBackend ? RaylibBackend.ProbeWindow() : 0;
         Backend = backend;
         _quitRequested = false;
+        _failedWith = null;
         if (!backend.Open(out string? error))
         {
             Console.Error.WriteLine(error ?? "The game window could not be opened.");
@@ -86,7 +108,7 @@ public static class AppRunner
                 if (last) break;
             }
             GameLoop.SendQuit();
-            return exitCode;
+            return _failedWith ?? exitCode;
         }
         finally
         {

@@ -72,17 +72,17 @@ public static class GameLoop
             snapshot.AddRange(_behaviours);
             foreach (var b in snapshot)
             {
-                if (b.Started || !b.IsActiveAndEnabled) continue;
-                b.Started = true;
+                if (!b.AwaitsFirstFrame || !b.IsActiveAndEnabled) continue;
+                b.MarkStarted();
                 b.InvokeFirstFrame();
             }
             foreach (var b in snapshot)
-                if (b.Started && b.IsActiveAndEnabled) b.InvokeUpdate();
+                if (b.TakesFrameSteps && b.IsActiveAndEnabled) b.InvokeUpdate();
 
             AdvanceRoutines(RoutinePhase.Update);
 
             foreach (var b in snapshot)
-                if (b.Started && b.IsActiveAndEnabled) b.InvokeLateUpdate();
+                if (b.TakesFrameSteps && b.IsActiveAndEnabled) b.InvokeLateUpdate();
 
             RunAudio();
             RunDelayedDestroys();
@@ -129,11 +129,15 @@ public static class GameLoop
         foreach (var b in LiveBehaviours()) b.InvokeQuit();
     }
 
-    /// <summary>Clears the whole world: scenes, entities, routines, templates, content, time. For tests and start-up.</summary>
-    public static void Reset()
+    /// <summary>
+    /// Clears the whole world: runs every static reset of the loaded assemblies (<see cref="WorldResets"/>), the
+    /// engine's (scenes, entities, routines, templates, content, time) and the game's. For tests and tools.
+    /// </summary>
+    public static void Reset() => WorldResets.RunAll();
+
+    [WorldReset]
+    private static void ResetStatics()
     {
-        AudioSystem.Reset();
-        Scenes.Reset();
         _behaviours.Clear();
         _routines.Clear();
         _entityDestroys.Clear();
@@ -148,14 +152,7 @@ public static class GameLoop
         IsPaused = false;
         HasQuit = false;
         InFrame = false;
-        Templates.Reset();
-        Content.Reset();
-        Graphics.Reset();
-        TouchManager.ResetAll();
-        Collider2D.ResetAll();
-        MainThread.Reset();
-        FrameTime.Reset();
-        Gizmos.Reset();
+        _behavioursDirty = false;
     }
 
     internal static void Guard(Component owner, Action action)

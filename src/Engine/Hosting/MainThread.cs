@@ -36,6 +36,7 @@ public static class MainThread
         }
     }
 
+    [WorldReset]
     internal static void Reset()
     {
         _queue.Clear();

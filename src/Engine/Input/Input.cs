@@ -5,5 +5,6 @@ public static class Input
 {
     public static InputState Current { get; private set; } = new();
 
+    [WorldReset]
     internal static void Reset() => Current = new InputState();
 }

@@ -11,6 +11,10 @@ public static class Log
         set => _sink = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Back to the console (a test installs its capture after the reset).</summary>
+    [WorldReset]
+    private static void Reset() => _sink = new ConsoleLogSink();
+
     public static void Info(string message) => _sink.Write(LogLevel.Info, message, null);
 
     public static void Warning(string message) => _sink.Write(LogLevel.Warning, message, null);

@@ -9,7 +9,7 @@ namespace Velmoran.Engine;
 /// each run of them then draws with one call. Three buffer sets take turns, so a frame never writes into buffers a
 /// frame before may still be drawing from.
 /// </summary>
-internal sealed unsafe class MeshStream : IDisposable
+internal sealed unsafe class MeshStream(Gl gl) : IDisposable
 {
     private const int Sets = 3;
 
@@ -69,7 +69,7 @@ internal sealed unsafe class MeshStream : IDisposable
     public void Draw(int firstIndex, int count)
     {
         Rlgl.EnableVertexArray(_sets[_set].Vao);
-        Gl.DrawTriangles(firstIndex, count);
+        gl.DrawTriangles(firstIndex, count);
     }
 
     public void Dispose()

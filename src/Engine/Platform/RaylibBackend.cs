@@ -74,15 +74,15 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameTime.TargetFrameRate);
         Screen.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (!Gl.Load())
+        if (Gl.Load() is not { } gl)
         {
             error = "The game window cannot draw: the system's OpenGL library was not found.";
             Raylib.CloseWindow();
             _open = false;
             return false;
         }
-        Log.Info(Gl.Describe());
-        _device = new RaylibRenderDevice(Screen.Width, Screen.Height);
+        Log.Info(gl.Describe());
+        _device = new RaylibRenderDevice(gl, Screen.Width, Screen.Height);
         Graphics.Device = _device;
         var audio = RaylibAudioDevice.TryOpen(out string why);
         if (audio is null) Log.Warning($"No audio device ({why}): running silent.");

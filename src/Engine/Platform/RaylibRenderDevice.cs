@@ -25,14 +25,15 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     // Screen z (world z minus camera z) over this range is the depth range; smaller z is nearer.
     private const float DepthRange = 20000f;
 
+    private readonly Gl _gl;
     private readonly RenderTexture2D _target;
     private readonly int _width;
     private readonly int _height;
     private readonly GpuTargets _targets = new();
     private readonly GpuTextures _textures;
     private readonly GpuShaders _shaders = new();
-    private readonly MeshStream _stream = new();
-    private readonly StaticMeshes _meshes = new();
+    private readonly MeshStream _stream;
+    private readonly StaticMeshes _meshes;
     private readonly GpuCapture _capture = new();
     private readonly List<DrawOp> _ops = [];
     private readonly GpuMesh _blitQuad;
@@ -48,8 +49,11 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
     private int _statics;
     private int _blits;
 
-    public RaylibRenderDevice(int width, int height)
+    public RaylibRenderDevice(Gl gl, int width, int height)
     {
+        _gl = gl;
+        _stream = new MeshStream(gl);
+        _meshes = new StaticMeshes(gl);
         _width = width;
         _height = height;
         _textures = new GpuTextures(_targets);
@@ -97,7 +101,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.BeginTextureMode(_target);
         UseTarget(null);
         Rlgl.DisableBackfaceCulling();
-        Gl.Enable(Gl.DepthClamp);
+        _gl.Enable(Gl.DepthClamp);
         Raylib.ClearBackground(RlColor.Black);
         int batch = 0, op = 0;
         var passes = frame.Passes;
@@ -123,7 +127,7 @@ internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
         SetScissor(null);
         _shaders.Release();
         Rlgl.DisableVertexArray();
-        Gl.Disable(Gl.DepthClamp);
+        _gl.Disable(Gl.DepthClamp);
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
         frame.AddDrawCalls(_batches + _resumes + _statics - frame.Counts.DrawCalls);

@@ -13,7 +13,7 @@ namespace Velmoran.Engine;
 /// <see cref="AloneVertices"/> vertices, one sharing a batch from <see cref="SharedVertices"/> (smaller ones cost
 /// less to stream with their neighbours than to draw apart).
 /// </remarks>
-internal sealed unsafe class StaticMeshes : IDisposable
+internal sealed unsafe class StaticMeshes(Gl gl) : IDisposable
 {
     public const int AloneVertices = 64;
     public const int SharedVertices = 1024;
@@ -41,7 +41,7 @@ internal sealed unsafe class StaticMeshes : IDisposable
         if (mesh.VertexCount < (alone ? AloneVertices : SharedVertices)) return null;
         if (!_meshes.TryGetValue(mesh, out var gpu))
         {
-            gpu = new GpuMesh { SeenVersion = mesh.Version };
+            gpu = new GpuMesh(gl) { SeenVersion = mesh.Version };
             _meshes.Add(mesh, gpu);
             _all.Add((new WeakReference<Mesh>(mesh), gpu));
             return null;
@@ -59,7 +59,7 @@ internal sealed unsafe class StaticMeshes : IDisposable
     /// <summary>Uploads a mesh the device itself keeps (the blit quad) until it is disposed.</summary>
     public GpuMesh Pin(Mesh mesh)
     {
-        var gpu = new GpuMesh();
+        var gpu = new GpuMesh(gl);
         Upload(mesh, gpu);
         _pinned.Add(gpu);
         return gpu;
@@ -105,7 +105,7 @@ internal sealed unsafe class StaticMeshes : IDisposable
 }
 
 /// <summary>One mesh's buffers on the GPU and the versions it was seen and uploaded at.</summary>
-internal sealed class GpuMesh
+internal sealed class GpuMesh(Gl gl)
 {
     public uint Vao;
     public uint Vbo;
@@ -117,7 +117,7 @@ internal sealed class GpuMesh
     public void Draw()
     {
         Rlgl.EnableVertexArray(Vao);
-        Gl.DrawTriangles(0, IndexCount);
+        gl.DrawTriangles(0, IndexCount);
     }
 
     public void Free()

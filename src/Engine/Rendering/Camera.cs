@@ -181,9 +181,11 @@ public sealed class Camera : Behaviour
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
+    [WorldReset]
     internal static void ResetAll()
     {
         _cameras.Clear();
+        _scratch.Clear();
         _drawing = [];
         _nextOrder = 0;
     }

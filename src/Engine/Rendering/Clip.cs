@@ -43,7 +43,8 @@ public sealed class Clip : Behaviour
     internal static bool Lets(Transform transform, Camera camera, Vector2 screen) =>
         !Any || For(transform, camera.WorldToScreenMatrix) is not { } cut || cut.Contains(screen);
 
-    internal static void ResetAll() => _enabled.Clear();
+    [WorldReset]
+    private static void Reset() => _enabled.Clear();
 
     protected override void OnEnabled() => _enabled.Add(this);
 

@@ -17,6 +17,12 @@ public sealed class DrawList
     private static readonly Comparison<SortKey> KeyOrder = CompareKeys;
     private static int _builds;
 
+    // Build numbers stay unique for the whole process, so a list of an earlier world never passes for a new one.
+    [WorldReset]
+    private static void KeepBuildNumbers()
+    {
+    }
+
     private readonly List<CameraPass> _passes = [];
     private readonly List<CameraPass> _spare = [];
     private readonly List<DrawItem> _overlay = [];
@@ -115,6 +121,7 @@ public sealed class DrawList
         _overlay.Clear();
         _overlayBatches.Clear();
         Counts = default;
+        Width = Height = Frame = 0;
     }
 
     private CameraPass NextPass()

@@ -146,7 +146,8 @@ public static class Graphics
         }
     }
 
-    /// <summary>Forgets every renderer, one-frame draw, shader, sorting layer and font listener (the device stays).</summary>
+    /// <summary>Forgets every renderer, one-frame draw and the last frame (the device stays).</summary>
+    [WorldReset]
     internal static void Reset()
     {
         _renderers.Clear();
@@ -157,12 +158,6 @@ public static class Graphics
         _defaultMaterial = null;
         _blits = null;
         SupportsImageEffects = true;
-        Camera.ResetAll();
-        Shader.Reset();
-        Font.ResetListeners();
-        DebugGui.Reset();
-        SortingLayer.Reset();
-        Clip.ResetAll();
     }
 
     private readonly record struct OneFrameDraw(Mesh Mesh, Matrix4x4 Matrix, Material? Material, int Layer, Camera? Camera,

@@ -13,8 +13,7 @@ internal static class MaterialFile
     public static Material? Load(string path)
     {
         string? file = Content.ResolveFile(path + FileExtension);
-        if (file is null) return null;
-        string[] lines = File.ReadAllLines(file);
+        if (file is null || Content.ReadCheckedLines(file) is not { } lines) return null;
         Material? material = null;
         for (int n = 0; n < lines.Length; n++)
         {

@@ -60,6 +60,7 @@ public static class Screen
     }
 
     /// <summary>Back to the native size (tests).</summary>
+    [WorldReset]
     public static void Reset()
     {
         Width = NativeWidth;

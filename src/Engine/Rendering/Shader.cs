@@ -131,7 +131,15 @@ public sealed class Shader
         foreach (var shader in _registry.Values) Compile(shader);
     }
 
-    internal static void Reset() => _registry.Clear();
+    /// <summary>Forgets the registered shaders and the compiler; the built-in two count as supported again.</summary>
+    [WorldReset]
+    internal static void Reset()
+    {
+        _registry.Clear();
+        _compiler = null;
+        Default.IsSupported = true;
+        TextAlpha.IsSupported = true;
+    }
 
     private static void Compile(Shader shader)
     {

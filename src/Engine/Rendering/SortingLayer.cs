@@ -29,6 +29,7 @@ public static class SortingLayer
     /// <summary>The draw position of a layer; unknown ids draw as Default.</summary>
     public static int GetLayerValueFromId(int id) => (uint)id < (uint)_names.Count ? id : 0;
 
+    [WorldReset]
     internal static void Reset()
     {
         _names.Clear();

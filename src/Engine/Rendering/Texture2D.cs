@@ -23,6 +23,9 @@ public sealed class Texture2D
     /// <summary>A shared 1 x 1 opaque white texture.</summary>
     public static Texture2D White => _white ??= MakeWhite();
 
+    [WorldReset]
+    private static void ResetWhite() => _white = null;
+
     public string Name { get; set; } = "";
 
     public int Width { get; private set; }

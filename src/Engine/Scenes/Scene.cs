@@ -9,6 +9,12 @@ public sealed class Scene
     private static int _nextHandle;
     private readonly List<Entity> _roots = [];
 
+    // Handles stay unique for the whole process, so a scene of an earlier world never matches a new one.
+    [WorldReset]
+    private static void KeepHandles()
+    {
+    }
+
     internal Scene(string name, bool persistent = false)
     {
         Name = name;

@@ -212,6 +212,7 @@ public static class Scenes
         Unloaded?.Invoke(scene);
     }
 
+    [WorldReset(Order = -1)]
     internal static void Reset()
     {
         foreach (var scene in _loaded.ToArray())

@@ -65,7 +65,7 @@ public sealed class Sprite
         float ppu = 1f;
         if (Content.ResolveFile(path + FileExtension) is { } file)
         {
-            string[] lines = File.ReadAllLines(file);
+            if (Content.ReadCheckedLines(file) is not { } lines) return null;
             for (int n = 0; n < lines.Length; n++)
             {
                 string line = lines[n];

@@ -32,8 +32,7 @@ public sealed class SpriteAnimation
     internal static SpriteAnimation? Load(string path)
     {
         string? file = Content.ResolveFile(path + FileExtension);
-        if (file is null) return null;
-        string[] lines = File.ReadAllLines(file);
+        if (file is null || Content.ReadCheckedLines(file) is not { } lines) return null;
         var clips = new List<SpriteAnimationClip>();
         string? clipName = null;
         float fps = 0f;

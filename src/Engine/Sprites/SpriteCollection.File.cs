@@ -23,14 +23,14 @@ public sealed partial class SpriteCollection
     internal static SpriteCollection? Load(string path)
     {
         string? file = Content.ResolveFile(path + FileExtension);
-        if (file is null) return null;
+        if (file is null || Content.ReadCheckedText(file) is not { } text) return null;
         string folder = path.Contains('/') ? path[..path.LastIndexOf('/')] + "/" : "";
         try
         {
-            return Parse(File.ReadAllText(file), path, path + FileExtension, name =>
+            return Parse(text, path, path + FileExtension, name =>
             {
                 string? png = Content.IsSafePath(folder + name) ? Content.ResolveFile(folder + name) : null;
-                return png is null ? null : Texture2D.LoadPng(File.ReadAllBytes(png), folder + name);
+                return png is not null && Content.ReadChecked(png) is { } bytes ? Texture2D.LoadPng(bytes, folder + name) : null;
             });
         }
         catch (FormatException e)

@@ -80,13 +80,20 @@ public sealed class Font
     public static Font CreateFixedMetric(string name = "Fixed", int fontSize = 10, int lineHeight = 12, int ascent = 8, int advance = 0) =>
         new(name, new FixedMetricGlyphs(fontSize, lineHeight, ascent, advance));
 
+    /// <summary>
+    /// raylib's built-in bitmap font, for what must be read when the shipped fonts are what is damaged. Without a
+    /// window it is a plain font of the same metrics, which nobody sees.
+    /// </summary>
+    public static Font BuiltIn() =>
+        new("Built-in", (IGlyphRasterizer?)BuiltInGlyphs.Create() ?? new FixedMetricGlyphs(10, 12, 8, 6));
+
     /// <summary>The font file at a resource path ("Fonts/MyriadPro" reads "Fonts/MyriadPro.ttf"); null when missing.</summary>
     internal static Font? Load(string path)
     {
         string? file = Content.ResolveFile(path, ".ttf", ".otf");
-        if (file is null) return null;
+        if (file is null || Content.ReadChecked(file) is not { } bytes) return null;
         int slash = path.LastIndexOf('/');
-        return FromFile(File.ReadAllBytes(file), slash < 0 ? path : path[(slash + 1)..]);
+        return FromFile(bytes, slash < 0 ? path : path[(slash + 1)..]);
     }
 
     public void RequestCharacters(string text, int size) => RequestCharacters((text ?? "").AsSpan(), size);
@@ -161,6 +168,7 @@ public sealed class Font
     public override string ToString() => Name;
 
     /// <summary>Forgets every listener of <see cref="TextureRebuilt"/> (the world was reset).</summary>
+    [WorldReset]
     internal static void ResetListeners() => TextureRebuilt = null;
 
     private static long Key(char c, int size) => (long)size << 16 | c;

@@ -73,6 +73,7 @@ public static class FrameTime
         FrameCount++;
     }
 
+    [WorldReset]
     internal static void Reset()
     {
         _timeScale = 1f;

@@ -11,6 +11,9 @@ public static class WallClock
         set => _clock = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    [WorldReset]
+    private static void Reset() => _clock = new SystemWallClock();
+
     public static DateTime UtcNow => _clock.UtcNow;
     public static DateTime Now => _clock.Now;
 }

@@ -19,6 +19,8 @@ public sealed class BoxCollider2D : Collider2D
         Offset = new Vector2(b.Center.X, b.Center.Y);
     }
 
+    protected override Vector2 AimLocal() => Vector2.Zero;
+
     protected override bool ContainsLocal(Vector2 point)
     {
         var half = Size * 0.5f;

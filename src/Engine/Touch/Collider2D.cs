@@ -54,6 +54,12 @@ public abstract class Collider2D : Component
     /// <summary>Whether a point relative to <see cref="Offset"/>, in the entity's space, lies inside.</summary>
     protected abstract bool ContainsLocal(Vector2 point);
 
+    /// <summary>A point well inside the shape, relative to <see cref="Offset"/>: where a scripted finger aims.</summary>
+    protected abstract Vector2 AimLocal();
+
+    /// <summary>The world point a scripted finger aims at: inside the shape, where it is now.</summary>
+    internal Vector3 AimPoint() => Transform.TransformPoint(new Vector3(AimLocal() + Offset, 0f));
+
     protected override void OnCreate()
     {
         Order = _nextOrder++;
@@ -62,6 +68,7 @@ public abstract class Collider2D : Component
 
     protected override void OnDestroyed() => _all.Remove(this);
 
+    [WorldReset]
     internal static void ResetAll()
     {
         _all.Clear();

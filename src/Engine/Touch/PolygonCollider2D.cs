@@ -35,6 +35,38 @@ public sealed class PolygonCollider2D : Collider2D
         return inside;
     }
 
+    // The middle of the widest stretch of the outline's middle row: inside even for a concave outline.
+    protected override Vector2 AimLocal()
+    {
+        var p = _points;
+        if (p.Length < 3) return Vector2.Zero;
+        float minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var v in p)
+        {
+            minY = MathF.Min(minY, v.Y);
+            maxY = MathF.Max(maxY, v.Y);
+        }
+        float y = (minY + maxY) * 0.5f;
+        var crossings = new List<float>();
+        for (int i = 0, j = p.Length - 1; i < p.Length; j = i++)
+        {
+            var a = p[j];
+            var b = p[i];
+            if ((a.Y > y) != (b.Y > y)) crossings.Add(a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X));
+        }
+        crossings.Sort();
+        var best = new Vector2(p[0].X, y);
+        float widest = -1f;
+        for (int i = 0; i + 1 < crossings.Count; i += 2)
+        {
+            float width = crossings[i + 1] - crossings[i];
+            if (width <= widest) continue;
+            widest = width;
+            best = new Vector2((crossings[i] + crossings[i + 1]) * 0.5f, y);
+        }
+        return best;
+    }
+
     private static bool OnSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

@@ -270,10 +270,12 @@ public sealed class TouchManager : Behaviour
     }
 
     /// <summary>Forgets layers, touches and the multi-touch switch (the world is being rebuilt).</summary>
+    [WorldReset]
     internal static void ResetAll()
     {
         _layers.Clear();
         _active.Clear();
+        _pool.Clear();
         _dirty.Clear();
         _finished.Clear();
         _current = null;

@@ -31,7 +31,13 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => _enabled && IsAliveCore && Entity.ActiveInHierarchy;
 
-    internal bool Started { get; set; }
+    /// <summary>Whether its first-frame step is still to come (a queued destroy still lets it have it that frame).</summary>
+    internal bool AwaitsFirstFrame => Reached < LifecycleState.Started;
+
+    /// <summary>Whether it has started and so takes the update and late steps while switched on.</summary>
+    internal bool TakesFrameSteps => Reached == LifecycleState.Started;
+
+    internal void MarkStarted() => Reach(LifecycleState.Started);
 
     /// <summary>Runs when the behaviour becomes enabled and active (also right after creation).</summary>
     protected virtual void OnEnabled()
@@ -137,7 +143,7 @@ public abstract class Behaviour : Component
     internal override void RunCreate()
     {
         GameLoop.Guard(this, OnCreate);
-        if (!IsDestroyedCore && _enabled && Entity.ActiveInHierarchy) GameLoop.Guard(this, OnEnabled);
+        if (!IsDestroyedCore && _enabled && Entity.ActiveInHierarchy) RunEnabled();
     }
 
     internal void HierarchyActiveChanged(bool nowActive)
@@ -145,9 +151,12 @@ public abstract class Behaviour : Component
         if (_enabled) InvokeEnabledChange(nowActive);
     }
 
+    private void RunEnabled() => InvokeEnabledChange(true);
+
     // Called directly rather than through a delegate: objects switched on and off often make no garbage.
     private void InvokeEnabledChange(bool enabled)
     {
+        if (enabled) Reach(LifecycleState.Enabled);
         try
         {
             if (enabled) OnEnabled();

@@ -28,6 +28,14 @@ internal static class CloneFields
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
     private static readonly ConcurrentDictionary<Type, bool> _holdsReferences = new();
 
+    // Only memos of what the types declare; clearing them costs a read on next use.
+    [WorldReset]
+    private static void Reset()
+    {
+        _fields.Clear();
+        _holdsReferences.Clear();
+    }
+
     public static void Redirect(Component copy, CloneContext context)
     {
         foreach (var field in FieldsOf(copy.GetType()))

@@ -29,9 +29,7 @@ public abstract partial class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._entity = owner;
-        copy.IsDestroyedCore = false;
-        copy.DestroyQueued = false;
-        if (copy is Behaviour behaviour) behaviour.Started = false;
+        copy.Reborn();
         return copy;
     }
 }

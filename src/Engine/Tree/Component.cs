@@ -21,11 +21,30 @@ public abstract partial class Component
     /// <summary>False once the component or its entity is destroyed (a deferred destroy: at the end of that frame).</summary>
     public bool IsAlive => IsAliveCore;
 
+    // How far it got (created, enabled, started) and how it ends (destroy queued, destroyed); one state to the outside.
+    // A queued component keeps its frame steps until the end of the frame, so how far it got stays known.
+    private LifecycleState _reached;
+    private LifecycleState _ending;
+
+    /// <summary>Where the component is in its life; its entity's destroy reaches it when that destroy runs.</summary>
+    public LifecycleState Lifecycle => _ending > _reached ? _ending : _reached;
+
     internal bool IsAliveCore => _entity is not null && !IsDestroyedCore && _entity.IsAliveCore;
 
-    internal bool IsDestroyedCore { get; private set; }
+    internal bool IsDestroyedCore => _ending == LifecycleState.Destroyed;
 
-    internal bool DestroyQueued { get; set; }
+    /// <summary>Created, enabled or started: the furthest it got, whether or not its destroy is queued.</summary>
+    internal LifecycleState Reached => _reached;
+
+    internal void Reach(LifecycleState state)
+    {
+        if (state > _reached) _reached = state;
+    }
+
+    internal void QueueDestroy() => _ending = LifecycleState.DestroyQueued;
+
+    /// <summary>A clone's copy begins its life again.</summary>
+    internal void Reborn() => _reached = _ending = LifecycleState.Created;
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
 
@@ -52,9 +71,10 @@ public abstract partial class Component
     internal virtual void RunDestroy(bool wasActive)
     {
         if (IsDestroyedCore) return;
+        _ending = LifecycleState.DestroyQueued;
         BeforeDestroy(wasActive);
         GameLoop.Guard(this, OnDestroyed);
-        IsDestroyedCore = true;
+        _ending = LifecycleState.Destroyed;
         GameLoop.Unregister(this);
     }
 

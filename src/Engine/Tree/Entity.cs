@@ -18,9 +18,14 @@ public sealed partial class Entity
 
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
-    private EntityState _state = EntityState.Alive;
-    private bool _destroyQueued;
-    private bool _dying;
+    // Its own state; an ancestor's queued destroy is read through the parents (see Lifecycle).
+    private LifecycleState _state = LifecycleState.Created;
+
+    // Ids stay unique for the whole process, so an object of an earlier world never matches a new one.
+    [WorldReset]
+    private static void KeepIds()
+    {
+    }
 
     public Entity(string name = "Entity")
     {
@@ -63,11 +68,18 @@ public sealed partial class Entity
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is not { } p || p.Entity.ActiveInHierarchy);
 
     /// <summary>True from a deferred destroy until the end of the frame.</summary>
-    public bool IsBeingDestroyed => _state == EntityState.Destroying;
+    public bool IsBeingDestroyed => Lifecycle == LifecycleState.DestroyQueued;
 
-    internal bool IsAliveCore => _state != EntityState.Dead;
+    /// <summary>
+    /// Created, then destroy queued (its own destroy or an ancestor's is queued, or its destroy hooks run now), then
+    /// destroyed. A child moved out of a doomed parent is created again; one moved under it is doomed with it.
+    /// </summary>
+    public LifecycleState Lifecycle =>
+        _state == LifecycleState.Created && Transform.Parent is { } p && p.Entity.IsBeingDestroyed ? LifecycleState.DestroyQueued : _state;
 
-    internal bool IsDead => _state == EntityState.Dead;
+    internal bool IsAliveCore => _state != LifecycleState.Destroyed;
+
+    internal bool IsDead => _state == LifecycleState.Destroyed;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -243,9 +255,8 @@ public sealed partial class Entity
     /// <summary>Destroys the entity, its children and components at the end of the frame.</summary>
     public static void Destroy(Entity? entity)
     {
-        if (entity is null || entity.IsDead || entity._destroyQueued || entity._dying) return;
-        entity._destroyQueued = true;
-        entity.MarkDestroying();
+        if (entity is null || entity._state != LifecycleState.Created) return;
+        entity._state = LifecycleState.DestroyQueued;
         GameLoop.QueueDestroy(entity);
     }
 
@@ -260,8 +271,8 @@ public sealed partial class Entity
     /// <summary>Destroys a component at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
-        if (component is null || component.IsDestroyedCore || component.DestroyQueued) return;
-        component.DestroyQueued = true;
+        if (component is null || component.Lifecycle >= LifecycleState.DestroyQueued) return;
+        component.QueueDestroy();
         GameLoop.QueueDestroy(component);
     }
 
@@ -293,32 +304,10 @@ public sealed partial class Entity
         Scenes.MoveRoot(root, Scenes.Persistent);
     }
 
-    private void MarkDestroying()
-    {
-        _state = EntityState.Destroying;
-        foreach (var child in Transform.Children)
-            if (child.Entity._state == EntityState.Alive) child.Entity.MarkDestroying();
-    }
-
-    /// <summary>
-    /// After a reparent: an entity whose own destroy is not queued goes exactly when its new parent goes, so a child
-    /// moved out of a doomed parent lives on (and can be destroyed later), and one moved under it goes with it.
-    /// </summary>
-    internal void InheritDestroyMark()
-    {
-        if (_destroyQueued || _dying || IsDead) return;
-        bool doomed = Transform.Parent is { } p && p.Entity._state == EntityState.Destroying;
-        var state = doomed ? EntityState.Destroying : EntityState.Alive;
-        if (_state == state) return;
-        _state = state;
-        foreach (var child in Transform.Children) child.Entity.InheritDestroyMark();
-    }
-
     internal void DestroyNow()
     {
         if (IsDead) return;
-        _dying = true;
-        _state = EntityState.Destroying;
+        _state = LifecycleState.DestroyQueued;
         // The parent's hooks run first, while the whole subtree is still alive, so a parent can look at its
         // children or move one out to keep it.
         bool wasActive = ActiveInHierarchy;
@@ -332,7 +321,7 @@ public sealed partial class Entity
         // Then the children still here, in reverse order; hooks may move more under this entity, which go too.
         for (var children = Transform.ChildrenSnapshot(); children.Length > 0; children = Transform.ChildrenSnapshot())
             foreach (var child in children.Reverse()) child.Entity.DestroyNow();
-        _state = EntityState.Dead;
+        _state = LifecycleState.Destroyed;
         if (Transform.Parent is { } parent) parent.RemoveChild(Transform);
         else _rootScene?.RemoveRoot(this);
     }
@@ -365,12 +354,5 @@ public sealed partial class Entity
             foreach (var c in e._components)
                 if (c is T t && !c.IsDestroyedCore) list.Add(t);
         return list.ToArray();
-    }
-
-    private enum EntityState
-    {
-        Alive,
-        Destroying,
-        Dead,
     }
 }

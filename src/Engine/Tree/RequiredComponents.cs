@@ -8,6 +8,13 @@ internal static class RequiredComponents
     private static readonly Dictionary<Type, Type[]> _byType = [];
     private static readonly Lock _lock = new();
 
+    // Only a memo of what the types declare; clearing it costs a read on next use.
+    [WorldReset]
+    private static void Reset()
+    {
+        lock (_lock) _byType.Clear();
+    }
+
     public static Type[] Of(Type type)
     {
         lock (_lock)

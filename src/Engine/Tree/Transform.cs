@@ -206,7 +206,6 @@ public sealed class Transform
             // A detached entity stays in the scene its old root was in.
             oldScene.AddRoot(Entity);
         }
-        Entity.InheritDestroyMark();
 
         if (worldPositionStays)
         {

@@ -15,6 +15,9 @@ public sealed class EventSystem : UIBehaviour
 
     private static EventSystem? _current;
 
+    [WorldReset]
+    private static void Reset() => _current = null;
+
     protected override void OnEnabled() => Current = this;
 
     protected override void OnDisabled()

@@ -79,6 +79,9 @@ public partial class Gameplay : EngineObject, IBackCatcher
         SoundManager.Instance?.PlayMusic(MAP_THEME, []);
         BackButtonHelper.Instance?.Add(this);
         Restore();
+        // A new campaign or scenario is saved at once, with the profile that now points at it: a kill before the
+        // first turn must not lose it.
+        AppDelegate.SaveStates();
     }
 
     protected override void OnDestroyed()
@@ -113,5 +116,13 @@ public partial class Gameplay : EngineObject, IBackCatcher
         public void SetQuestCompleted(int slot) => inner.SetQuestCompleted(slot);
 
         public void ShowQuestBonus(int bonus) => inner.ShowQuestBonus(bonus);
+    }
+
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        _instance = null;
+        LastRewardedAdTurn = -2;
+        _topPanelShowedPosY = 0f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velmoran.Engine;
 using Zelk;
 
 /// <summary>The game's shared gameplay functions and values.</summary>
@@ -57,5 +58,15 @@ public static partial class Help
             if (item is not null) return false;
         }
         return true;
+    }
+
+    // A reset world draws the same rule numbers every time.
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        Random.Reseed(0);
+        ResetScreen();
+        _reportCrossSize = null;
+        _texture = null;
     }
 }

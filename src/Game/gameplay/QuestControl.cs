@@ -10,18 +10,8 @@ public class QuestControl : KGUI
     private bool _buttonVisible;
 
     /// <summary>The panel, made on first use and kept across scene loads.</summary>
-    public static QuestControl Instance
-    {
-        get
-        {
-            if (_instance.IsAlive()) return _instance;
-            var entity = new Entity("QuestControl");
-            Entity.DontDestroyOnLoad(entity);
-            _instance = entity.AddComponent<QuestControl>();
-            _instance.Load();
-            return _instance;
-        }
-    }
+    public static QuestControl Instance => SceneSingleton.Get(ref _instance,
+        static () => SceneSingleton.OnOwnObject<QuestControl>("QuestControl", persistent: true), static c => c.Load())!;
 
     /// <summary>Whether the tab button is meant to be on screen.</summary>
     public bool ButtonVisible => _buttonVisible;
@@ -29,4 +19,7 @@ public class QuestControl : KGUI
     public void ShowButton(bool animate) => _buttonVisible = true;
 
     public void HideButton(bool animate) => _buttonVisible = false;
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -51,14 +51,8 @@ public class TutorialControl : KGUI
     private bool _showing;
 
     /// <summary>The tutorial; a new object "Tutor" when none exists.</summary>
-    public static TutorialControl Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = new Entity(ObjectName).AddComponent<TutorialControl>();
-            return _instance!;
-        }
-    }
+    public static TutorialControl Instance =>
+        SceneSingleton.Get(ref _instance, static () => SceneSingleton.OnOwnObject<TutorialControl>(ObjectName, persistent: false))!;
 
     /// <summary>The steps shown so far, in order.</summary>
     public IReadOnlyList<Data> Shown => _shown;
@@ -139,4 +133,7 @@ public class TutorialControl : KGUI
             _showing = false;
         }
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

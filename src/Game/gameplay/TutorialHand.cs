@@ -11,4 +11,7 @@ public class TutorialHand : KGUI
         if (_hand.IsAlive()) Entity.Destroy(_hand.Entity);
         _hand = null;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _hand = null;
 }

@@ -17,17 +17,8 @@ public sealed class BackButtonHelper : Behaviour
     /// The stack: the known one, else one found among the loaded objects, else a new object "BackButtonHelper".
     /// Null only while the application shuts down and none is left, so that clean-up makes no new objects.
     /// </summary>
-    public static BackButtonHelper? Instance
-    {
-        get
-        {
-            if (_instance.IsAlive()) return _instance;
-            _instance = Entity.FindFirst<BackButtonHelper>();
-            if (_instance is null && !SceneController.IsShuttingDown && !GameLoop.HasQuit)
-                new Entity(ObjectName).AddComponent<BackButtonHelper>();
-            return _instance;
-        }
-    }
+    public static BackButtonHelper? Instance => SceneSingleton.Get(ref _instance, static () =>
+        SceneController.IsShuttingDown || GameLoop.HasQuit ? null : SceneSingleton.OnOwnObject<BackButtonHelper>(ObjectName, persistent: false));
 
     /// <summary>The receivers in order of registration (the last gets the key).</summary>
     public IReadOnlyList<IBackCatcher?> Catchers => _catchers;
@@ -76,4 +67,7 @@ public sealed class BackButtonHelper : Behaviour
 
     // A receiver that is an engine object and was destroyed counts as lost, like a dropped reference.
     private static bool IsLost(IBackCatcher? catcher) => catcher is null || (catcher is Component c && !c.IsAlive());
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -259,10 +259,14 @@ public static class Dialogs
         return popup;
     }
 
-    /// <summary>Leaving the game, with the sound switches between the text and the buttons.</summary>
+    /// <summary>
+    /// Leaving the game, with the sound switches between the text and the buttons. The line that the game is saved
+    /// is left out while saves fail: it would not be true.
+    /// </summary>
     public static PopupDialog ExitGame(DialogHandler? callBack)
     {
-        var popup = PopupDialog.Show(Text("Game.ExitTitle"), Text("Game.Exit"), "ExitGame", callBack, true);
+        string question = SaveGuard.Failing ? Text("Game.Exit") : Text("Game.Exit") + "\n" + Text("Game.ExitSaved");
+        var popup = PopupDialog.Show(Text("Game.ExitTitle"), question, "ExitGame", callBack, true);
         LoadNoYes(popup, "Game.NoAnswer", "Game.YesAnswer");
         var audio = AudioControl.Create(160f);
         audio.SortingOrder = Dialog.ORDER;
@@ -276,6 +280,29 @@ public static class Dialogs
         var textAt = text.LocalPosition;
         text.LocalPosition = row.LocalPosition + new Vector3(0f, -30f, 0f);
         row.LocalPosition = textAt + new Vector3(0f, -20f, 0f);
+        return popup;
+    }
+
+    /// <summary>
+    /// The first save of a run failed: where, why, and that nothing is kept until it is mended. The reason is one of
+    /// <see cref="SaveGuard"/>'s text keys, or the system's own words when none fits.
+    /// </summary>
+    public static PopupDialog SaveFailed(string folder, string reason, DialogHandler? callBack)
+    {
+        string why = reason.StartsWith(SaveGuard.ReasonPrefix, StringComparison.Ordinal) ? Text(reason) : reason;
+        var popup = PopupDialog.Show(Text("Save.Failed.Title"), LangLibrary.Format(Text("Save.Failed.Text"), folder, why), null, callBack,
+            false);
+        LoadOk(popup);
+        popup.Sort();
+        return popup;
+    }
+
+    /// <summary>A shipped file found damaged after the start: named once, while the game goes on without it.</summary>
+    public static PopupDialog DamagedFiles(string file, DialogHandler? callBack)
+    {
+        var popup = PopupDialog.Show(Text("Game.DamagedFilesTitle"), ContentDamage.Message(file), null, callBack, false);
+        LoadOk(popup);
+        popup.Sort();
         return popup;
     }
 

@@ -67,4 +67,7 @@ public static class DialogsPoolEffects
             new ActionDestroy(fade.Entity)));
         _fade = null;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _fade = null;
 }

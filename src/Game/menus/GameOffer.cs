@@ -124,4 +124,7 @@ public class GameOffer : KGUI
     }
 
     private static string BuildTimeLeftFormat() => LangLibrary.GetText("Market.TimeLeft") + ": {0}:{1:00}:{2:00}";
+
+    [WorldReset]
+    private static void ResetStatics() => _timeLeftFormat = null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velmoran.Engine;
 using Zelk;
 
 /// <summary>
@@ -139,4 +140,7 @@ public static class GameConst
         4 => 15,
         _ => 0,
     };
+
+    [WorldReset]
+    private static void ResetStatics() => _reputationMaxTwice = int.MaxValue;
 }

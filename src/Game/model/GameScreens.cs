@@ -47,4 +47,7 @@ public static class GameScreens
         {
         }
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _current = new SwitchedScenes();
 }

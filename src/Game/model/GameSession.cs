@@ -226,4 +226,7 @@ public partial class GameSession : ISerializable
         Current = session;
         return session;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => Current = null;
 }

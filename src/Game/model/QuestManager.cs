@@ -33,23 +33,11 @@ public sealed class QuestManager : Behaviour, ISerializable
     /// <summary>
     /// The manager, added to the scene root's object and loaded from its file on first use; it lives for the whole run.
     /// </summary>
-    public static QuestManager Instance
-    {
-        get
-        {
-            if (_instance.IsAlive()) return _instance!;
-            var holder = Kumbra.SceneController.Instance?.Entity;
-            if (holder is null)
-            {
-                // Without a scene root (tests, tools) the manager gets a persistent object of its own.
-                holder = new Entity("QuestManager");
-                Entity.DontDestroyOnLoad(holder);
-            }
-            _instance = holder.AddComponent<QuestManager>();
-            _instance.LoadProgress();
-            return _instance;
-        }
-    }
+    public static QuestManager Instance => SceneSingleton.Get(ref _instance,
+        // Without a scene root (tests, tools) the manager gets a persistent object of its own.
+        static () => Kumbra.SceneController.Instance?.Entity.AddComponent<QuestManager>()
+            ?? SceneSingleton.OnOwnObject<QuestManager>("QuestManager", persistent: true),
+        static m => m.LoadProgress())!;
 
     /// <summary>Local hour of the last check.</summary>
     internal int LastCheckedHour => _lastCheckedHour;
@@ -229,4 +217,7 @@ public sealed class QuestManager : Behaviour, ISerializable
         AchievementProgress.IncreaseBy("Starkeeper", bonus);
         GameScreens.Current.ShowQuestBonus(bonus);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -142,4 +142,7 @@ public partial class Player : ICardProfile
         cache = value;
         _dataRoot.SetInt32(key, value, true);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -15,4 +15,9 @@ public class UStorage
     public virtual void MoveFile(string source, string destination) => File.Move(source, destination, overwrite: false);
 
     public virtual bool FileExist(string name) => File.Exists(name);
+
+    public virtual long FileLength(string name) => new FileInfo(name).Length;
+
+    /// <summary>Renames the file over the destination in one step, replacing it.</summary>
+    public virtual void ReplaceFile(string source, string destination) => File.Move(source, destination, overwrite: true);
 }

@@ -1,6 +1,7 @@
 using AnalyticsSDK;
 using Morbelin.Core.Ads.AdNetworkMediation;
 using SocialNetwork.Engine;
+using Velmoran.Engine;
 using Vospel.Ads;
 
 /// <summary>
@@ -93,7 +94,34 @@ public static class Services
         FillMissing(settings);
     }
 
-    /// <summary>Forgets every seam (tests).</summary>
+    /// <summary>
+    /// Puts the given seams in place (the others stay as they are) until the handle is disposed, which puts back
+    /// every seam and setting as they were before. Tests install their fakes with it.
+    /// </summary>
+    public static Installation Install(
+        IAdMediationSdk? ads = null,
+        IAnalyticsService? analytics = null,
+        ISocialNetworkSdk? social = null,
+        IAchievementService? achievements = null,
+        IShareSheet? share = null,
+        ILocalNotificationService? notifications = null,
+        IAdvertisingIdentifier? advertisingIdentifier = null,
+        IUrlOpener? browser = null)
+    {
+        var previous = new Installation();
+        _ads = ads ?? _ads;
+        _analytics = analytics ?? _analytics;
+        _social = social ?? _social;
+        _achievements = achievements ?? _achievements;
+        _share = share ?? _share;
+        _notifications = notifications ?? _notifications;
+        _advertisingIdentifier = advertisingIdentifier ?? _advertisingIdentifier;
+        _browser = browser ?? _browser;
+        return previous;
+    }
+
+    /// <summary>Forgets every seam; the next read of one gets the desktop stand-in.</summary>
+    [WorldReset]
     public static void Reset()
     {
         _ads = null;
@@ -126,5 +154,41 @@ public static class Services
         _notifications ??= new RecordedNotifications();
         _advertisingIdentifier ??= new SettingAdvertisingIdentifier(s.Tracking);
         _browser ??= new SystemBrowser();
+    }
+
+    /// <summary>The seams as they were before an <see cref="Install"/>; disposing it puts them back (once).</summary>
+    public sealed class Installation : IDisposable
+    {
+        private readonly IAdMediationSdk? _ads = Services._ads;
+        private readonly IAnalyticsService? _analytics = Services._analytics;
+        private readonly ISocialNetworkSdk? _social = Services._social;
+        private readonly IAchievementService? _achievements = Services._achievements;
+        private readonly IShareSheet? _share = Services._share;
+        private readonly ILocalNotificationService? _notifications = Services._notifications;
+        private readonly IAdvertisingIdentifier? _advertisingIdentifier = Services._advertisingIdentifier;
+        private readonly IUrlOpener? _browser = Services._browser;
+        private readonly string _adAppKey = Services._adAppKey;
+        private readonly string _socialPageUrl = Services._socialPageUrl;
+        private bool _disposed;
+
+        internal Installation()
+        {
+        }
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            Services._ads = _ads;
+            Services._analytics = _analytics;
+            Services._social = _social;
+            Services._achievements = _achievements;
+            Services._share = _share;
+            Services._notifications = _notifications;
+            Services._advertisingIdentifier = _advertisingIdentifier;
+            Services._browser = _browser;
+            Services._adAppKey = _adAppKey;
+            Services._socialPageUrl = _socialPageUrl;
+        }
     }
 }

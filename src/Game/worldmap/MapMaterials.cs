@@ -107,4 +107,12 @@ public static class MapMaterials
         Shader.Register(shader);
         Content.Register(path, () => new Material(shader) { Name = path });
     }
+
+    // The window's compiler says again whether they run when they are registered anew.
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        RegionViewShader.IsSupported = true;
+        DotsShader.IsSupported = true;
+    }
 }

@@ -91,4 +91,7 @@ public static partial class MapTemplate
         label.Text = LangLibrary.GetText("Region.Name" + definition.Id.ToString(CultureInfo.InvariantCulture));
         return label;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _default = null;
 }

@@ -73,6 +73,53 @@ public sealed class ContentTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The loaders of atlases, pictures and sprites ask for a full file name; a link with one is refused like a name
+    /// without an extension, and so is a link into a sibling folder whose name merely starts with the root's.
+    /// </summary>
+    [Fact]
+    public void A_link_asked_for_by_its_full_file_name_or_into_a_look_alike_sibling_folder_is_refused()
+    {
+        string outside = Directory.CreateTempSubdirectory("velmoran-outside-").FullName;
+        string sibling = _root + "-other";
+        Directory.CreateDirectory(sibling);
+        try
+        {
+            File.WriteAllText(Path.Combine(outside, "secret.png"), "outside");
+            File.WriteAllText(Path.Combine(sibling, "secret.png"), "sibling");
+            File.CreateSymbolicLink(Path.Combine(_root, "leak.png"), Path.Combine(outside, "secret.png"));
+            File.CreateSymbolicLink(Path.Combine(_root, "near.png"), Path.Combine(sibling, "secret.png"));
+            File.CreateSymbolicLink(Path.Combine(_root, "Audio", "near.png"), $"../../{Path.GetFileName(sibling)}/secret.png");
+
+            Assert.Null(Content.ResolveFile("leak.png"));
+            Assert.Null(Content.ResolveFile("near.png"));
+            Assert.Null(Content.ResolveFile("Audio/near.png"));
+            Assert.False(Content.Exists<Texture2D>("leak"));
+            Assert.Equal(4, _log.Messages(LogLevel.Error).Count(m => m.EndsWith("leads outside the content folder.", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+            Directory.Delete(sibling, true);
+        }
+    }
+
+    [Fact]
+    public void A_link_loop_and_a_link_to_nothing_are_named_as_such()
+    {
+        File.CreateSymbolicLink(Path.Combine(_root, "a.txt"), "b.txt");
+        File.CreateSymbolicLink(Path.Combine(_root, "b.txt"), "a.txt");
+        File.CreateSymbolicLink(Path.Combine(_root, "gone.txt"), "Audio/nothing.txt");
+
+        Assert.Null(Content.LoadText("a"));
+        Assert.Null(Content.LoadText("gone"));
+
+        var errors = _log.Messages(LogLevel.Error).ToList();
+        Assert.Contains("Resource path 'a' is refused: its links go round in a loop.", errors);
+        Assert.Contains($"Resource path 'gone' is refused: it is a link to '{Path.Combine(_root, "Audio", "nothing.txt")}', which does not exist.", errors);
+        Assert.DoesNotContain(errors, m => m.Contains("outside", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_content_folder_reached_through_a_link_serves_its_files()
     {

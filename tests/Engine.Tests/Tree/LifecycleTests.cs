@@ -18,6 +18,33 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_named_lifecycle_goes_created_enabled_started_destroy_queued_destroyed()
+    {
+        var e = new Entity("e");
+        var off = e.AddComponent<Probe>(p => p.Enabled = false);
+        var seen = new List<LifecycleState>();
+        var p = e.AddComponent<Probe>();
+        p.OnUpdateAction = () => seen.Add(p.Lifecycle);
+        var box = e.AddComponent<BoxCollider2D>();
+        Assert.Equal((LifecycleState.Created, LifecycleState.Enabled, LifecycleState.Created), (off.Lifecycle, p.Lifecycle, box.Lifecycle));
+
+        Headless.Frame();
+        p.Enabled = false;
+        Assert.Equal([LifecycleState.Started], seen);
+        Assert.Equal(LifecycleState.Started, p.Lifecycle); // switched off, still started
+
+        var child = new Entity("child", e.Transform);
+        Entity.Destroy(e);
+        Assert.Equal((LifecycleState.DestroyQueued, LifecycleState.DestroyQueued), (e.Lifecycle, child.Lifecycle));
+        Assert.Equal(LifecycleState.Started, p.Lifecycle); // its entity's destroy reaches it when it runs
+        Entity.Destroy(box);
+        Assert.Equal(LifecycleState.DestroyQueued, box.Lifecycle);
+
+        Headless.Frame();
+        Assert.All(new[] { e.Lifecycle, child.Lifecycle, p.Lifecycle, off.Lifecycle, box.Lifecycle }, s => Assert.Equal(LifecycleState.Destroyed, s));
+    }
+
+    [Fact]
     public void Creation_hook_sees_the_entity_and_runs_before_add_component_returns()
     {
         var e = new Entity("e");

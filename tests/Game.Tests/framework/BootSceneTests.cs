@@ -4,12 +4,12 @@ using Velmoran.Engine;
 
 public sealed class BootSceneTests : IDisposable
 {
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void The_boot_scene_brings_the_scene_root_and_a_backdrop_over_the_visible_area()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         BootScene.Load();
 
         var root = SceneController.Instance!;

@@ -8,7 +8,7 @@ public sealed class GameTimerTests : IDisposable
 
     public GameTimerTests()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         Events.Instance.AddListener<TimerWarningEvent>(OnWarning);
         _timer = new Entity("Timer").AddComponent<GameTimer>();
         _timer.TimeReached += (_, _) => _heard.Add($"reached@{_frame}");
@@ -17,7 +17,7 @@ public sealed class GameTimerTests : IDisposable
     public void Dispose()
     {
         Events.Instance.RemoveListener<TimerWarningEvent>(OnWarning);
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     private void OnWarning(TimerWarningEvent e) => _heard.Add($"{e.SecondsLeft}@{_frame}");

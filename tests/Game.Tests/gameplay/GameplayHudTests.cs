@@ -130,7 +130,7 @@ public sealed class GameplayHudTests : IDisposable
         var game = _scene.Start();
         GameScene.Seconds(1f);
         var screen = game.RootControl;
-        GameScene.Tap(Part(game, "TopPanel/Coins").Position + new Vector3(-145f, 5f, 0f));
+        GameScene.Tap(Part(game, "TopPanel/Coins").Entity.GetComponent<BoxCollider2D>()!);
         Assert.Same(screen, game.RootControl);
         Assert.Null(_scene.Dialogs.Current);
         Assert.Equal(0, _scene.Dialogs.Count);

@@ -133,11 +133,10 @@ public sealed class HelpLookTests : IDisposable
     public void The_makers_page_is_a_setting_opened_only_when_set()
     {
         var browser = new FakeUrlOpener();
-        Services.Browser = browser;
+        using var services = Services.Install(browser: browser);
         Services.SocialPageUrl = "https://social.example/velmoran";
         Help.OpenQuenvallSocialPage();
         Assert.Equal(["https://social.example/velmoran"], browser.Opened);
-        Services.Reset();
     }
 
     [Fact]

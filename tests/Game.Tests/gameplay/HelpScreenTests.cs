@@ -4,7 +4,7 @@ using Velmoran.Engine;
 
 public sealed class HelpScreenTests : IDisposable
 {
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Theory]
     [InlineData(720, 1280, 0f, 0f, 720f, 1280f)]
@@ -13,7 +13,7 @@ public sealed class HelpScreenTests : IDisposable
     public void The_geometry_follows_the_sprite_camera_and_grows_equally_on_both_sides(
         int windowWidth, int windowHeight, float left, float bottom, float right, float top)
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         Screen.Configure(windowWidth, windowHeight);
         BuildRoot();
 
@@ -30,7 +30,7 @@ public sealed class HelpScreenTests : IDisposable
     [Fact]
     public void The_geometry_is_measured_once()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         BuildRoot();
         var before = Help.TargetScreenSize;
         Screen.Configure(1000, 1280);

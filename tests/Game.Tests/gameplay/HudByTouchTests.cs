@@ -23,7 +23,8 @@ public sealed class HudByTouchTests : IDisposable
         GameScene.Tap(game.transform.Find("MenuButton")!.Entity.GetComponent<KButton>()!);
         var popup = OpenedPopup();
         Assert.Equal(LangLibrary.GetText("Game.ExitTitle"), popup.Entity.Name);
-        Assert.False(_scene.Session.StateValues.ContainsKey(Gameplay.UNLOCK_CARDS_KEY));
+        // The game's start saved the screen once already; the yes must save it again.
+        _scene.Session.StateValues.Remove(Gameplay.UNLOCK_CARDS_KEY);
 
         GameScene.Tap(popup.YesButton);
         Headless.FramesUntil(() => SceneTranslatorManager.Instance is not { TransitionInProgress: true }, 600);

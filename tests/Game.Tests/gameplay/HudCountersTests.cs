@@ -34,6 +34,23 @@ public sealed class HudCountersTests : IDisposable
         Assert.Equal(text, MoneyUpdater.Format(money));
     }
 
+    /// <summary>Counting writes into a fixed buffer: one too small for the digits and the suffix is refused, not overrun.</summary>
+    [Theory]
+    [InlineData(123_456_789, 5, "123KK")]
+    [InlineData(123_456_789, 4, null)]
+    [InlineData(123_456_789, 2, null)]
+    [InlineData(99_999_999, 10, "99.999.999")]
+    [InlineData(99_999_999, 9, null)]
+    public void The_money_written_into_characters_needs_room_for_every_digit_and_the_suffix(int money, int room, string? text)
+    {
+        Span<char> buffer = stackalloc char[room + 2];
+        buffer.Fill('#');
+        bool written = MoneyUpdater.TryFormat(money, buffer[..room], out int length);
+        Assert.Equal(text is not null, written);
+        if (text is not null) Assert.Equal(text, new string(buffer[..length]));
+        Assert.Equal("##", new string(buffer[room..]));
+    }
+
     [Theory]
     [InlineData(0, "0")]
     [InlineData(9_999, "9.999")]

@@ -1,15 +1,20 @@
 using Kumbra;
+using Velmoran.Engine;
 
 public sealed class QuestButtonTests : IDisposable
 {
-    private readonly RecordingScreens _screens = new();
+    private readonly RecordingScreens _screens;
 
-    public QuestButtonTests() => Player.RealPlayer = new Player();
+    public QuestButtonTests()
+    {
+        Headless.Reset();
+        _screens = new RecordingScreens();
+    }
 
     public void Dispose()
     {
         _screens.Dispose();
-        Player.RealPlayer = new Player();
+        Headless.Reset();
     }
 
     [Theory]

@@ -3,10 +3,10 @@ using Velmoran.Engine;
 
 public sealed class TutorialControlTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
     private readonly List<string> _calls = [];
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void Steps_show_in_the_order_they_came_each_prepared_before_and_completed_after_and_a_completion_may_add_the_next()

@@ -8,17 +8,12 @@ public sealed class AvatarTests : IDisposable
 
     public AvatarTests()
     {
-        _log = SceneRoot.Reset();
+        _log = Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         _ = SceneController.Instance;
-        Player.RealPlayer = new Player();
     }
 
-    public void Dispose()
-    {
-        SceneRoot.Reset();
-        Player.RealPlayer = new Player();
-    }
+    public void Dispose() => Headless.Reset();
 
     private static Avatar Face(int skin, int top, int center, int bottom)
     {

@@ -4,9 +4,9 @@ public sealed class BackButtonHelperTests : IDisposable
 {
     private readonly List<string> _calls = [];
 
-    public BackButtonHelperTests() => SceneRoot.Reset();
+    public BackButtonHelperTests() => Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Theory]
     [InlineData(false)]

@@ -11,8 +11,7 @@ public sealed class DialogByTouchTests : IDisposable
 
     private static void Tap(KGUI widget)
     {
-        var at = Help.Camera!.WorldToScreenPoint(widget.transform.Position);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(widget);
         Headless.Frames(2);
     }
 

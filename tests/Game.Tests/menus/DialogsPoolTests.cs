@@ -10,14 +10,14 @@ public sealed class DialogsPoolTests : IDisposable
 
     public DialogsPoolTests()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         SceneShadow.Register();
         _root = SceneController.Instance!;
         _sound = SoundManager.CreateObject();
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private DialogsPool Pool => _root.DialogsPool!;
 

@@ -8,7 +8,7 @@ public sealed class GameOfferTests : IDisposable
 
     public GameOfferTests() => _root = SceneRoot.FromTemplate();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private RecordingOffer NewOffer(float time)
     {

@@ -1,5 +1,3 @@
-using Kumbra;
-
 public sealed class GameSessionFuzzTests : IDisposable
 {
     private const int SEED = 4108;
@@ -10,19 +8,14 @@ public sealed class GameSessionFuzzTests : IDisposable
     private readonly StorageFolder _folder = new();
     private readonly RecordingScreens _screens = new();
 
-    public GameSessionFuzzTests() => Player.RealPlayer = new Player();
-
     public void Dispose()
     {
         _screens.Dispose();
-        GameSession.Current = null;
-        AnalyticsHelper.Instance.ResetGameSessionCache();
-        Player.RealPlayer = new Player();
         _folder.Dispose();
     }
 
     [Fact]
-    public async Task Damaged_session_files_load_or_fall_back_and_never_overwrite_a_file()
+    public async Task Damaged_session_files_load_or_fall_back_and_keep_the_bytes_of_every_file()
     {
         byte[] good = SessionRecords.Write(SessionRecords.Populated());
         var random = new Random(SEED);
@@ -37,6 +30,7 @@ public sealed class GameSessionFuzzTests : IDisposable
                 byte[] old = spoilBackup ? Mutate(good, random) : good;
                 _folder.Write("session.dat", main);
                 _folder.Write("session_old.dat", old);
+                File.Delete(_folder.File("session_damaged.dat"));
                 _screens.Calls.Clear();
                 _folder.Log.Clear();
                 GameSession.Current = null;
@@ -51,9 +45,11 @@ public sealed class GameSessionFuzzTests : IDisposable
                     throw new Xunit.Sdk.XunitException($"Round {round}: {e}");
                 }
 
-                Assert.Equal(main, _folder.Bytes("session.dat"));
-                Assert.Equal(old, _folder.Bytes("session_old.dat"));
-                Assert.Equal(["session.dat", "session_old.dat"], _folder.Files());
+                // A file read as it was written before the trailer gets one; a main file that failed is kept aside.
+                if (_folder.Exists("session.dat")) Assert.Equal(main, SaveFiles.Payload(_folder.Bytes("session.dat")));
+                else Assert.Equal(main, _folder.Bytes("session_damaged.dat"));
+                Assert.Equal(old, SaveFiles.Payload(_folder.Bytes("session_old.dat")));
+                Assert.Equal(2, _folder.Files().Length);
                 if (GameSession.Current is null)
                 {
                     Assert.True(spoilBackup, $"Round {round}: a good backup was not loaded");

@@ -1,19 +1,21 @@
 using System.Numerics;
 using System.Text;
-using Kumbra;
+using Velmoran.Engine;
 
 public sealed class GameSessionRecordTests : IDisposable
 {
-    private readonly RecordingScreens _screens = new();
+    private readonly RecordingScreens _screens;
 
-    public GameSessionRecordTests() => Player.RealPlayer = new Player();
+    public GameSessionRecordTests()
+    {
+        Headless.Reset();
+        _screens = new RecordingScreens();
+    }
 
     public void Dispose()
     {
         _screens.Dispose();
-        GameSession.Current = null;
-        AnalyticsHelper.Instance.ResetGameSessionCache();
-        Player.RealPlayer = new Player();
+        Headless.Reset();
     }
 
     [Fact]

@@ -6,20 +6,12 @@ public sealed class GameSessionTests : IDisposable
 
     private readonly StorageFolder _folder = new();
     private readonly RecordingScreens _screens = new();
-
-    public GameSessionTests()
-    {
-        Player.RealPlayer = new Player();
-        Services.Analytics = new FakeAnalytics();
-    }
+    private readonly Services.Installation _services = Services.Install(analytics: new FakeAnalytics());
 
     public void Dispose()
     {
-        Services.Analytics = null!;
+        _services.Dispose();
         _screens.Dispose();
-        GameSession.Current = null;
-        AnalyticsHelper.Instance.ResetGameSessionCache();
-        Player.RealPlayer = new Player();
         _folder.Dispose();
     }
 
@@ -135,11 +127,13 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(12, loaded.StateValues.Count);
         Assert.Equal(good, SessionRecords.Write(loaded));
         Assert.Equal(["Scene Gameplay 1"], _screens.Scenes);
-        Assert.Equal(good, _folder.Bytes("session_old.dat"));
+        // The backup, written before the trailer, is put back with one; the cut main file is kept aside.
+        Assert.Equal(SaveFiles.WithTrailer(good), _folder.Bytes("session_old.dat"));
+        Assert.Equal(good[..^20], _folder.Bytes("session_damaged.dat"));
     }
 
     [Fact]
-    public void When_neither_file_reads_the_game_is_dropped_and_nothing_is_written()
+    public void When_neither_file_reads_the_game_is_dropped_and_nothing_is_written_over_either()
     {
         byte[] good = SessionRecords.Write(SessionRecords.Populated());
         _folder.Write("session.dat", good[..200]);
@@ -151,9 +145,9 @@ public sealed class GameSessionTests : IDisposable
         Assert.Null(GameSession.Current);
         Assert.Equal(["Scene MainMenu 0"], _screens.Scenes);
         Assert.Contains(_folder.Log.Entries, e => e.Message == BackupCorrupted);
-        Assert.Equal(good[..200], _folder.Bytes("session.dat"));
+        Assert.Equal(good[..200], _folder.Bytes("session_damaged.dat"));
         Assert.Equal(good[..300], _folder.Bytes("session_old.dat"));
-        Assert.Equal(["session.dat", "session_old.dat"], _folder.Files());
+        Assert.Equal(["session_damaged.dat", "session_old.dat"], _folder.Files());
     }
 
     public static TheoryData<string, Action<GameSession>> Damages => new()

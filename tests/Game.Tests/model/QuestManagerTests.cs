@@ -12,7 +12,6 @@ public sealed class QuestManagerTests : IDisposable
 
     public QuestManagerTests()
     {
-        Player.RealPlayer = new Player();
         WallClock.Current = _clock;
         Help.Random.Reseed(ModelFixture.SEED);
     }
@@ -21,8 +20,6 @@ public sealed class QuestManagerTests : IDisposable
     {
         Entity.DestroyImmediate(QuestManager.Instance.Entity);
         _screens.Dispose();
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
         _folder.Dispose();
     }
 

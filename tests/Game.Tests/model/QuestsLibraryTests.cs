@@ -1,14 +1,11 @@
 using Kumbra;
+using Velmoran.Engine;
 
 public sealed class QuestsLibraryTests : IDisposable
 {
-    public QuestsLibraryTests() => Player.RealPlayer = new Player();
+    public QuestsLibraryTests() => Headless.Reset();
 
-    public void Dispose()
-    {
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
-    }
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void The_table_has_44_rows_with_distinct_ids_and_gaps_at_1_33_45_47()

@@ -1,14 +1,10 @@
-using Kumbra;
+using Velmoran.Engine;
 
 public sealed class ScenarioTests : IDisposable
 {
-    public ScenarioTests() => Player.RealPlayer = new Player();
+    public ScenarioTests() => Headless.Reset();
 
-    public void Dispose()
-    {
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
-    }
+    public void Dispose() => Headless.Reset();
 
     private static string Outcome(Scenario scenario)
     {

@@ -7,13 +7,7 @@ public sealed class PlayerFileTests : IDisposable
 {
     private readonly StorageFolder _folder = new();
 
-    public PlayerFileTests() => Player.RealPlayer = new Player();
-
-    public void Dispose()
-    {
-        Player.RealPlayer = new Player();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     private static Player Reloaded()
     {
@@ -123,14 +117,14 @@ public sealed class PlayerFileTests : IDisposable
         player.StarCoins = 300;
         player.TotalTurns = 10;
         player.SaveToFile(null, true);
-        byte[] backup = _folder.Bytes("player.dat");
+        byte[] backup = SaveFiles.Payload(_folder.Bytes("player.dat"));
 
-        // The newer save, cut right after its first whole entries: it reads as a half profile.
+        // The newer save, cut right after its first whole entries and without its trailer: it reads as a half profile.
         player.StarCoins = 900;
         player.CardPacks = 4;
         player.TotalTurns = 20;
         player.SaveToFile(null, true);
-        byte[] main = _folder.Bytes("player.dat");
+        byte[] main = SaveFiles.Payload(_folder.Bytes("player.dat"));
         int cut = main.Length - 4 - 1 - 1 - "Turns".Length - 1 - 4 - 1 - "Stats".Length;
         _folder.Write("player.dat", main[..cut]);
 
@@ -211,7 +205,7 @@ public sealed class PlayerFileTests : IDisposable
     [InlineData("Stats", DataTypes.Int32)]
     [InlineData("Achievement.OneSession", DataTypes.Int32)]
     [InlineData("Leaderboards.Moves", DataTypes.Int32)]
-    public void A_known_key_of_another_type_fails_the_read_and_the_backup_is_used_with_no_file_rewritten(string key, DataTypes type)
+    public void A_known_key_of_another_type_fails_the_read_and_the_backup_is_used_with_the_damaged_file_kept(string key, DataTypes type)
     {
         var tree = new DataTree();
         tree.SetInt32("Player.Coins", 700, true);
@@ -225,8 +219,10 @@ public sealed class PlayerFileTests : IDisposable
 
         Assert.Equal(300, player.StarCoins);
         Profiles.ReadEverything(player);
-        Assert.Equal(main, _folder.Bytes("player.dat"));
-        Assert.Equal(backup, _folder.Bytes("player_old.dat"));
+        Assert.False(_folder.Exists("player.dat"));
+        Assert.Equal(main, _folder.Bytes("player_damaged.dat"));
+        // Written before the trailer: read once, then put back with one.
+        Assert.Equal(SaveFiles.WithTrailer(backup), _folder.Bytes("player_old.dat"));
         Assert.True(_folder.Log.Contains($"'{key}' holds {type} where the profile keeps"));
         Assert.True(_folder.Log.Contains("player_old.dat' is loaded"));
     }

@@ -5,7 +5,7 @@ using static DataTreeNode;
 
 /// <summary>
 /// Damaged profile files: each load reads the file, falls back to the backup or starts fresh, and afterwards every
-/// getter answers. Nothing may throw, hang or rewrite a file.
+/// getter answers. Nothing may throw, hang or lose the bytes of a file.
 /// </summary>
 public sealed class PlayerFuzzTests : IDisposable
 {
@@ -19,17 +19,9 @@ public sealed class PlayerFuzzTests : IDisposable
     private readonly StorageFolder _folder = new();
     private readonly ITestOutputHelper _output;
 
-    public PlayerFuzzTests(ITestOutputHelper output)
-    {
-        _output = output;
-        Player.RealPlayer = new Player();
-    }
+    public PlayerFuzzTests(ITestOutputHelper output) => _output = output;
 
-    public void Dispose()
-    {
-        Player.RealPlayer = new Player();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public async Task Mutated_profiles_load_fall_back_or_start_fresh_and_every_getter_answers()
@@ -52,6 +44,7 @@ public sealed class PlayerFuzzTests : IDisposable
                 _folder.Write("player.dat", main);
                 if (old is null) File.Delete(_folder.File("player_old.dat"));
                 else _folder.Write("player_old.dat", old);
+                File.Delete(_folder.File("player_damaged.dat"));
                 _folder.Log.Clear();
 
                 Player player;
@@ -68,8 +61,10 @@ public sealed class PlayerFuzzTests : IDisposable
                 }
 
                 Assert.True(player.IsLoaded);
-                Assert.Equal(main, _folder.Bytes("player.dat"));
-                if (old is not null) Assert.Equal(old, _folder.Bytes("player_old.dat"));
+                // A file read as it was written before the trailer gets one; a main file that failed is kept aside.
+                if (_folder.Exists("player.dat")) Assert.Equal(main, SaveFiles.Payload(_folder.Bytes("player.dat")));
+                else Assert.Equal(main, _folder.Bytes("player_damaged.dat"));
+                if (old is not null) Assert.Equal(old, SaveFiles.Payload(_folder.Bytes("player_old.dat")));
                 if (_folder.Log.Contains("player.dat' is loaded"))
                 {
                     loaded++;

@@ -7,17 +7,21 @@ public sealed class StorageOldTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private static byte[] Bytes(TestRecord record)
+    /// <summary>The record as written before save files had a trailer.</summary>
+    private static byte[] Payload(TestRecord record)
     {
         using var memory = new MemoryStream();
         using (var writer = new BinaryWriter(memory, StorageOld.Encoding, leaveOpen: true)) record.Serialize(writer);
         return memory.ToArray();
     }
 
+    /// <summary>The record's file as the store writes it.</summary>
+    private static byte[] Bytes(TestRecord record) => SaveFiles.WithTrailer(Payload(record));
+
     private TestRecord Read(string shortName)
     {
         var record = new TestRecord();
-        using var reader = new BinaryReader(File.OpenRead(_folder.File(shortName)));
+        using var reader = new BinaryReader(new MemoryStream(SaveFiles.Payload(_folder.Bytes(shortName))));
         record.Deserialize(reader);
         return record;
     }
@@ -93,11 +97,13 @@ public sealed class StorageOldTests : IDisposable
         Absent,
         Readable,
         Unreadable,
+        Empty,
     }
 
     /// <summary>
     /// Every state of the main file and the backup: the result, the callbacks called, the lines logged ("loaded" or
-    /// "corrupted" with the file), and which file's record ended up in the object (0 = neither was read whole).
+    /// "corrupted" with the file, "aside" for the damaged main file moved out of the rotation), and which file's
+    /// record ended up in the object (0 = neither was read whole). An empty file counts as missing.
     /// </summary>
     [Theory]
     [InlineData(FileState.Absent, FileState.Absent, true, "", "", 0)]
@@ -106,14 +112,18 @@ public sealed class StorageOldTests : IDisposable
     [InlineData(FileState.Readable, FileState.Absent, true, "", "loaded main", 1)]
     [InlineData(FileState.Readable, FileState.Unreadable, true, "", "loaded main", 1)]
     [InlineData(FileState.Readable, FileState.Readable, true, "", "loaded main", 1)]
-    [InlineData(FileState.Unreadable, FileState.Absent, false, "first", "corrupted main", 0)]
-    [InlineData(FileState.Unreadable, FileState.Readable, true, "first", "corrupted main|loaded old", 2)]
-    [InlineData(FileState.Unreadable, FileState.Unreadable, false, "first second", "corrupted main|corrupted old", 0)]
+    [InlineData(FileState.Unreadable, FileState.Absent, false, "first", "corrupted main|aside", 0)]
+    [InlineData(FileState.Unreadable, FileState.Readable, true, "first", "corrupted main|loaded old|aside", 2)]
+    [InlineData(FileState.Unreadable, FileState.Unreadable, false, "first second", "corrupted main|corrupted old|aside", 0)]
+    [InlineData(FileState.Empty, FileState.Readable, true, "", "loaded old", 2)]
+    [InlineData(FileState.Empty, FileState.Empty, true, "", "", 0)]
+    [InlineData(FileState.Readable, FileState.Empty, true, "", "loaded main", 1)]
     public void The_two_attempt_read_by_the_state_of_both_files(FileState main, FileState backup, bool result,
         string callbacks, string logLines, int numberRead)
     {
         Prepare("player.dat", main, 1);
         Prepare("player_old.dat", backup, 2);
+        byte[]? mainBytes = _folder.Exists("player.dat") ? _folder.Bytes("player.dat") : null;
         var called = new List<string>();
         var record = new TestRecord(0, "");
 
@@ -123,6 +133,15 @@ public sealed class StorageOldTests : IDisposable
         Assert.Equal(callbacks, string.Join(' ', called));
         Assert.Equal(ExpectedLog(logLines), ActualLog());
         if (numberRead != 0) Assert.Equal(numberRead, record.Number);
+        if (main == FileState.Unreadable)
+        {
+            Assert.False(_folder.Exists("player.dat"));
+            Assert.Equal(mainBytes, _folder.Bytes("player_damaged.dat"));
+        }
+        else
+        {
+            Assert.False(_folder.Exists("player_damaged.dat"));
+        }
     }
 
     private void Prepare(string shortName, FileState state, int number)
@@ -130,6 +149,7 @@ public sealed class StorageOldTests : IDisposable
         if (state == FileState.Readable) _folder.Write(shortName, Bytes(new TestRecord(number, "ok")));
         // Cut inside the text: the record's reader runs out of data.
         if (state == FileState.Unreadable) _folder.Write(shortName, Bytes(new TestRecord(number, "cut here"))[..7]);
+        if (state == FileState.Empty) _folder.Write(shortName, []);
     }
 
     private List<(LogLevel, string)> ExpectedLog(string lines)
@@ -138,8 +158,12 @@ public sealed class StorageOldTests : IDisposable
         foreach (string line in lines.Split('|', StringSplitOptions.RemoveEmptyEntries))
         {
             string[] parts = line.Split(' ');
-            string path = _folder.File(parts[1] == "main" ? "player.dat" : "player_old.dat");
-            if (parts[0] == "loaded")
+            string path = parts.Length < 2 ? "" : _folder.File(parts[1] == "main" ? "player.dat" : "player_old.dat");
+            if (parts[0] == "aside")
+            {
+                expected.Add((LogLevel.Warning, $"The damaged file '{_folder.File("player.dat")}' is kept as '{_folder.File("player_damaged.dat")}'."));
+            }
+            else if (parts[0] == "loaded")
             {
                 expected.Add((LogLevel.Info, $"File '{path}' is loaded"));
             }

@@ -8,15 +8,10 @@ public sealed class ServicesTests : IDisposable
     private readonly TempDataFolder _data = new();
     private readonly CaptureLogSink _log;
 
-    public ServicesTests()
-    {
-        _log = Headless.Reset();
-        Services.Reset();
-    }
+    public ServicesTests() => _log = Headless.Reset();
 
     public void Dispose()
     {
-        Services.Reset();
         Headless.Reset();
         _data.Dispose();
     }
@@ -73,5 +68,30 @@ public sealed class ServicesTests : IDisposable
         Assert.Equal([("X", (float?)null)], analytics.Events);
         Assert.IsType<RecordedNotifications>(Services.Notifications);
         Assert.Same(browser, Services.Browser);
+    }
+
+    [Fact]
+    public void An_installation_leaves_the_other_seams_and_its_disposal_puts_back_what_was_there_before()
+    {
+        var outerAds = new FakeAdMediationSdk();
+        var outerSocial = new FakeSocialNetwork();
+        var innerAds = new FakeAdMediationSdk();
+        using var outer = Services.Install(ads: outerAds, social: outerSocial);
+
+        var inner = Services.Install(ads: innerAds);
+        Services.AdAppKey = "inner-key";
+        Assert.Same(innerAds, Services.Ads);
+        Assert.Same(outerSocial, Services.Social);
+
+        inner.Dispose();
+        Assert.Same(outerAds, Services.Ads);
+        Assert.Same(outerSocial, Services.Social);
+        Assert.Equal("", Services.AdAppKey);
+
+        // A second disposal changes nothing, even after the seams moved on.
+        var later = new FakeAdMediationSdk();
+        Services.Ads = later;
+        inner.Dispose();
+        Assert.Same(later, Services.Ads);
     }
 }

@@ -1,6 +1,4 @@
 using Kumbra;
-using Pelliver;
-using SocialNetwork.Engine;
 using Velmoran.Engine;
 
 /// <summary>
@@ -9,22 +7,17 @@ using Velmoran.Engine;
 /// </summary>
 internal sealed class DialogScene : IDisposable
 {
+    private readonly Services.Installation _services;
+
     public DialogScene(int starCoins = 100, bool unclesMoneyUsed = true)
     {
-        Log = SceneRoot.Reset();
+        Log = Headless.Reset();
+        _services = Services.Install(ads: Ads, analytics: Analytics, social: Social);
         SceneRootTemplate.Register<RecordingDelegate>();
         SceneShadow.Register();
         Root = SceneController.Instance!;
         Sound = SoundManager.CreateObject();
-        Services.Analytics = Analytics;
-        Services.Ads = Ads;
-        Services.Social = Social;
-        AdMediator.Reset();
-        AdHelper.Reset();
-        SocialHelper.Reset();
-        AnalyticsHelper.Instance.ResetGameSessionCache();
         GameSession.Current = new GameSession();
-        Player.RealPlayer = new Player();
         var player = Player.RealPlayer;
         player.StarCoins = starCoins;
         player.UnclesMoneyUsed = unclesMoneyUsed;
@@ -75,15 +68,7 @@ internal sealed class DialogScene : IDisposable
 
     public void Dispose()
     {
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
-        Services.Analytics = null!;
-        Services.Ads = null!;
-        Services.Social = null!;
-        AdMediator.Reset();
-        AdHelper.Reset();
-        SocialHelper.Reset();
-        AnalyticsHelper.Instance.ResetGameSessionCache();
-        SceneRoot.Reset();
+        _services.Dispose();
+        Headless.Reset();
     }
 }

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Kumbra;
-using Pelliver;
-using SocialNetwork.Engine;
 using Velmoran.Engine;
 using Zelk;
 
@@ -17,32 +14,24 @@ internal sealed class GameScene : IDisposable
     public const int SEED = 4711;
 
     private readonly TempDataFolder _data = new();
+    private readonly Services.Installation _services;
 
     public GameScene(bool fixedFonts = true)
     {
-        Log = SceneRoot.Reset();
-        StorageOld.Storage = new UStorage();
+        Log = Headless.Reset();
+        _services = Services.Install(ads: Ads, analytics: new FakeAnalytics(), social: new FakeSocialNetwork(), browser: new FakeUrlOpener());
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
         SceneRootTemplate.Register<RecordingDelegate>();
         SceneShadow.Register();
         Root = SceneController.Instance!;
         Sound = SoundManager.CreateObject();
-        Services.Analytics = new FakeAnalytics();
-        Services.Ads = Ads;
-        Services.Social = new FakeSocialNetwork();
-        Services.Browser = new FakeUrlOpener();
-        AdMediator.Reset();
-        AdHelper.Reset();
-        SocialHelper.Reset();
-        AnalyticsHelper.Instance.ResetGameSessionCache();
         if (fixedFonts)
         {
             var font = Font.CreateFixedMetric("Fixed20", advance: 20);
             Content.Register<Font>("Fonts/MyriadPro", () => font);
             Content.Register<Font>("Fonts/Trelwick", () => font);
         }
-        Player.RealPlayer = new Player();
         Player.RealPlayer.HomeInvasionTutorialEnabled = false;
         Help.Random.Reseed(SEED);
         Session = new GameSession();
@@ -89,15 +78,12 @@ internal sealed class GameScene : IDisposable
         Headless.Frames(frames);
     }
 
-    /// <summary>A tap on the screen point over a world position.</summary>
-    public static void Tap(Vector3 world)
+    /// <summary>A tap aimed at the widget's collider where it is now, then one frame more.</summary>
+    public static void Tap(Component widget)
     {
-        var at = Help.Camera!.WorldToScreenPoint(world);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(widget);
         Headless.Frame();
     }
-
-    public static void Tap(Component widget) => Tap(widget.Transform.Position);
 
     /// <summary>The name of the sprite the widget's object shows.</summary>
     public static string? SpriteName(Component widget) => widget.Entity.GetComponent<BaseSprite>()!.CurrentDefinition?.Name;
@@ -110,11 +96,8 @@ internal sealed class GameScene : IDisposable
 
     public void Dispose()
     {
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
-        StorageOld.Storage = new UStorage();
-        Services.Reset();
-        SceneRoot.Reset();
+        _services.Dispose();
+        Headless.Reset();
         _data.Dispose();
     }
 }

@@ -1,6 +1,8 @@
 /// <summary>Screens that write down what the model asked of them.</summary>
 internal sealed class RecordingScreens : IGameScreens, IDisposable
 {
+    private readonly IGameScreens _previous = GameScreens.Current;
+
     public RecordingScreens() => GameScreens.Current = this;
 
     public List<string> Calls { get; } = [];
@@ -30,5 +32,5 @@ internal sealed class RecordingScreens : IGameScreens, IDisposable
 
     public void ShowQuestBonus(int bonus) => Calls.Add(FormattableString.Invariant($"Bonus {bonus}"));
 
-    public void Dispose() => GameScreens.Current = null!;
+    public void Dispose() => GameScreens.Current = _previous;
 }

@@ -4,20 +4,10 @@ using Velmoran.Engine;
 /// <summary>A fresh headless world with a scene root on its own object, as the boot scene makes it.</summary>
 internal static class SceneRoot
 {
-    public static CaptureLogSink Reset()
-    {
-        var sink = Headless.Reset();
-        SceneController.ResetStatics();
-        SceneTranslatorManager.ResetStatics();
-        Game.ResetStatics();
-        Help.ResetScreen();
-        return sink;
-    }
-
     /// <summary>Resets the world and builds a scene root whose delegate records what it is told.</summary>
     public static SceneController Create(out RecordingDelegate appDelegate)
     {
-        Reset();
+        Headless.Reset();
         var root = new Entity("SceneRootCamera");
         appDelegate = root.AddComponent<RecordingDelegate>();
         return root.AddComponent<SceneController>();
@@ -28,7 +18,7 @@ internal static class SceneRoot
     /// <summary>Resets the world and builds the scene root from its template, as the first scene has it (camera included).</summary>
     public static SceneController FromTemplate()
     {
-        Reset();
+        Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         return SceneController.Instance!;
     }

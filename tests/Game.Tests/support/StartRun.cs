@@ -1,9 +1,6 @@
 using Kumbra;
-using Pelliver;
-using SocialNetwork.Engine;
 using Velmoran;
 using Velmoran.Engine;
-using Vospel.LocalizationSystem;
 using Zelk;
 
 /// <summary>
@@ -14,6 +11,7 @@ using Zelk;
 internal sealed class StartRun : IDisposable
 {
     private readonly TempDataFolder _data = new();
+    private Services.Installation? _services;
 
     public StartRun() => Forget();
 
@@ -92,37 +90,26 @@ internal sealed class StartRun : IDisposable
         Boot(canAskTracking);
     }
 
-    /// <summary>Everything a new process would not remember.</summary>
+    /// <summary>Everything a new process would not remember; the outside services faked afresh.</summary>
     public void Forget()
     {
-        Log = SceneRoot.Reset();
-        AppDelegate.ResetStatics();
-        AdMediator.Reset();
-        SocialHelper.Reset();
-        SocialCenter.Reset();
-        GDPRDialog.Reset();
-        SaveGuard.Reset();
-        AppProfile.Forget();
-        TextTables.Reset();
-        GameScreens.Current = null!;
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
-        StorageOld.Storage = new UStorage();
-        Services.Reset();
-        Services.Ads = Ads = new FakeAdMediationSdk();
-        Services.AdvertisingIdentifier = Tracking = new FakeAdvertisingIdentifier();
-        Services.Notifications = Notifications = new FakeNotifications();
-        Services.Social = Social = new FakeSocialNetwork();
-        Services.Analytics = new FakeAnalytics();
-        Services.Achievements = new FakeAchievementService();
-        Services.Share = new FakeShareSheet();
-        Services.Browser = new FakeUrlOpener();
+        _services?.Dispose();
+        Log = Headless.Reset();
+        _services = Services.Install(
+            ads: Ads = new FakeAdMediationSdk(),
+            advertisingIdentifier: Tracking = new FakeAdvertisingIdentifier(),
+            notifications: Notifications = new FakeNotifications(),
+            social: Social = new FakeSocialNetwork(),
+            analytics: new FakeAnalytics(),
+            achievements: new FakeAchievementService(),
+            share: new FakeShareSheet(),
+            browser: new FakeUrlOpener());
     }
 
     public void Dispose()
     {
-        Forget();
-        Services.Reset();
+        _services?.Dispose();
+        Headless.Reset();
         _data.Dispose();
     }
 }

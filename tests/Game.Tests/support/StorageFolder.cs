@@ -12,7 +12,6 @@ internal sealed class StorageFolder : IDisposable
     public StorageFolder()
     {
         Log = Headless.Reset();
-        StorageOld.Storage = new UStorage();
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
     }
@@ -35,7 +34,6 @@ internal sealed class StorageFolder : IDisposable
 
     public void Dispose()
     {
-        StorageOld.Storage = new UStorage();
         Headless.Reset();
         _data.Dispose();
     }

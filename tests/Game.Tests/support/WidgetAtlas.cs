@@ -37,7 +37,7 @@ internal sealed class WidgetScene : IDisposable
 {
     public WidgetScene()
     {
-        Log = SceneRoot.Reset();
+        Log = Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         Root = SceneController.Instance!;
         Atlas = new WidgetAtlas();
@@ -52,6 +52,6 @@ internal sealed class WidgetScene : IDisposable
     public void Dispose()
     {
         Atlas.Dispose();
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 }

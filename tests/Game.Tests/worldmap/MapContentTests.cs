@@ -8,7 +8,7 @@ public sealed class MapContentTests : IDisposable
 
     public MapContentTests()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         Kumbra.SceneRootTemplate.Register<RecordingDelegate>();
         _ = Kumbra.SceneController.Instance;
         var owner = new Entity("MapContentRoot");
@@ -25,7 +25,7 @@ public sealed class MapContentTests : IDisposable
     public void Dispose()
     {
         TouchManager.MultiTouchEnabled = false;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     private static InputState Input => Headless.Input;

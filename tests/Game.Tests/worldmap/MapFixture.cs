@@ -20,7 +20,7 @@ internal sealed class MapFixture : IDisposable
 
     public MapFixture(int seed = 7)
     {
-        Log = SceneRoot.Reset();
+        Log = Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         Root = SceneController.Instance!;
         Sound = SoundManager.CreateObject();
@@ -43,7 +43,7 @@ internal sealed class MapFixture : IDisposable
     public void Dispose()
     {
         TouchManager.MultiTouchEnabled = false;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     /// <summary>Steps frames of a fixed length for the given seconds.</summary>

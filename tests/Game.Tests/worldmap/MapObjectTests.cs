@@ -6,7 +6,7 @@ public sealed class MapObjectTests : IDisposable
 {
     public MapObjectTests() => SceneRoot.Create();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     /// <summary>A map object that counts how often its displayed colour changed.</summary>
     private sealed class Counting : MapObject

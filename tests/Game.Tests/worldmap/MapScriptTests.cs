@@ -58,8 +58,8 @@ public sealed class MapScriptTests : IDisposable
         Assert.Equal(MapRegionPins.Info, home.PinObject!.Pin);
         Assert.Same(KButton.States.Normal, home.PinObject.State);
 
-        // The home pin, a little above its foot: the pin's tap alone, not the region's under it.
-        Click(OnScreen(home, Shipped.Regions[0].Pin + new Vector2(0f, 40f)));
+        // The home pin: the pin's tap alone, not the region's under it.
+        Headless.Tap(home.PinObject);
         Assert.Equal(["pin Tyrania"], _recognised);
         _recognised.Clear();
 

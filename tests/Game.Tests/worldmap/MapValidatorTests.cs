@@ -40,6 +40,7 @@ public class MapValidatorTests
         { "icons at sea", "region 5 (GreatAsia)", "the icon holder" },
         { "rocket off the map", "region 4 (Siberia)", "the rocket place" },
         { "zoom too wide", "region 11 (Whaleland)", "the zoom square" },
+        { "no zoom", "region 6 (Oceania)", "the zoom size 0 must be above 0" },
         { "tiny label", "region 2 (Saharia)", "label size 12" },
         { "neighbour too far", "region 11 (Whaleland)", "from its neighbour region 12 (Mapleland), farther than a strait" },
         { "stranger too close", "region 10 (Amerigo)", "from region 11 (Whaleland), within a strait" },
@@ -97,6 +98,7 @@ public class MapValidatorTests
             case "icons at sea": return With(5, R(5) with { Icons = new Vector2(-300, -300) });
             case "rocket off the map": return With(4, R(4) with { RocketPlace = new Vector2(5000, 0) });
             case "zoom too wide": return With(11, R(11) with { ZoomInSize = 5000 });
+            case "no zoom": return With(6, R(6) with { ZoomInSize = 0 });
             case "tiny label": return With(2, R(2) with { Label = R(2).Label with { Size = 12 } });
             case "neighbour too far": return With(11, R(11) with { Position = R(11).Position - new Vector2(150, 0) });
             case "stranger too close":

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 namespace CCG;
 
 /// <summary>
@@ -45,4 +47,7 @@ internal sealed class NodePool
             _scratch.CopyFrom(player, enemy, random);
         return _scratch;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => Volatile.Write(ref _idle, null);
 }

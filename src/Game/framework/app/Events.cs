@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 /// <summary>
 /// The process-wide event bus: listeners subscribe by event class and <see cref="Raise"/> calls them at once, in
 /// subscription order.
@@ -60,4 +62,7 @@ public sealed class Events
         ArgumentNullException.ThrowIfNull(e);
         if (delegates.TryGetValue(e.GetType(), out var chain)) chain(e);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instanceInternal = null;
 }

@@ -160,4 +160,12 @@ public static class RuntimeTools
         if (z == 0f || sprite.CurrentDefinition is not { } definition) return;
         for (int i = 0; i < definition.AttachPoints.Count; i++) definition.AttachPoints[i].Depth = z + i * dz;
     }
+
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        _shadeTexture2D = null;
+        _whiteTexture2D = null;
+        _shadeMaterial = null;
+    }
 }

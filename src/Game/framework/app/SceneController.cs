@@ -119,7 +119,8 @@ public sealed partial class SceneController : Behaviour
     }
 
     /// <summary>Forgets the singleton and the shutting-down flag, for tests that rebuild the world.</summary>
-    internal static void ResetStatics()
+    [WorldReset]
+    private static void ResetStatics()
     {
         _instance = null;
         _isShuttingDown = false;

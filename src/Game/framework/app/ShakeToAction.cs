@@ -24,19 +24,10 @@ public sealed class ShakeToAction : Behaviour
     private Vector3 _lowPassValue;
 
     /// <summary>The detector, made on first use on its own object, kept across scene loads beside the application object.</summary>
-    public static ShakeToAction Instance
-    {
-        get
-        {
-            if (_instance.IsAlive()) return _instance!;
-            var entity = new Entity("ShakeToAction");
-            _instance = entity.AddComponent<ShakeToAction>();
-            // Beside the application object (made here when there is none), which lives in the persistent scene.
-            _ = Game.Instance;
-            Entity.DontDestroyOnLoad(entity);
-            return _instance;
-        }
-    }
+    public static ShakeToAction Instance => SceneSingleton.Get(ref _instance,
+        static () => SceneSingleton.OnOwnObject<ShakeToAction>("ShakeToAction", persistent: true),
+        // Beside the application object (made here when there is none), which lives in the persistent scene.
+        static detector => { _ = Game.Instance; })!;
 
     protected override void OnFirstFrame()
     {
@@ -67,4 +58,7 @@ public sealed class ShakeToAction : Behaviour
     {
         if (_instance == this) _instance = null;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -8,7 +8,7 @@ public sealed class Web : Behaviour
 {
     private static Web? _instance;
 
-    public static Web instance => _instance.IsAlive() ? _instance! : _instance = new Entity("Web").AddComponent<Web>();
+    public static Web instance => SceneSingleton.Get(ref _instance, static () => SceneSingleton.OnOwnObject<Web>("Web", persistent: false))!;
 
     /// <summary>
     /// Starts a GET of the address; the callback, when given, gets the response text once it has arrived, or null
@@ -22,4 +22,7 @@ public sealed class Web : Behaviour
         yield return request;
         callback?.Invoke(string.IsNullOrEmpty(request.Text) ? null : request.Text);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -190,7 +190,8 @@ public partial class Game : Behaviour
     }
 
     /// <summary>Forgets the singleton and the static flags, for tests that rebuild the world.</summary>
-    internal static void ResetStatics()
+    [WorldReset]
+    private static void ResetStatics()
     {
         _instance = null;
         _core = null;

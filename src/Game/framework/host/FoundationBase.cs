@@ -51,4 +51,7 @@ public abstract class FoundationBase : Behaviour
         child.Transform.SetParent(host.Transform);
         return component;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -83,4 +83,7 @@ public static partial class ZelkHelp
         format.NumberGroupSeparator = ".";
         return NumberFormatInfo.ReadOnly(format);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _random = null;
 }

@@ -131,5 +131,6 @@ public class SceneTranslatorManager : Behaviour
     }
 
     /// <summary>Forgets the singleton, for tests that rebuild the world.</summary>
-    internal static void ResetStatics() => _instance = null;
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -32,6 +32,8 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
 
     public override void ApplicationInit()
     {
+        SaveGuard.FirstFailure -= OnSaveFailed;
+        SaveGuard.FirstFailure += OnSaveFailed;
         SessionTicks = WallClock.UtcNow.Ticks;
         FrameTime.TargetFrameRate = 60;
         TouchManager.MultiTouchEnabled = false;
@@ -88,6 +90,8 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
             })
             .BuildAndRun();
 
+        // A shipped file a step above found damaged stops the start here, before the first screen.
+        if (LoadingScreen.StopIfDamaged()) return;
         switch (player.CurrentState)
         {
             case Player.SessionState.Campaign:
@@ -104,20 +108,28 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
         var card = CardsLibrary.Cards[FIRST_START_CARD_ROW];
         if (player.LoadCardLevel(card) == 0) card.Unlock();
         Help.QuestControlButtonVisible(true);
+        ContentDamage.FirstScreenShown();
         ApplicationBecomeActiveImpl();
     }
 
     private static void OnNewAchievementGained(Achievement achievement) =>
         SceneController.Instance?.DialogsPool?.ShowDialog(AchievementDialog.Show(achievement, null));
 
+    /// <summary>The first failing save of the run: the player learns where and why, once.</summary>
+    private static void OnSaveFailed(string folder, string reason) =>
+        SceneController.Instance?.DialogsPool?.ShowDialog(Dialogs.SaveFailed(folder, reason, null));
+
     /// <summary>A UTC time on the game's clock as local time, which is what reminders are given in.</summary>
     private static DateTime ToLocal(DateTime utc) => DateTime.SpecifyKind(utc + (WallClock.Now - WallClock.UtcNow), DateTimeKind.Local);
 
     /// <summary>Forgets the host builder and the play-time start, for tests that start the game again.</summary>
-    internal static void ResetStatics()
+    [WorldReset]
+    private static void ResetStatics()
     {
         _zelk = null;
         SessionTicks = 0;
         SocialCenter.NewAchievementGained -= OnNewAchievementGained;
+        SaveGuard.FirstFailure -= OnSaveFailed;
+        ContentDamage.Reset();
     }
 }

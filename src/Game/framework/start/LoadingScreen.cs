@@ -6,26 +6,33 @@ using Vospel.LocalizationSystem;
 
 /// <summary>
 /// The first half of the start, on the first scene: the host's native stage (only then is the save folder known),
-/// the profile, the language, the question bank, the consent dialog once, then the loading text and the tracking
-/// question, whose answer starts the rest (<see cref="AppDelegate.ZelkInitAndRun"/>).
+/// the profile, the language, the check of the shipped files and the question bank, the consent dialog once, then
+/// the loading text and the tracking question, whose answer starts the rest (<see cref="AppDelegate.ZelkInitAndRun"/>).
 /// </summary>
 public class LoadingScreen : Behaviour
 {
     public const int SORTING_ORDER = 5;
 
-    /// <summary>Set when the start stopped because the game's data cannot be used.</summary>
+    /// <summary>The exit code of a run that stopped because the game's files are damaged.</summary>
+    public const int DAMAGED_FILES_EXIT_CODE = 3;
+
+    private TextLabel? _label;
+
+    /// <summary>Set when the start stopped because the game's files cannot be used.</summary>
     public bool Stopped { get; private set; }
 
     protected override void OnCreate()
     {
         Transform.Position = Help.ScreenCenter;
+        ContentDamage.Watch();
         AppDelegate.GetOrCreateZelkHost();
+        StorageOld.RemoveLeftovers();
         Player.RealPlayer.LoadFromFile();
         TextTables.LoadLanguage(TextTables.PickStartLanguage());
 
-        if (!QuestionBankReadable(out string? problem))
+        if (FirstDamagedFile() is { } damaged)
         {
-            Stop(problem!);
+            Stop(damaged);
             return;
         }
         if (Player.RealPlayer.GDPRAccepted)
@@ -36,6 +43,8 @@ public class LoadingScreen : Behaviour
         GDPRDialog.Open(Transform, () =>
         {
             Player.RealPlayer.GDPRAccepted = true;
+            // Saved at once: a kill before the first turn must not ask again.
+            AppDelegate.SaveStates();
             EndGDPR();
         });
     }
@@ -44,6 +53,7 @@ public class LoadingScreen : Behaviour
     public void EndGDPR()
     {
         ShowScreen(LangLibrary.GetText("Game.Loading"), 40, 0f);
+        if (StopIfDamaged()) return;
         AdsTracking.GetConsentOption(this, AppDelegate.ZelkInitAndRun);
     }
 
@@ -52,45 +62,61 @@ public class LoadingScreen : Behaviour
     {
     }
 
-    private void ShowScreen(string text, int size, float maxWidth)
+    /// <summary>
+    /// Stops the start at the loading screen when a loader has found a shipped file damaged; true when it did.
+    /// The start checks before it shows the first screen.
+    /// </summary>
+    public static bool StopIfDamaged()
     {
-        var back = Entity.AddComponent<RectMesh>();
-        back.SortingOrder = SORTING_ORDER;
-        back.Build(new Vector2(Help.TargetScreenSize.X, Help.TargetScreenSize.Y), Palette.Red);
+        if (Content.FirstDamaged is not { } damaged || Entity.FindFirst<LoadingScreen>() is not { } screen) return false;
+        screen.Stop(damaged);
+        return true;
+    }
 
-        var label = new Entity("Label", Transform).AddComponent<TextLabel>();
-        label.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        label.SortingOrder = SORTING_ORDER;
-        label.Font = RuntimeTools.LoadFontData("Fonts/Trelwick", false);
-        label.FontSize = size;
-        label.MaxWidth = (int)maxWidth;
-        label.Text = text;
-        label.Color = Color.White;
+    private void ShowScreen(string text, int size, float maxWidth, Font? font = null)
+    {
+        if (_label is null)
+        {
+            var back = Entity.AddComponent<RectMesh>();
+            back.SortingOrder = SORTING_ORDER;
+            back.Build(new Vector2(Help.TargetScreenSize.X, Help.TargetScreenSize.Y), Palette.Red);
+
+            _label = new Entity("Label", Transform).AddComponent<TextLabel>();
+            _label.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+            _label.SortingOrder = SORTING_ORDER;
+            _label.Color = Color.White;
+        }
+        _label.Font = font ?? RuntimeTools.LoadFontData("Fonts/Trelwick", false);
+        _label.FontSize = size;
+        _label.MaxWidth = (int)maxWidth;
+        _label.Text = text;
     }
 
     /// <summary>
-    /// Every turn needs the question bank, so a bank that is missing or damaged stops the start here, in one clear
-    /// message, rather than in the middle of the first audience.
+    /// The first shipped file that cannot be used: one the manifest lists that is missing or of another size, one a
+    /// loader found damaged so far, or the question bank, which every turn needs and is read here whole.
     /// </summary>
-    private static bool QuestionBankReadable(out string? problem)
+    private static string? FirstDamagedFile()
     {
+        if (Content.CheckManifest() is { } damaged) return damaged;
         try
         {
             _ = DataBase.Instance;
-            problem = null;
-            return true;
         }
         catch (Exception e) when (e is InvalidDataException or FileNotFoundException)
         {
-            problem = e.Message;
-            return false;
+            Content.Report(DataBase.ResourceName, e.Message);
         }
+        return Content.FirstDamaged;
     }
 
-    private void Stop(string problem)
+    /// <summary>One message naming the file, readable even when the fonts are what is damaged; a headless run ends.</summary>
+    private void Stop(string file)
     {
         Stopped = true;
-        Log.Error(problem + " The game cannot start; reinstalling it restores the bank.");
-        ShowScreen(LangLibrary.GetText("Game.DamagedBank"), 34, Help.ScreenSize.X * 0.8f);
+        Log.Error($"The game cannot start: '{file}' is damaged. Reinstalling the game restores it.");
+        var font = RuntimeTools.LoadFontData("Fonts/Trelwick", false);
+        ShowScreen(ContentDamage.Message(file), 34, Help.ScreenSize.X * 0.8f, font ?? Font.BuiltIn());
+        AppRunner.Fail(DAMAGED_FILES_EXIT_CODE);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmoran.Engine;
 
 /// <summary>The profile the card rules read and write: the player's own, unless a test puts another in its place.</summary>
 public static class CardProfile
@@ -20,4 +21,7 @@ public static class CardProfile
 
     /// <summary>"Cards.{0}.Count" with the card type's number.</summary>
     public static string CountKey(CardData data) => string.Format(CultureInfo.InvariantCulture, "Cards.{0}.Count", (int)data.Type);
+
+    [WorldReset]
+    private static void ResetStatics() => _override = null;
 }

@@ -96,4 +96,11 @@ public sealed class DataBase
     {
         lock (_gate) _instanceInternal = null;
     }
+
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        lock (_gate)
+        _instanceInternal = null;
+    }
 }

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 /// <summary>
 /// The user data document with the music and sound-effect switches. Nothing in the game uses it: the live
 /// profile is <c>Kumbra.Player</c>. Its default file name is the profile's own "player.dat", so the game must
@@ -61,4 +63,7 @@ public partial class PlayerData : UserData
             if (SoundManager.Instance is { } sound) sound.MuteSfx = !value;
         }
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -9,16 +9,20 @@ using Zelk;
 /// <remarks>Main thread only. Names stay inside the storage folder: rooted names and ".." are refused.</remarks>
 public static partial class Storage
 {
+    /// <summary>"{name}_damaged{ext}" holds the newest active file that failed to read.</summary>
+    public const string DamagedSuffix = "_damaged";
+
     /// <summary>The file name of a scope; "_old" and "_tmp" go before the extension, directory parts are kept.</summary>
-    public static string GetFileName(string name, StorageScope scope)
+    public static string GetFileName(string name, StorageScope scope) => WithSuffix(name, scope switch
     {
-        string suffix = scope switch
-        {
-            StorageScope.Active => "",
-            StorageScope.Backup => "_old",
-            StorageScope.Temp => "_tmp",
-            _ => throw new NotSupportedException(string.Format(CultureInfo.InvariantCulture, "StorageScope '{0}' is not supported.", scope)),
-        };
+        StorageScope.Active => "",
+        StorageScope.Backup => "_old",
+        StorageScope.Temp => "_tmp",
+        _ => throw new NotSupportedException(string.Format(CultureInfo.InvariantCulture, "StorageScope '{0}' is not supported.", scope)),
+    });
+
+    private static string WithSuffix(string name, string suffix)
+    {
         if (suffix.Length == 0) return name;
         string directory = Path.GetDirectoryName(name) ?? "";
         string file = Path.GetFileNameWithoutExtension(name) + suffix + Path.GetExtension(name);
@@ -96,9 +100,11 @@ public static partial class Storage
     }
 
     /// <summary>The active file becomes the backup and the temporary file the active one.</summary>
+    /// <remarks>An empty active file is no save at all: it is dropped, so the backup is kept.</remarks>
     public static void Activate(string name)
     {
-        Move(name, StorageScope.Active, name, StorageScope.Backup, true);
+        if (HasData(name, StorageScope.Active)) Move(name, StorageScope.Active, name, StorageScope.Backup, true);
+        else Delete(name, StorageScope.Active);
         Move(name, StorageScope.Temp, name, StorageScope.Active, true);
     }
 }

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 /// <summary>Advances achievements by name.</summary>
 public static class AchievementProgress
 {
@@ -11,4 +13,7 @@ public static class AchievementProgress
 
     /// <summary>Progress recorded so far under the name.</summary>
     internal static int Get(string name) => _progress.TryGetValue(name, out int value) ? value : 0;
+
+    [WorldReset]
+    private static void ResetStatics() => _progress.Clear();
 }

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 /// <summary>The achievements and the turns leaderboard kept in the profile.</summary>
 public static partial class SocialCenter
 {
@@ -57,7 +59,8 @@ public static partial class SocialCenter
     internal static void OnNewAchievementGained(Achievement achievement) => NewAchievementGained?.Invoke(achievement);
 
     /// <summary>Forgets the table, the leaderboard and the listeners, for tests.</summary>
-    internal static void Reset()
+    [WorldReset]
+    private static void Reset()
     {
         _leaderboard = null;
         _achievements = [];

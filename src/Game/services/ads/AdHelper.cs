@@ -67,5 +67,6 @@ public static class AdHelper
 
 
     /// <summary>Forgets a show in progress, for tests.</summary>
-    internal static void Reset() => _showing = false;
+    [WorldReset]
+    private static void Reset() => _showing = false;
 }

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 namespace Pelliver;
 
 /// <summary>
@@ -85,7 +87,8 @@ public static class AdMediator
     }
 
     /// <summary>Forgets the start, for tests.</summary>
-    internal static void Reset()
+    [WorldReset]
+    private static void Reset()
     {
         _initialized = false;
         _processShow = false;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmoran.Engine;
 
 /// <summary>
 /// Builds the game's analytics events. Some counts are gathered during one game and sent together when the game
@@ -242,4 +243,7 @@ public sealed partial class AnalyticsHelper
     }
 
     private static void SendDesignEvent(string name, float value) => Services.Analytics.NewDesignEvent(name, value);
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

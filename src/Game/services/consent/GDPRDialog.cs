@@ -56,7 +56,8 @@ public partial class GDPRDialog : Behaviour
     }
 
     /// <summary>Forgets the callback and the dialog, for tests.</summary>
-    internal static void Reset()
+    [WorldReset]
+    private static void Reset()
     {
         _callback = null;
         _instance = null;

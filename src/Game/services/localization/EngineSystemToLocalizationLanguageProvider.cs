@@ -115,4 +115,7 @@ public static class EngineSystemToLocalizationLanguageProvider
             return SystemLanguage.ChineseTraditional;
         return SystemLanguage.Chinese;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _systemCulture = () => CultureInfo.CurrentUICulture;
 }

@@ -99,6 +99,7 @@ public static class LangLibrary
         }
     }
 
+    [WorldReset]
     internal static void ClearRequestedKeys()
     {
         lock (_gate)

@@ -15,7 +15,7 @@ public sealed class TextTable
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly Dictionary<string, string> _texts;
+    private readonly IReadOnlyDictionary<string, string> _texts;
 
     private TextTable(Dictionary<string, string> texts, List<string> problems)
     {

@@ -11,7 +11,7 @@ namespace Vospel.LocalizationSystem;
 /// <remarks>
 /// <para>"texts/languages.tsv" lists the languages ("code&lt;TAB&gt;culture&lt;TAB&gt;name"); a language's texts are
 /// "texts/{code}.tsv" plus, when present, "texts/{code}.questions.tsv" (the question bank's texts, written by the
-/// content build for English). A code forms a path only after it is found in that list.</para>
+/// content build for English and for each translation of the bank). A code forms a path only after it is found in that list.</para>
 /// <para>A key the loaded language lacks is looked up in English, so a half-done translation shows English
 /// rather than keys. The first lookup loads the start language when nothing has been loaded yet.</para>
 /// <para>Lookups may come from any thread: the loaded state is swapped as one immutable snapshot.</para>
@@ -101,6 +101,7 @@ public static partial class TextTables
     }
 
     /// <summary>Forgets the loaded language and the language list (tests, or a new content folder).</summary>
+    [WorldReset]
     public static void Reset()
     {
         lock (_gate)
@@ -130,7 +131,7 @@ public static partial class TextTables
         {
             if (Content.ResolveFile(path) is not { } file)
             {
-                // Only the main table must exist; the question texts come with English alone.
+                // Only the main table must exist; a language whose bank is not translated has no question texts.
                 if (path == paths[0]) Log.Warning($"Text table '{path}' is not found.");
                 continue;
             }
@@ -176,12 +177,12 @@ public static partial class TextTables
         }
     }
 
-    /// <summary>A content file's bytes; null, warned, when it cannot be read.</summary>
+    /// <summary>A content file's bytes; null, warned, when it cannot be read, and null when it is damaged.</summary>
     private static byte[]? ReadBytes(string file, string what)
     {
         try
         {
-            return File.ReadAllBytes(file);
+            return Content.ReadChecked(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

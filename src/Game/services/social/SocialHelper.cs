@@ -105,7 +105,8 @@ public static class SocialHelper
     }
 
     /// <summary>Forgets the settings and the subscription, for tests.</summary>
-    internal static void Reset()
+    [WorldReset]
+    private static void Reset()
     {
         ReadPermissions = null;
         PublishPermissions = null;

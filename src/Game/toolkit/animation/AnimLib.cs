@@ -11,5 +11,6 @@ public static class AnimLib
     public static SpriteAnimation? CardEffects => _cardEffects ??= Content.Load<SpriteAnimation>(CardEffectsPath);
 
     /// <summary>Forgets the library, for tests that change the content folder.</summary>
+    [WorldReset]
     internal static void Reset() => _cardEffects = null;
 }

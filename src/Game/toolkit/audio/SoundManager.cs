@@ -62,14 +62,7 @@ public partial class SoundManager : Behaviour
     public AudioMixerSnapshot? Music2LPSnapshot { get; set; }
 
     /// <summary>The manager; when none is known or it was destroyed, the first one among the loaded objects (or none).</summary>
-    public static SoundManager? Instance
-    {
-        get
-        {
-            if (!_instance.IsAlive()) _instance = Entity.FindFirst<SoundManager>();
-            return _instance;
-        }
-    }
+    public static SoundManager? Instance => SceneSingleton.Get(ref _instance, make: null);
 
     /// <summary>
     /// The sound manager's object as the first scene has it: the manager with its four sources, each playing into
@@ -141,4 +134,7 @@ public partial class SoundManager : Behaviour
         source.OutputGroup = group;
         return source;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

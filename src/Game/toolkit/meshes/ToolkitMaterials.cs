@@ -68,4 +68,15 @@ public static partial class ToolkitMaterials
         material.SetColor("_color2", Color.White);
         return material;
     }
+
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        _hole = null;
+        _waterFlows = null;
+        _waterMask = null;
+        RadialGradientShader.IsSupported = true;
+        RocketCurveShader.IsSupported = true;
+        WaterShader.IsSupported = true;
+    }
 }

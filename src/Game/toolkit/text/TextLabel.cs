@@ -338,4 +338,7 @@ public partial class TextLabel : EngineObject
         field = value;
         _dirty |= DirtyFlags.Mesh;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _cachedMaterials.Clear();
 }

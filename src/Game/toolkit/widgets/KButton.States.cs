@@ -12,7 +12,7 @@ public partial class KButton
 
         public States(string value) => Value = value;
 
-        public string Value { get; set; }
+        public string Value { get; }
 
         public override string ToString() => Value;
     }

@@ -197,4 +197,7 @@ public partial class KButton : KGUI
     {
         if (gesture.State == GestureState.Recognized && State != States.Disabled && OnPressed is not null) InvokePress();
     }
+
+    [WorldReset]
+    private static void ResetStatics() => ClickDefaultSfx = null;
 }

@@ -35,7 +35,7 @@ public sealed record MapDefinition(
     public static MapDefinition Load(string path)
     {
         string file = path.EndsWith(EXTENSION, StringComparison.Ordinal) ? path : path + EXTENSION;
-        string text = Velmoran.Engine.Content.LoadText(path, EXTENSION) ?? throw new MapDataException($"{file}: the map file is missing.");
+        string text = Velmoran.Engine.Content.LoadText(path, EXTENSION) ?? throw new MapDataException($"{file}: the map file is missing or damaged.");
         return Parse(text, file);
     }
 

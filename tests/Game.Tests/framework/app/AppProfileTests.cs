@@ -5,17 +5,9 @@ public sealed class AppProfileTests : IDisposable
 {
     private readonly CaptureLogSink _log;
 
-    public AppProfileTests()
-    {
-        _log = Headless.Reset();
-        Zelk.Application.AppProfile.Forget();
-    }
+    public AppProfileTests() => _log = Headless.Reset();
 
-    public void Dispose()
-    {
-        Zelk.Application.AppProfile.Forget();
-        Headless.Reset();
-    }
+    public void Dispose() => Headless.Reset();
 
     private static T Use<T>(T profile) where T : Zelk.Application.AppProfile
     {

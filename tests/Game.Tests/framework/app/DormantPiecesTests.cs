@@ -6,12 +6,12 @@ using Zelk;
 /// <summary>The framework's pieces nothing else uses: the text fetcher, the cached style and the editing aids.</summary>
 public sealed class DormantPiecesTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
     public void Dispose()
     {
         Gizmos.InPlayMode = true;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     [Theory]

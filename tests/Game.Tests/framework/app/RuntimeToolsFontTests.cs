@@ -3,9 +3,9 @@ using Velmoran.Engine;
 
 public sealed class RuntimeToolsFontTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Theory]
     [InlineData("Fonts/MyriadPro")]

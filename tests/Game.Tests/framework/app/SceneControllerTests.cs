@@ -4,7 +4,7 @@ using Velmoran.Engine;
 
 public sealed class SceneControllerTests : IDisposable
 {
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void The_first_root_initialises_once_and_becomes_persistent()
@@ -42,7 +42,7 @@ public sealed class SceneControllerTests : IDisposable
     [Fact]
     public void Instance_builds_the_root_from_its_template_when_there_is_none()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
 
         var root = SceneController.Instance;
@@ -116,7 +116,7 @@ public sealed class SceneControllerTests : IDisposable
     [Fact]
     public void Without_a_delegate_pause_and_quit_do_nothing_but_quitting_still_counts()
     {
-        var log = SceneRoot.Reset();
+        var log = Headless.Reset();
         var root = new Entity("NoDelegate").AddComponent<SceneController>();
 
         GameLoop.SendPause(true);
@@ -168,7 +168,7 @@ public sealed class SceneControllerTests : IDisposable
     [Fact]
     public void The_camera_measures_come_from_the_sprite_camera()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         var root = SceneRootTemplate.Build<RecordingDelegate>().GetComponent<SceneController>()!;
 
         Assert.Equal(1f, root.PixelsPerMeter);
@@ -234,7 +234,7 @@ public sealed class SceneControllerTests : IDisposable
 
     private static SceneController RootWithAGreenSquare()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         var root = SceneController.Instance!;
         root.camera!.BackgroundColor = Color.Red;

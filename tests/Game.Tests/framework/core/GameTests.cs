@@ -7,11 +7,11 @@ public sealed class GameTests : IDisposable
 
     public GameTests()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         Game.RegisterTemplate();
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private Game Listen(Game game)
     {
@@ -94,7 +94,7 @@ public sealed class GameTests : IDisposable
         Assert.Same(Game.Instance!.Entity, component.Entity);
         Assert.Same(component, Game.InitSingleton<Recorder>());
 
-        var log = SceneRoot.Reset();
+        var log = Headless.Reset();
         Assert.Null(Game.Instance);
         Assert.Equal(["Core prefab not found!"], log.Messages(LogLevel.Error));
     }
@@ -119,7 +119,7 @@ public sealed class GameTests : IDisposable
         plain.ActiveTouch = true;
         Assert.False(plain.ActiveTouch);
 
-        SceneRoot.Reset();
+        Headless.Reset();
         var entity = new Entity("core");
         entity.AddComponent<TouchManager>();
         var source = entity.AddComponent<MouseInput>();
@@ -129,7 +129,7 @@ public sealed class GameTests : IDisposable
         Assert.False(source.Enabled);
         Assert.False(game.ActiveTouch);
 
-        SceneRoot.Reset();
+        Headless.Reset();
         var ui = new Entity("core");
         var events = ui.AddComponent<EventSystem>();
         var withUi = ui.AddComponent<Game>();

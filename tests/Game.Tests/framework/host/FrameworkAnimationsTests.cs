@@ -6,11 +6,11 @@ using Zelk;
 /// <summary>The framework's tween animations, stepped by a tween stepper in 0.05 s frames (the first step counts no time).</summary>
 public sealed class FrameworkAnimationsTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
     public FrameworkAnimationsTests() => new Entity("Tweens").AddComponent<TweenManagerBehavoir>();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static float ScaleAfter(Transform t, int frames)
     {

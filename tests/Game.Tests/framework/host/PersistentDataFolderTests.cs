@@ -33,4 +33,19 @@ public sealed class PersistentDataFolderTests : IDisposable
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         Assert.Equal(expected ?? Path.Combine(home, ".local", "share", "Velmoran"), PersistentDataFolder.Resolve());
     }
+
+    [Fact]
+    public void A_test_run_uses_folders_of_its_own_whatever_the_environment_named()
+    {
+        string temp = Path.GetFullPath(Path.GetTempPath());
+        foreach (var (resolved, outside) in new[]
+        {
+            (PersistentDataFolder.Resolve(), IsolatedDataFolder.OutsideData),
+            (ApplicationCacheFolder.Resolve(), IsolatedDataFolder.OutsideCache),
+        })
+        {
+            Assert.StartsWith(temp, resolved, StringComparison.Ordinal);
+            if (!string.IsNullOrWhiteSpace(outside)) Assert.NotEqual(Path.GetFullPath(outside), resolved);
+        }
+    }
 }

@@ -11,7 +11,7 @@ public sealed class SceneTranslatorManagerTests : IDisposable
 
     public SceneTranslatorManagerTests()
     {
-        _log = SceneRoot.Reset();
+        _log = Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         _root = SceneController.Instance!;
         SceneShadow.Register();
@@ -20,7 +20,7 @@ public sealed class SceneTranslatorManagerTests : IDisposable
         Scenes.LoadNow("Boot");
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static SceneTranslatorManager Manager => SceneTranslatorManager.Instance!;
 

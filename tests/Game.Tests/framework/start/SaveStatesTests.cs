@@ -127,24 +127,95 @@ public sealed class SaveStatesTests : IDisposable
         Assert.Equal(777, Player.RealPlayer.StarCoins);
     }
 
-    [Fact]
-    public void A_save_that_cannot_be_written_keeps_the_previous_files_and_the_game_plays_on()
+    /// <summary>The text of the leave-game popup, built and dropped again.</summary>
+    private static string ExitText()
     {
+        var popup = Dialogs.ExitGame(null);
+        string text = popup.Text.Text;
+        Entity.DestroyImmediate(popup.Entity);
+        return text;
+    }
+
+    public enum Fault
+    {
+        ReadOnly,
+        Full,
+        FolderIsAFile,
+        SaveIsAFolder,
+    }
+
+    /// <summary>
+    /// A disk that stops taking the saves in the middle of a game: the old files stay as they were, the player is
+    /// told once where and why, and the leave-game popup no longer says the game is saved.
+    /// </summary>
+    [Theory]
+    [InlineData(Fault.ReadOnly, SaveGuard.ReadOnly)]
+    [InlineData(Fault.Full, SaveGuard.NoSpace)]
+    [InlineData(Fault.FolderIsAFile, SaveGuard.NotAFolder)]
+    [InlineData(Fault.SaveIsAFolder, SaveGuard.IsAFolder)]
+    public void A_failing_disk_keeps_the_old_files_tells_the_player_once_and_the_exit_popup_drops_its_saved_line(Fault fault, string reason)
+    {
+        using var disk = fault is Fault.ReadOnly or Fault.Full ? SmallDisk.TryMount(_run.Folder, 512) : null;
         Started(p => p.StarCoins = 10);
         GameSession.Current = new GameSession();
         AppDelegate.SaveStates();
+        Assert.Null(_run.Root.DialogsPool!.Current);
+        Assert.Contains(LangLibrary.GetText("Game.ExitSaved"), ExitText(), StringComparison.Ordinal);
         var before = Directory.GetFiles(_run.Folder).ToDictionary(f => f, File.ReadAllBytes);
 
         Player.RealPlayer.StarCoins = 20;
-        StorageOld.Storage = new FailingCreate(null);
+        string movedFolder = _run.Folder + "-moved";
+        switch (fault)
+        {
+            case Fault.ReadOnly when disk is not null:
+                disk.MakeReadOnly();
+                break;
+            case Fault.ReadOnly:
+                StorageOld.Storage = new FailingCreate(null);
+                break;
+            case Fault.Full when disk is not null:
+                disk.Fill();
+                before = Directory.GetFiles(_run.Folder).ToDictionary(f => f, File.ReadAllBytes);
+                break;
+            case Fault.Full:
+                StorageOld.Storage = new FullDisk();
+                break;
+            case Fault.FolderIsAFile:
+                Directory.Move(_run.Folder, movedFolder);
+                File.WriteAllText(_run.Folder, "not a folder");
+                break;
+            case Fault.SaveIsAFolder:
+                Directory.CreateDirectory(Path.Combine(_run.Folder, "player_tmp.dat"));
+                break;
+        }
         for (int i = 0; i < 3; i++) AppDelegate.SaveStates();
 
-        Assert.Equal(before.Keys.Order(), Directory.GetFiles(_run.Folder).Order());
-        Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(f.Key)));
-        Assert.Equal(3, _run.Log.Messages(LogLevel.Error).Count());
+        var pool = _run.Root.DialogsPool!;
+        var popup = Assert.IsType<PopupDialog>(pool.Current);
+        Assert.Equal(0, pool.Count);
+        Assert.Equal(LangLibrary.Format(LangLibrary.GetText("Save.Failed.Text"), _run.Folder, LangLibrary.GetText(reason)), popup.Text.Text);
+        Assert.DoesNotContain(LangLibrary.GetText("Game.ExitSaved"), ExitText(), StringComparison.Ordinal);
+        Assert.Equal(LangLibrary.GetText("Game.Exit"), ExitText());
+
+        if (fault == Fault.FolderIsAFile)
+        {
+            File.Delete(_run.Folder);
+            Directory.Move(movedFolder, _run.Folder);
+        }
+        // A save cut off by a full disk leaves its "_tmp" file for the next start to remove. Where only the profile
+        // cannot be written, the quests and the game still save.
+        var kept = fault == Fault.SaveIsAFolder ? before.Where(f => Path.GetFileName(f.Key).StartsWith("player", StringComparison.Ordinal)) : before;
+        Assert.All(kept, f => Assert.Equal(f.Value, File.ReadAllBytes(f.Key)));
+        if (fault != Fault.SaveIsAFolder)
+            Assert.All(Directory.GetFiles(_run.Folder).Except(before.Keys), f => Assert.EndsWith("_tmp.dat", f, StringComparison.Ordinal));
         Assert.Equal(["MainMenu"], _run.SceneNames);
-        Headless.Frames(5);
-        Assert.True(_run.Root.TouchEnabled);
+
+        // Answered, it does not come back in this run however often the saves fail.
+        popup.InvokeClosing(DialogResult.Positive);
+        Headless.FramesUntil(() => pool.Current is null && _run.Root.TouchEnabled, 120);
+        AppDelegate.SaveStates();
+        Headless.Frames(3);
+        Assert.Null(pool.Current);
     }
 
     [Fact]
@@ -172,6 +243,21 @@ public sealed class SaveStatesTests : IDisposable
         {
             File.Delete(_run.Folder);
         }
+    }
+
+    /// <summary>A disk whose writes fail as a full one does, for machines where the test cannot mount one.</summary>
+    private sealed class FullDisk : UStorage
+    {
+        public override FileStream CreateFile(string name) => new NoSpaceStream(name);
+    }
+
+    private sealed class NoSpaceStream(string name) : FileStream(name, FileMode.Create, FileAccess.Write)
+    {
+        private const int ENOSPC = 28;
+
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device", ENOSPC);
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device", ENOSPC);
     }
 
     /// <summary>A disk on which new files cannot be made (all of them, or the one named).</summary>

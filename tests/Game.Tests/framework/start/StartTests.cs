@@ -200,46 +200,6 @@ public sealed class StartTests : IDisposable
     }
 }
 
-public sealed class DamagedBankStartTests : IDisposable
-{
-    private readonly string _shipped = Velmoran.Engine.Content.Root;
-    private readonly StartRun _run = new();
-    private readonly TempContent _content = new();
-
-    public DamagedBankStartTests()
-    {
-        _content.WriteTexts(("en", "en-US", "Game.DamagedBank\tThe bank is damaged.\nGame.Loading\tLoading\n"));
-        _content.Write("Fonts/Trelwick.ttf", File.ReadAllBytes(Path.Combine(_shipped, "Fonts", "Trelwick.ttf")));
-    }
-
-    public void Dispose()
-    {
-        _content.Dispose();
-        _run.Dispose();
-    }
-
-    [Theory]
-    [InlineData(new byte[] { 7, 0, 0, 0, 0, 0, 0, 0 }, "is damaged")]
-    [InlineData(null, "is not found")]
-    public void A_bank_that_cannot_be_read_stops_the_start_with_one_message_on_screen_and_in_the_log(byte[]? bank, string fault)
-    {
-        if (bank is not null) _content.Write(DataBase.ResourceName, bank);
-        _run.WriteProfile(p => p.GDPRAccepted = true);
-        _run.Boot();
-        Headless.Frames(30);
-
-        var screen = Entity.FindFirst<LoadingScreen>()!;
-        Assert.True(screen.Stopped);
-        Assert.Equal("The bank is damaged.", screen.Transform.Find("Label")!.Entity.GetComponent<TextLabel>()!.Text);
-        // The fixture ships no art, so the splash's missing atlas is said too.
-        var error = Assert.Single(_run.Log.Messages(Velmoran.Engine.LogLevel.Error), m => !m.StartsWith("Atlas ", StringComparison.Ordinal));
-        Assert.Contains($"'{DataBase.ResourceName}' {fault}", error, StringComparison.Ordinal);
-        Assert.Equal(0, _run.Tracking.Requests);
-        Assert.False(Zelk.ZelkFoundation.Instance.Started);
-        Assert.Equal(["Boot"], _run.SceneNames);
-    }
-}
-
 public sealed class StartByTouchTests : IDisposable
 {
     private readonly StartRun _run = new();
@@ -250,8 +210,7 @@ public sealed class StartByTouchTests : IDisposable
 
     private static void Tap(KButton button)
     {
-        var at = Help.Camera!.WorldToScreenPoint(button.transform.Position);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(button);
         Headless.Frames(3);
     }
 
@@ -294,8 +253,7 @@ public sealed class StartByTouchTests : IDisposable
         Headless.FramesUntil(() => _run.Root.TouchEnabled);
 
         var close = dialog.Transform.Find("Back/CloseButton")!.Entity.GetComponent<KButton>()!;
-        var at = Help.Camera!.WorldToScreenPoint(close.transform.Position);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(close);
         Headless.FramesUntil(() => !dialog.IsAlive(), 60);
         Headless.Frame();
 

@@ -10,17 +10,7 @@ public sealed class ShippedBankTests : IDisposable
 
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    public ShippedBankTests()
-    {
-        Vospel.LocalizationSystem.TextTables.Reset();
-        DataBase.Unload();
-    }
-
-    public void Dispose()
-    {
-        DataBase.Unload();
-        Headless.Reset();
-    }
+    public void Dispose() => Headless.Reset();
 
     private static BankSource ReadSource()
     {

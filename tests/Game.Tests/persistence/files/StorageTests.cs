@@ -237,7 +237,7 @@ public sealed class StorageTests : IDisposable
         Assert.Null(Storage.LoadJson("a.dat"));
         var text = new JsonStringFormatter();
         Storage.SaveJson("a.dat", JsonNode.ParseJsonString("{n: 5, extra: [1]}"), text);
-        Assert.Equal("{\"n\":5,\"extra\":[1]}", File.ReadAllText(_folder.File("a.dat")));
+        Assert.Equal("{\"n\":5,\"extra\":[1]}", System.Text.Encoding.UTF8.GetString(SaveFiles.Payload(_folder.Bytes("a.dat"))));
 
         var target = Doc(1);
         target.Set("kept", true);

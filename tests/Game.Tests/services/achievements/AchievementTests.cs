@@ -1,18 +1,11 @@
 using Kumbra;
+using Velmoran.Engine;
 
 public sealed class AchievementTests : IDisposable
 {
-    public AchievementTests()
-    {
-        Player.RealPlayer = new Player();
-        SocialCenter.Reset();
-    }
+    public AchievementTests() => Headless.Reset();
 
-    public void Dispose()
-    {
-        Player.RealPlayer = new Player();
-        SocialCenter.Reset();
-    }
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void Progress_lives_in_the_profile_without_making_it_dirty_and_a_one_game_one_counts_its_game_only()

@@ -1,20 +1,22 @@
 using Pelliver;
+using Velmoran.Engine;
 
 public sealed class AdMediatorTests : IDisposable
 {
     private readonly FakeAdMediationSdk _sdk = new();
 
+    private readonly Services.Installation _services;
+
     public AdMediatorTests()
     {
-        AdMediator.Reset();
-        Services.Reset();
-        Services.Ads = _sdk;
+        Headless.Reset();
+        _services = Services.Install(ads: _sdk);
     }
 
     public void Dispose()
     {
-        AdMediator.Reset();
-        Services.Reset();
+        _services.Dispose();
+        Headless.Reset();
     }
 
     [Fact]

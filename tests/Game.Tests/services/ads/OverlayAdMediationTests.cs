@@ -6,9 +6,9 @@ public sealed class OverlayAdMediationTests : IDisposable
 {
     private readonly List<(string Name, int Frame, bool OnMainThreadInFrame)> _events = [];
 
-    public OverlayAdMediationTests() => SceneRoot.Reset();
+    public OverlayAdMediationTests() => Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private IEnumerable<string> Names => _events.Select(e => e.Name);
 

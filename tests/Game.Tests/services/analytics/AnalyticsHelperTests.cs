@@ -1,22 +1,22 @@
 using Kumbra;
+using Velmoran.Engine;
 
 public sealed class AnalyticsHelperTests : IDisposable
 {
     private readonly FakeAnalytics _analytics = new();
 
+    private readonly Services.Installation _services;
+
     public AnalyticsHelperTests()
     {
-        Player.RealPlayer = new Player();
-        Services.Analytics = _analytics;
-        AnalyticsHelper.Instance.ResetGameSessionCache();
+        Headless.Reset();
+        _services = Services.Install(analytics: _analytics);
     }
 
     public void Dispose()
     {
-        Services.Analytics = null!;
-        AnalyticsHelper.Instance.ResetGameSessionCache();
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
+        _services.Dispose();
+        Headless.Reset();
     }
 
     [Fact]

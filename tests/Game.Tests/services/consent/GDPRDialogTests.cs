@@ -5,16 +5,11 @@ public sealed class GDPRDialogTests : IDisposable
 {
     public GDPRDialogTests()
     {
-        SceneRoot.Reset();
-        GDPRDialog.Reset();
+        Headless.Reset();
         GDPRDialog.RegisterTemplate();
     }
 
-    public void Dispose()
-    {
-        GDPRDialog.Reset();
-        SceneRoot.Reset();
-    }
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void It_opens_under_the_parent_at_its_origin_and_accepting_runs_the_callback_once_and_removes_it()

@@ -8,21 +8,9 @@ public sealed partial class ShippedTextsTests : IDisposable
 {
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    public ShippedTextsTests()
-    {
-        TextTables.Reset();
-        DataBase.Unload();
-        LangLibrary.ClearRequestedKeys();
-        Assert.True(TextTables.LoadLanguage("en"));
-    }
+    public ShippedTextsTests() => Assert.True(TextTables.LoadLanguage("en"));
 
-    public void Dispose()
-    {
-        TextTables.Reset();
-        DataBase.Unload();
-        // The headless run quits through the scene root, whose shutting-down flag outlives an engine reset.
-        SceneRoot.Reset();
-    }
+    public void Dispose() => Headless.Reset();
 
     private static bool HasEnglishText(string key) => TextTables.TryGetText(key, out string text) && text.Length > 0;
 

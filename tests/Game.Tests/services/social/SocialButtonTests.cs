@@ -40,8 +40,11 @@ public sealed class SocialButtonTests : IDisposable
         Assert.Equal(3, indicator.SortingOrder);
         Assert.False(button.Label!.Visible);
         Assert.Equal(KButton.States.Disabled, button.State);
-        var at = Help.Camera!.WorldToScreenPoint(button.transform.Position);
-        Headless.Click(at.X, at.Y);
+        // The dialogs' camera up, as under a dialog, so a tap can reach the button at all.
+        var dialogs = _scene.Pool.Root!.Entity;
+        dialogs.SetActive(true);
+        button.transform.Position = dialogs.Transform.Position with { Z = 0f };
+        Headless.Tap(button);
         Assert.Equal(0, presses);
 
         button.Waiting = false;
@@ -50,5 +53,7 @@ public sealed class SocialButtonTests : IDisposable
         Assert.Empty(button.Entity.GetComponentsInChildren<UIWaitingIndicator>());
         Assert.True(button.Label.Visible);
         Assert.Equal(KButton.States.Normal, button.State);
+        Headless.Tap(button);
+        Assert.Equal(1, presses);
     }
 }

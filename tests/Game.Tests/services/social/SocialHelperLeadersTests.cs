@@ -1,20 +1,23 @@
 using SocialNetwork.Engine;
+using Velmoran.Engine;
 
 public sealed class SocialHelperLeadersTests : IDisposable
 {
     private readonly FakeSocialNetwork _social = new() { IsInitialized = true };
     private readonly List<SocialResultCode> _results = [];
 
+    private readonly Services.Installation _services;
+
     public SocialHelperLeadersTests()
     {
-        SocialHelper.Reset();
-        Services.Social = _social;
+        Headless.Reset();
+        _services = Services.Install(social: _social);
     }
 
     public void Dispose()
     {
-        Services.Social = null!;
-        SocialHelper.Reset();
+        _services.Dispose();
+        Headless.Reset();
     }
 
     [Fact]

@@ -7,19 +7,18 @@ public sealed class SocialNetworkPluginTests : IDisposable
 {
     private readonly FakeSocialNetwork _sdk = new();
 
+    private readonly Services.Installation _services;
+
     public SocialNetworkPluginTests()
     {
         Headless.Reset();
-        SocialHelper.Reset();
-        Services.Social = _sdk;
+        _services = Services.Install(social: _sdk);
         AppProfile.RegisterDesktopProfile();
     }
 
     public void Dispose()
     {
-        SocialHelper.Reset();
-        AppProfile.Forget();
-        Services.Reset();
+        _services.Dispose();
         Headless.Reset();
     }
 

@@ -7,16 +7,18 @@ public sealed class AdsTrackingTests : IDisposable
     private readonly List<bool> _answers = [];
     private readonly Behaviour _target;
 
+    private readonly Services.Installation _services;
+
     public AdsTrackingTests()
     {
         Headless.Reset();
-        Services.AdvertisingIdentifier = _platform;
+        _services = Services.Install(advertisingIdentifier: _platform);
         _target = new Entity("target").AddComponent<LoadingSplash>();
     }
 
     public void Dispose()
     {
-        Services.Reset();
+        _services.Dispose();
         Headless.Reset();
     }
 

@@ -4,9 +4,9 @@ using Velmoran.Engine;
 
 public sealed class ActionTextMeshTargetTests : IDisposable
 {
-    public ActionTextMeshTargetTests() => SceneRoot.Reset();
+    public ActionTextMeshTargetTests() => Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Theory]
     [InlineData(true)]

@@ -10,7 +10,7 @@ public sealed class AnimationsTests
 
     public AnimationsTests()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         Help.Random.Reseed(5);
     }
 

@@ -8,14 +8,14 @@ public sealed class SpriteTargetTests : IDisposable
 
     public SpriteTargetTests()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         _atlas = new WidgetAtlas();
     }
 
     public void Dispose()
     {
         _atlas.Dispose();
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     [Theory]

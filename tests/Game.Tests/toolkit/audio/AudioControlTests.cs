@@ -10,18 +10,14 @@ public sealed class AudioControlTests : IDisposable
 
     public AudioControlTests()
     {
-        StorageOld.Storage = new UStorage();
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
-        Player.RealPlayer = new Player();
         Player.RealPlayer.LoadFromFile();
     }
 
     public void Dispose()
     {
-        Player.RealPlayer = new Player();
         _world.Dispose();
-        StorageOld.Storage = new UStorage();
         _data.Dispose();
     }
 
@@ -55,27 +51,26 @@ public sealed class AudioControlTests : IDisposable
     public void Each_switch_toggles_its_mute_switch_and_the_profile_and_shows_itself_checked_while_muted()
     {
         var control = Control();
-        var sfx = control.SfxButton!.transform.Position;
-        Headless.Click(sfx.X, sfx.Y);
+        var sfx = control.SfxButton!;
+        Headless.Tap(sfx);
         Assert.True(_world.Sound.MuteSfx);
         Assert.False(Player.RealPlayer.SfxEnabled);
-        Assert.Same(SettingsButton.SettingsButtonStates.Checked, control.SfxButton.State);
+        Assert.Same(SettingsButton.SettingsButtonStates.Checked, sfx.State);
         Assert.False(_world.Sound.MuteMusic);
 
-        var music = control.MusicButton!.transform.Position;
-        Headless.Click(music.X, music.Y);
-        Headless.Click(music.X, music.Y);
+        var music = control.MusicButton!;
+        Headless.Tap(music);
+        Headless.Tap(music);
         Assert.False(_world.Sound.MuteMusic);
         Assert.True(Player.RealPlayer.MusicEnabled);
-        Assert.Same(KButton.States.Normal, control.MusicButton.State);
+        Assert.Same(KButton.States.Normal, music.State);
     }
 
     [Fact]
     public void The_choice_survives_a_restart()
     {
         var control = Control();
-        var music = control.MusicButton!.transform.Position;
-        Headless.Click(music.X, music.Y);
+        Headless.Tap(control.MusicButton!);
         Player.RealPlayer.SaveToFile();
 
         // The next start: the profile is read afresh and the sound manager takes its switches from it.

@@ -9,7 +9,7 @@ public sealed class FallingBombsEffectTests : IDisposable
         Help.Random.Reseed(3);
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static FallingBombsEffect Effect()
     {

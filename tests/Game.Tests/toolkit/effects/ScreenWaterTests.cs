@@ -5,12 +5,12 @@ public sealed class ScreenWaterTests : IDisposable
 {
     private readonly CaptureLogSink _log;
 
-    public ScreenWaterTests() => _log = SceneRoot.Reset();
+    public ScreenWaterTests() => _log = Headless.Reset();
 
     public void Dispose()
     {
         ToolkitMaterials.ScreenWaterShader.IsSupported = true;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     private static ScreenWater Water()
@@ -62,7 +62,7 @@ public sealed class ScreenWaterTests : IDisposable
         Assert.False(water.Enabled);
         Assert.True(_log.Contains("Sat shaders are not set up! Disabling saturation effect."));
 
-        SceneRoot.Reset();
+        Headless.Reset();
         ToolkitMaterials.ScreenWaterShader.IsSupported = false;
         var again = Water();
         Headless.Frame();

@@ -9,18 +9,13 @@ public sealed class WeatherTests : IDisposable
 
     public WeatherTests()
     {
-        _log = SceneRoot.Reset();
+        _log = Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         _root = SceneController.Instance!;
         SoundManager.CreateObject();
-        Player.RealPlayer = new Player();
     }
 
-    public void Dispose()
-    {
-        Player.RealPlayer = new Player();
-        SceneRoot.Reset();
-    }
+    public void Dispose() => Headless.Reset();
 
     private static Rain Rain() => Templates.Instantiate(EffectTemplates.RainPath)!.GetComponent<Rain>()!;
 

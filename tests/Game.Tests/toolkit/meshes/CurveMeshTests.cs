@@ -5,7 +5,7 @@ public sealed class CurveMeshTests : IDisposable
 {
     public CurveMeshTests() => SceneRoot.FromTemplate();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static CurveMesh Curve() => new Entity("curve").AddComponent<CurveMesh>();
 

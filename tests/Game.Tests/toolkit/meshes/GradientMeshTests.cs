@@ -6,7 +6,7 @@ public sealed class GradientMeshTests : IDisposable
 {
     public GradientMeshTests() => SceneRoot.FromTemplate();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static SoftwareRenderDevice Device => (SoftwareRenderDevice)Graphics.Device!;
 

@@ -4,9 +4,9 @@ using Velmoran.Engine;
 /// <summary>Clones of the procedural meshes own what their originals own: their mesh and their material.</summary>
 public sealed class MeshCloneTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     public static TheoryData<string> Kinds() => ["rect", "triangle", "polygon"];
 

@@ -6,7 +6,7 @@ public sealed class ShurikenMeshTests : IDisposable
 {
     private readonly SceneController _root = SceneRoot.FromTemplate();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static ShurikenMesh Hole(float screenWidth = 1280f, float screenHeight = 720f)
     {

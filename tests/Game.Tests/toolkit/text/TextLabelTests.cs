@@ -7,10 +7,10 @@ using Velmoran.Engine;
 /// </summary>
 public sealed class TextLabelTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
     private readonly Font _font = Font.CreateFixedMetric();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private TextLabel Label(string text, int maxWidth = 0, int maxHeight = 0, Action<TextLabel>? setUp = null)
     {

@@ -9,13 +9,13 @@ public sealed class TouchInputTests : IDisposable
 
     public TouchInputTests()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         _root = SceneController.Instance!;
         _root.TouchManager!.PointerChanged += _seen.Add;
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static InputState Input => Headless.Input;
 

@@ -14,7 +14,7 @@ internal sealed class ButtonFixture : IDisposable
 
     public ButtonFixture()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         Content.Register(KButton.InactiveClickPath, () => AudioClip.Silent(KButton.InactiveClickPath, 0.5f));
         Content.Register(Click, () => AudioClip.Silent(Click, 0.5f));
         Content.Register("Audio/SFX/own", () => AudioClip.Silent("Audio/SFX/own", 0.5f));
@@ -37,7 +37,7 @@ internal sealed class ButtonFixture : IDisposable
     public void Dispose()
     {
         KButton.ClickDefaultSfx = null;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     /// <summary>A sprite button of an atlas sprite at a place, loaded.</summary>

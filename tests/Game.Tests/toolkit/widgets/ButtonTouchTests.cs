@@ -11,7 +11,7 @@ public sealed class ButtonTouchTests : IDisposable
     [Fact]
     public void A_tap_shows_the_pressed_look_while_held_then_clicks_and_raises_OnPressed_once()
     {
-        Headless.PointerDown(300f, 300f);
+        Headless.Press(_button);
         Assert.Same(KButton.States.Pressed, _button.State);
         Assert.Equal(_button.PressedColor, _button.Color);
         Assert.Empty(_world.Sounding);
@@ -40,10 +40,21 @@ public sealed class ButtonTouchTests : IDisposable
     }
 
     [Fact]
+    public void A_button_moved_between_two_taps_takes_the_second_where_it_is_now()
+    {
+        Headless.Tap(_button);
+        _button.transform.Position = new Vector3(520f, 900f, 0f);
+        Headless.Tap(_button);
+
+        Assert.Equal(2, _button.Pressed);
+        Assert.Equal(new Vector2(520f, 900f), Headless.Input.PointerPosition);
+    }
+
+    [Fact]
     public void A_tap_on_a_disabled_button_plays_the_refusal_and_calls_the_hook_once_but_never_presses()
     {
         _button.State = KButton.States.Disabled;
-        Headless.Click(300f, 300f);
+        Headless.Tap(_button);
 
         Assert.Equal(0, _button.Pressed);
         Assert.Equal(1, _button.InactivePresses);
@@ -56,7 +67,7 @@ public sealed class ButtonTouchTests : IDisposable
     {
         _button.InactiveClickSfx = null;
         _button.State = KButton.States.Disabled;
-        Headless.Click(300f, 300f);
+        Headless.Tap(_button);
         Assert.Equal(0, _button.InactivePresses);
         Assert.Empty(_world.Sounding);
     }
@@ -64,7 +75,7 @@ public sealed class ButtonTouchTests : IDisposable
     [Fact]
     public void A_touch_that_slides_off_releases_and_clicks_but_does_not_tap()
     {
-        Headless.PointerDown(300f, 300f);
+        Headless.Press(_button);
         Headless.PointerMove(500f, 700f);
         Assert.Same(KButton.States.Pressed, _button.State);
         Headless.PointerUp();
@@ -80,7 +91,7 @@ public sealed class ButtonTouchTests : IDisposable
         var cover = new Entity("Cover");
         cover.Transform.Position = new Vector3(300f, 300f, -1f);
         cover.AddComponent<BoxCollider2D>().Size = new Vector2(200f, 200f);
-        Headless.Click(300f, 300f);
+        Headless.Tap(_button);
         Assert.Equal((0, KButton.States.Normal), (_button.Pressed, _button.State));
         Assert.Empty(_world.Sounding);
     }
@@ -88,13 +99,13 @@ public sealed class ButtonTouchTests : IDisposable
     [Fact]
     public void Locking_input_mid_press_cancels_it_and_the_button_still_held_after_starts_nothing()
     {
-        Headless.PointerDown(300f, 300f);
+        Headless.Press(_button);
         _world.Root.TouchEnabled = false;
         Headless.Frame();
         Assert.Same(KButton.States.Normal, _button.State); // the pressed look does not stick
 
         Headless.PointerUp(); // let go while locked: nothing
-        Headless.PointerDown(300f, 300f);
+        Headless.Press(_button);
         _world.Root.TouchEnabled = true;
         Headless.Frames(3);
         Headless.PointerUp();
@@ -107,8 +118,8 @@ public sealed class ButtonTouchTests : IDisposable
     public void Disabling_from_OnPressed_blocks_the_next_press()
     {
         _button.OnPressed += (_, _) => _button.State = KButton.States.Disabled;
-        Headless.Click(300f, 300f);
-        Headless.Click(300f, 300f);
+        Headless.Tap(_button);
+        Headless.Tap(_button);
         Assert.Equal((1, 1), (_button.Pressed, _button.InactivePresses));
     }
 
@@ -137,7 +148,7 @@ public sealed class ButtonTouchTests : IDisposable
     public void The_release_plays_the_buttons_own_click_when_it_has_one()
     {
         _button.ClickSfx = SoundManager.GetClip("Audio/SFX/own");
-        Headless.Click(300f, 300f);
+        Headless.Tap(_button);
         Assert.Equal(["Audio/SFX/own"], _world.Sounding);
     }
 
@@ -148,12 +159,12 @@ public sealed class ButtonTouchTests : IDisposable
         Assert.Same(modal.GetComponent<TouchLayer>(), TouchManager.Layers[0]);
 
         modal.SetActive(true);
-        Headless.Click(300f, 300f);
+        Headless.Tap(_button);
         Headless.Click(20f, 1260f);
         Assert.Equal(0, _button.Pressed);
 
         modal.SetActive(false);
-        Headless.Click(300f, 300f);
+        Headless.Tap(_button);
         Assert.Equal(1, _button.Pressed);
     }
 }

@@ -8,7 +8,7 @@ public sealed class KGUITests : IDisposable
 
     public KGUITests() => _root = SceneRoot.Create();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static T Widget<T>(string name = "widget", Transform? parent = null) where T : KGUI, new() =>
         new Entity(name, parent).AddComponent<T>();

@@ -32,12 +32,12 @@ public sealed class SceneButtonTests : IDisposable
     [InlineData(false, "refused")]
     public void A_tap_presses_unless_its_requirement_fails_and_the_press_sound_plays_either_way(bool? requirement, string outcome)
     {
-        Place(b =>
+        var button = Place(b =>
         {
             b.PressedSfx = "Audio/SFX/own";
             if (requirement is { } r) b.PressRequirement = () => r;
         });
-        Headless.Click(300f, 300f);
+        Headless.Tap(button);
 
         Assert.Equal(["press", "release", outcome], _events);
         Assert.Equal(["Audio/SFX/own"], _world.Sounding);
@@ -62,8 +62,7 @@ public sealed class SceneButtonTests : IDisposable
     public void Without_its_own_sound_a_press_draws_a_default_button_sound_unless_sounds_are_off(bool disable, bool defaults, string? sound)
     {
         if (defaults) Game.DefaultButtonSfxs = [SoundManager.GetClip(ButtonFixture.Click)!];
-        Place(b => b.DisableSfx = disable);
-        Headless.Click(300f, 300f);
+        Headless.Tap(Place(b => b.DisableSfx = disable));
         Assert.Equal(sound is null ? [] : [sound], _world.Sounding);
     }
 
@@ -76,7 +75,7 @@ public sealed class SceneButtonTests : IDisposable
         handler.OnPressEffect.AddListener(b => forwarded.Add($"press {b.Name}"));
         handler.OnReleaseEffect.AddListener(_ => forwarded.Add("release"));
         handler.OnPressed.AddListener(_ => forwarded.Add("pressed"));
-        Headless.Click(300f, 300f);
+        Headless.Tap(button);
         Assert.Equal(["press SceneButton", "release", "pressed"], forwarded);
 
         // The creation step's error is caught and logged by the engine, as for any component.

@@ -22,7 +22,7 @@ public sealed class SimpleCounterTests : IDisposable
         });
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static SimpleCounter Counter(int count, string caption, bool centred)
     {

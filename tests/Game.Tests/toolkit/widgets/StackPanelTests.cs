@@ -3,7 +3,7 @@ using Velmoran.Engine;
 
 public sealed class StackPanelTests
 {
-    public StackPanelTests() => SceneRoot.Reset();
+    public StackPanelTests() => Headless.Reset();
 
     private static StackPanel Panel(Orientation orientation = Orientation.Vertical, int offset = 20, int margin = 0, float zOffset = 0f)
     {

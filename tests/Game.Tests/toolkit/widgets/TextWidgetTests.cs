@@ -15,7 +15,7 @@ public sealed class TextWidgetTests : IDisposable
         Content.Register<Font>("Fonts/Trelwick", () => _display);
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static T Widget<T>(string fontPath = "Fonts/Trelwick", int fontSize = 20) where T : KText, new()
     {

@@ -11,7 +11,7 @@ public sealed class UIWaitingIndicatorTests : IDisposable
         _log = (CaptureLogSink)Log.Sink;
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static SpriteRenderer[] Dots(UIWaitingIndicator indicator) =>
         [.. indicator.transform.Children.Select(c => c.Entity.GetComponent<SpriteRenderer>()!)];

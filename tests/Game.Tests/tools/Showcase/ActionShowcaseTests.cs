@@ -5,12 +5,12 @@ using Velmoran.Engine;
 
 public sealed class ActionShowcaseTests : IDisposable
 {
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void The_badge_moves_turns_scales_and_fades_then_starts_over_and_shows_on_screen_midway()
     {
-        SceneRoot.Reset();
+        Headless.Reset();
         SceneRootTemplate.Register<RecordingDelegate>();
         var root = SceneController.Instance!;
         var badge = ActionShowcase.Build();

@@ -8,9 +8,9 @@ using Velmoran.Showcase;
 /// </summary>
 public sealed class BatchedWindowTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Theory]
     [Trait("Category", "Window")]

@@ -5,7 +5,7 @@ using Velmoran.Showcase;
 /// <summary>The clip page: the list's rows draw cut to the window, take taps only inside it, and a drag scrolls them.</summary>
 public sealed class ClipSectionTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
     public ClipSectionTests()
     {
@@ -20,7 +20,7 @@ public sealed class ClipSectionTests : IDisposable
         }
     }
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private static string Tapped => Entity.Find("Tapped")!.GetComponent<KText>()!.Text;
 

@@ -4,12 +4,12 @@ using Velmoran.Showcase;
 
 public sealed class DialogDemoTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
     public void Dispose()
     {
         GameSession.Current = null;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     [Fact]

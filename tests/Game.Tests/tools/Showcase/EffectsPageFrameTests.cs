@@ -7,12 +7,12 @@ using Velmoran.Showcase;
 /// </summary>
 public sealed class EffectsPageFrameTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
     public void Dispose()
     {
         ShowcaseScene.Page = 0;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     [Fact]

@@ -5,9 +5,9 @@ using CanvasLabel = CustomLabels.TextLabel;
 
 public sealed class FrameworkSectionTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void The_framework_page_fits_its_label_into_the_panel_hops_the_dots_and_keeps_flying_texts_coming()

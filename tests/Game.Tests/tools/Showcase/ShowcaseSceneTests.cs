@@ -4,9 +4,9 @@ using Velmoran.Showcase;
 
 public sealed class ShowcaseSceneTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void The_showcase_builds_every_section_in_its_band_and_the_sprite_section_draws_its_parts()

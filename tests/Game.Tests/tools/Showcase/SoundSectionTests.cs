@@ -3,9 +3,9 @@ using Velmoran.Showcase;
 
 public sealed class SoundSectionTests : IDisposable
 {
-    public SoundSectionTests() => SceneRoot.Reset();
+    public SoundSectionTests() => Headless.Reset();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     [Fact]
     public void The_tracks_crossfade_in_turn_under_the_low_pass_and_the_meters_follow()

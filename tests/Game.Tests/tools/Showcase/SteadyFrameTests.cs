@@ -8,12 +8,12 @@ using Velmoran.Showcase;
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
     public void Dispose()
     {
         FrameStatistics.Recorder = null;
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     [Theory]

@@ -3,13 +3,13 @@ using Velmoran.Showcase;
 
 public sealed class WeatherDemoTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
 
     public void Dispose()
     {
         GameSession.Current = null;
         Kumbra.Player.RealPlayer = new Kumbra.Player();
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     [Fact]

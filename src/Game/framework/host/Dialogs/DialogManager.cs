@@ -271,4 +271,7 @@ public class DialogManager : Behaviour
         _warnedNoShade = true;
         Log.Warning("Dialog Manager: no shade is set, so dialogs show without one.");
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -195,4 +195,7 @@ public class SceneManager : Behaviour
         transition.OnLoaded(unique);
         if (transition.Root is { } root) _history.Add(root);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Velmoran.Engine;
 
 namespace Zelk;
 
@@ -60,5 +61,6 @@ public partial class WaitScreen : SceneScreen
     }
 
     /// <summary>Forgets the open requests, for tests that rebuild the world.</summary>
-    internal static void ResetStatics() => _activeWaiters.Clear();
+    [WorldReset]
+    private static void ResetStatics() => _activeWaiters.Clear();
 }

@@ -51,4 +51,7 @@ public abstract class EnginePrefabSingleton<T, P> : EngineSingletonImpl
     }
 
     protected override void OnDestroyed() => Slot.Destroyed(this);
+
+    [WorldReset]
+    private static void ResetStatics() => Slot.Reset();
 }

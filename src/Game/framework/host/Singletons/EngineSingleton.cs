@@ -27,4 +27,7 @@ public abstract class EngineSingleton<T> : EngineSingletonImpl where T : EngineS
     }
 
     protected override void OnDestroyed() => Slot.Destroyed(this);
+
+    [WorldReset]
+    private static void ResetStatics() => Slot.Reset();
 }

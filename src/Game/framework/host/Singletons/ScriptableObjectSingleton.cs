@@ -46,4 +46,11 @@ public abstract class ScriptableObjectSingleton<TSettings, TSettingsPath>
         if (EngineSingletonImpl.ApplicationIsShuttingDown) applicationIsQuitting = true;
         else _instance = null;
     }
+
+    [WorldReset]
+    private static void ResetStatics()
+    {
+        _instance = null;
+        applicationIsQuitting = false;
+    }
 }

@@ -13,7 +13,7 @@ internal sealed class SingletonSlot<T>(string duplicateMessage, string foundPref
     private readonly Lock _lock = new();
     private T? _instance;
 
-    /// <summary>Set once a component of the type is destroyed while the application shuts down; nothing clears it.</summary>
+    /// <summary>Set once a component of the type is destroyed while the application shuts down; only a world reset clears it.</summary>
     public bool IsQuitting { get; private set; }
 
     /// <summary>The instance; <paramref name="create"/> runs under the lock when there is none.</summary>
@@ -58,6 +58,16 @@ internal sealed class SingletonSlot<T>(string duplicateMessage, string foundPref
         lock (_lock)
         {
             if (ReferenceEquals(_instance, component)) _instance = null;
+        }
+    }
+
+    /// <summary>Empty and not quitting, as a new process starts (the world reset).</summary>
+    public void Reset()
+    {
+        lock (_lock)
+        {
+            _instance = null;
+            IsQuitting = false;
         }
     }
 }

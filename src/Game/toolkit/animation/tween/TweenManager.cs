@@ -209,4 +209,7 @@ public sealed partial class TweenManager
 
     /// <summary>True when the component behind the target was destroyed.</summary>
     private static bool IsGone(ITarget? target) => target is Component component && !component.IsAlive();
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -297,4 +297,7 @@ public partial class TextLabel : UIBehaviour, Tween.ITarget, ITextGlyphHooks
         field = value;
         _dirty |= DirtyFlags.Mesh;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _cachedMaterials.Clear();
 }

@@ -14,8 +14,7 @@ internal sealed class ScreenWorld : IDisposable
 
     public ScreenWorld()
     {
-        Log = SceneRoot.Reset();
-        WaitScreen.ResetStatics();
+        Log = Headless.Reset();
         Core = new Entity("worldCamera");
         Core.AddComponent<EventSystem>();
         Game = Core.AddComponent<Game>();
@@ -34,8 +33,7 @@ internal sealed class ScreenWorld : IDisposable
 
     public void Dispose()
     {
-        WaitScreen.ResetStatics();
-        SceneRoot.Reset();
+        Headless.Reset();
     }
 
     /// <summary>A scene whose root object "Root" carries a T, its canvas and scaler and, unless told not to, an animator.</summary>

@@ -11,10 +11,10 @@ using PlainLabel = global::TextLabel;
 /// </summary>
 public sealed class CanvasTextLabelTests : IDisposable
 {
-    private readonly CaptureLogSink _log = SceneRoot.Reset();
+    private readonly CaptureLogSink _log = Headless.Reset();
     private readonly Font _font = Font.CreateFixedMetric();
 
-    public void Dispose() => SceneRoot.Reset();
+    public void Dispose() => Headless.Reset();
 
     private T Label<T>(string text, bool withRect = true, Action<T>? setUp = null) where T : CanvasLabel, new()
     {

@@ -49,9 +49,6 @@ public class AppProfile
 
     public string GetNameOrIdentifier() => string.IsNullOrEmpty(_name) ? Identifier : _name;
 
-    /// <summary>Forgets the loaded profile so that the next read loads it again (tests).</summary>
-    internal static void Forget() => _instance = null;
-
     private static AppProfile Load()
     {
         var profile = Content.Load<AppProfile>(ASSET_PATH);
@@ -60,4 +57,7 @@ public class AppProfile
         Log.Error(message);
         throw new FileNotFoundException(message, ASSET_PATH);
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }

@@ -61,4 +61,7 @@ public class TweenCurvesCollection
             if (string.Equals(item.Tag, tag, StringComparison.Ordinal)) return item;
         return null;
     }
+
+    [WorldReset]
+    private static void ResetStatics() => _instance = null;
 }
