@@ -7,7 +7,9 @@ namespace Velmoran.Engine;
 /// <summary>
 /// The window device's textures: each <see cref="Texture2D"/> is uploaded on first use and again after each
 /// <see cref="Texture2D.Apply"/>, its wrap and filter set when they change; render textures stand for their
-/// targets' pictures. A texture that was collected is freed at the next <see cref="Collect"/>.
+/// targets' pictures. A texture that was collected is freed at the next <see cref="Collect"/>. A picture of a file
+/// nothing has read is uploaded straight from the file's decoding, and one whose pixels were read gives them up once
+/// uploaded (<see cref="Texture2D.ReleasePixels"/>): nothing draws from them again.
 /// </summary>
 internal sealed unsafe class GpuTextures(GpuTargets targets) : IDisposable
 {
@@ -26,14 +28,11 @@ internal sealed unsafe class GpuTextures(GpuTargets targets) : IDisposable
     {
         if (!_textures.TryGetValue(texture, out var gpu))
         {
-            fixed (Color32* p = texture.PixelSpan)
-            {
-                uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                gpu = new GpuTexture(id, texture.Width, texture.Height, texture.Version);
-            }
+            gpu = new GpuTexture(LoadNew(texture), texture.Width, texture.Height, texture.Version);
             _textures.Add(texture, gpu);
             _all.Add((new WeakReference<Texture2D>(texture), gpu));
             gpu.Configure(texture);
+            texture.ReleasePixels();
             return gpu;
         }
         if (gpu.Version != texture.Version)
@@ -56,6 +55,25 @@ internal sealed unsafe class GpuTextures(GpuTargets targets) : IDisposable
         }
         gpu.Configure(texture);
         return gpu;
+    }
+
+    /// <summary>A new GL texture of the picture: straight from its file when nothing decoded it yet, else from its pixels.</summary>
+    private static uint LoadNew(Texture2D texture)
+    {
+        if (texture.UnreadFile is { } file && ImageCodec.DecodeNative(file) is { } image)
+        {
+            try
+            {
+                if (image.Width == texture.Width && image.Height == texture.Height)
+                    return Rlgl.LoadTexture(image.Data, image.Width, image.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+        fixed (Color32* p = texture.PixelSpan)
+            return Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
     }
 
     public void Collect()

@@ -35,10 +35,11 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
     public bool IsAudioReady { get; private set; }
 
     /// <summary>
-    /// Whether <see cref="Open"/> first opens a hidden window in a second run of this program (started with
-    /// <see cref="AppOptions.ProbeWindowOption"/>), so a display or driver that would crash raylib gives one line
-    /// instead. Only a program whose entry point runs <see cref="AppRunner"/> with its own options can answer
-    /// that option (the game, the showcase); a test host cannot, so it stays off by default.
+    /// Where the window cannot check in this process (away from X11), whether <see cref="Open"/> first opens a hidden
+    /// window in a second run of this program (started with <see cref="AppOptions.ProbeWindowOption"/>), so a
+    /// display or driver that would crash raylib gives one line instead. Only a program whose entry point runs
+    /// <see cref="AppRunner"/> with its own options can answer that option (the game, the showcase); a test host
+    /// cannot, so it stays off by default. On X11 the check always runs, in this process.
     /// </summary>
     public bool CheckWindowFirst { get; init; }
 
@@ -55,8 +56,10 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
             return false;
         }
         // raylib's window call takes the process down on a display nobody answers or a GL driver that will not
-        // load, so a process of its own tries first.
-        if (CheckWindowFirst && WindowProbe.Check() is { } problem)
+        // load: on X11 this process checks both first; elsewhere a process of its own tries.
+        string? problem = X11Check.Applies ? X11Check.Problem() is { } reason ? WindowProbe.Describe(reason) : null
+            : CheckWindowFirst ? WindowProbe.Check() : null;
+        if (problem is not null)
         {
             error = problem;
             return false;
@@ -64,6 +67,7 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Screen.NativeWidth / 2, Screen.NativeHeight / 2, title);
+        X11Check.Release();
         if (!Raylib.IsWindowReady())
         {
             error = "The game window could not be opened (no usable display or OpenGL driver).";

@@ -10,6 +10,8 @@ namespace Velmoran.Engine.Tests.Platform;
 public class DeviceAgreementTests
 {
     private readonly CaptureLogSink _log = Headless.Reset();
+    private static SpriteCollection? _atlas;
+    private static bool _atlasHeldPixels = true;
 
     /// <summary>
     /// The last two frames, each captured by both devices: the mesh that changes every other frame streams in one
@@ -23,6 +25,7 @@ public class DeviceAgreementTests
         RaylibRenderDevice? device = null;
         void Capture()
         {
+            if (FrameTime.FrameCount == 4) _atlasHeldPixels = _atlas!.Texture.HoldsPixels;
             if (FrameTime.FrameCount < 5) return;
             device = (RaylibRenderDevice)Graphics.Device!;
             frames.Add((ScreenCapture.CaptureScreen()!, WindowRun.Software(), device.Flushes));
@@ -38,6 +41,7 @@ public class DeviceAgreementTests
         }
 
         Assert.Equal(2, frames.Count);
+        Assert.False(_atlasHeldPixels, "an uploaded atlas read from a file kept its pixels");
         // The moving mesh draws from its own buffers in both frames, the changing one in one of them.
         Assert.Equal(3, frames[0].Flushes.StaticMeshes + frames[1].Flushes.StaticMeshes);
         foreach (var (gpu, cpu, _) in frames) AssertAlike(gpu, cpu);
@@ -211,7 +215,9 @@ public class DeviceAgreementTests
             for (int x = 0; x < 32; x++)
                 texture.SetPixel(x, y, new Color(x / 31f, y / 31f, (x ^ y) % 2, 0.25f + 0.75f * ((x + y) / 62f)));
         texture.Apply();
-        var atlas = new SpriteCollection("agreement", texture,
+        // Read from a PNG, as the game's atlases are: the window gives its pixels up once uploaded.
+        texture = Texture2D.LoadPng(texture.EncodeToPng(), "agreement")!;
+        var atlas = _atlas = new SpriteCollection("agreement", texture,
             [new SpriteDefinition("Tile", new Rect(0, 0, 32, 32), new Vector2(32, 32), Vector2.Zero, new Vector2(16, 16), new Vector2(32, 32))]);
 
         var turned = new Entity("turned");

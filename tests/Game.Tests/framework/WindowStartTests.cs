@@ -43,6 +43,31 @@ public sealed class WindowStartTests
         Assert.False(Directory.Exists(data.Path), "the game started although it had no window");
     }
 
+    /// <summary>
+    /// On a display that answers, a GL driver that cannot give OpenGL 3.3 (Mesa's software driver told to offer 2.1)
+    /// is found before raylib's window call, which would crash on it. A driver that ignores the override starts the
+    /// game instead, and there is nothing to check.
+    /// </summary>
+    [Fact]
+    [Trait("Category", "Window")]
+    public void A_gl_driver_without_opengl_3_3_gives_one_line_and_exit_code_2()
+    {
+        if (!OperatingSystem.IsLinux() || !WindowTest.CanRun()) return;
+        using var data = new TempDataFolder();
+        var (code, errors) = RunGame(new Dictionary<string, string?>
+        {
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+            ["MESA_GL_VERSION_OVERRIDE"] = "2.1",
+            [Zelk.PersistentDataFolder.OverrideVariable] = data.Path,
+        }, "--frames", "2");
+
+        if (code == 0) return;
+        Assert.Equal(2, code);
+        string line = Assert.Single(errors);
+        Assert.Contains("no usable OpenGL 3.3 driver", line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data.Path), "the game started although it had no window");
+    }
+
     [Fact]
     public void A_wrong_option_stops_the_game_before_anything_starts()
     {
