@@ -44,15 +44,7 @@ internal static unsafe class X11Check
     /// caller says it in one line.</remarks>
     public static string? Problem()
     {
-        int saved = QuietErrors();
-        try
-        {
-            return Check();
-        }
-        finally
-        {
-            RestoreErrors(saved);
-        }
+        using (QuietStandardError.Begin()) return Check();
     }
 
     private static string? Check()
@@ -136,37 +128,6 @@ internal static unsafe class X11Check
     {
         _failed = false;
         Release();
-    }
-
-    [DllImport("libc", EntryPoint = "dup")]
-    private static extern int Dup(int fd);
-
-    [DllImport("libc", EntryPoint = "dup2")]
-    private static extern int Dup2(int fd, int to);
-
-    [DllImport("libc", EntryPoint = "open")]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "close")]
-    private static extern int Close(int fd);
-
-    /// <summary>Points the process's standard error at /dev/null; gives the descriptor to restore (-1: unchanged).</summary>
-    private static int QuietErrors()
-    {
-        Console.Error.Flush();
-        int saved = Dup(2);
-        int nothing = Open("/dev/null", 1);
-        if (saved < 0 || nothing < 0) return -1;
-        Dup2(nothing, 2);
-        Close(nothing);
-        return saved;
-    }
-
-    private static void RestoreErrors(int saved)
-    {
-        if (saved < 0) return;
-        Dup2(saved, 2);
-        Close(saved);
     }
 
     // Xlib's own handler ends the process on any error; this one only notes it.
