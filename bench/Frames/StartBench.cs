@@ -23,7 +23,7 @@ internal static class StartBench
             Console.Error.WriteLine("preparing the start bench failed");
             return 1;
         }
-        var rows = new List<(int Pair, string Who, double Presented, double Interactive, double PeakMiB)>();
+        var rows = new List<(int Pair, string Who, double Presented, double Menu, double Interactive, double PeakMiB)>();
         for (int pair = 0; pair < pairs; pair++)
         {
             string[] order = pair % 2 == 0 ? ["game", "raylib"] : ["raylib", "game"];
@@ -33,28 +33,28 @@ internal static class StartBench
                     ? ["--start-child", "game", "--profile", prepared]
                     : ["--start-child", "raylib", "--workload", work]);
                 if (marks is null) return 1;
-                rows.Add((pair + 1, who, marks.Value.Presented, marks.Value.Interactive, marks.Value.PeakMiB));
+                rows.Add((pair + 1, who, marks.Value.Presented, marks.Value.Menu, marks.Value.Interactive, marks.Value.PeakMiB));
             }
         }
         Directory.Delete(folder, true);
 
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine("pair  side    first frame  interactive  peak MiB");
+        Console.WriteLine("pair  side    first frame  menu shown  interactive  peak MiB");
         foreach (var r in rows)
-            Console.WriteLine(string.Create(c, $"{r.Pair,4}  {r.Who,-6} {r.Presented,10:F0} ms {(double.IsNaN(r.Interactive) ? "-" : r.Interactive.ToString("F0", c) + " ms"),12} {r.PeakMiB,9:F1}"));
-        double M(string who, Func<(int Pair, string Who, double Presented, double Interactive, double PeakMiB), double> f) =>
+            Console.WriteLine(string.Create(c, $"{r.Pair,4}  {r.Who,-6} {r.Presented,10:F0} ms {Ms(r.Menu),11} {Ms(r.Interactive),12} {r.PeakMiB,9:F1}"));
+        double M(string who, Func<(int Pair, string Who, double Presented, double Menu, double Interactive, double PeakMiB), double> f) =>
             Median([.. rows.Where(r => r.Who == who).Select(f)]);
         double firstRatio = Median([.. rows.Where(r => r.Who == "game").Select(g => g.Presented / rows.First(b => b.Who == "raylib" && b.Pair == g.Pair).Presented)]);
         Console.WriteLine();
         Console.WriteLine(string.Create(c,
-            $"median: first frame {M("game", r => r.Presented):F0} / {M("raylib", r => r.Presented):F0} ms ({firstRatio:F2}x)  interactive menu {M("game", r => r.Interactive):F0} ms  peak {M("game", r => r.PeakMiB):F1} / {M("raylib", r => r.PeakMiB):F1} MiB ({M("game", r => r.PeakMiB) / M("raylib", r => r.PeakMiB):F2}x)"));
+            $"median: first frame {M("game", r => r.Presented):F0} / {M("raylib", r => r.Presented):F0} ms ({firstRatio:F2}x)  menu shown {M("game", r => r.Menu):F0} ms, interactive {M("game", r => r.Interactive):F0} ms ({M("game", r => r.Interactive - r.Menu):F0} ms after it shows)  peak {M("game", r => r.PeakMiB):F1} / {M("raylib", r => r.PeakMiB):F1} MiB ({M("game", r => r.PeakMiB) / M("raylib", r => r.PeakMiB):F2}x)"));
         return 0;
     }
 
     /// <summary>One measured process: milliseconds from its start to each mark it prints, and its peak.</summary>
-    private static (double Presented, double Interactive, double PeakMiB)? Measure(string[] arguments)
+    private static (double Presented, double Menu, double Interactive, double PeakMiB)? Measure(string[] arguments)
     {
-        double presented = double.NaN, interactive = double.NaN, peak = double.NaN;
+        double presented = double.NaN, menu = double.NaN, interactive = double.NaN, peak = double.NaN;
         var psi = SelfStart.Info(arguments, redirect: true);
         long start = Stopwatch.GetTimestamp();
         using var child = new Process { StartInfo = psi };
@@ -63,6 +63,7 @@ internal static class StartBench
             if (e.Data is not { } line) return;
             double at = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (line == "PRESENTED") presented = at;
+            else if (line == "MENU") menu = at;
             else if (line == "INTERACTIVE") interactive = at;
             else if (line.StartsWith("PEAK ", StringComparison.Ordinal)) peak = double.Parse(line[5..], CultureInfo.InvariantCulture) / 1024.0;
         };
@@ -74,7 +75,7 @@ internal static class StartBench
             Console.Error.WriteLine($"{string.Join(' ', arguments)} failed ({child.ExitCode})");
             return null;
         }
-        return (presented, interactive, peak);
+        return (presented, menu, interactive, peak);
     }
 
     /// <summary>In the measured process: the game through its entry point, or the bare window.</summary>
@@ -84,10 +85,16 @@ internal static class StartBench
         {
             RealScreens.UseCopyOf(profile);
             int frame = 0, readyAt = -1;
+            bool menuShown = false;
             AppRunner.Presented += () =>
             {
                 frame++;
                 if (frame == 1) Mark("PRESENTED");
+                if (!menuShown && Entity.FindFirst<MainMenuController>() is not null)
+                {
+                    menuShown = true;
+                    Mark("MENU");
+                }
                 if (readyAt < 0 && RealScreens.Ready(RealScreens.Menu))
                 {
                     readyAt = frame;
@@ -124,6 +131,8 @@ internal static class StartBench
         Raylib.CloseWindow();
         return 0;
     }
+
+    private static string Ms(double v) => double.IsNaN(v) ? "-" : v.ToString("F0", CultureInfo.InvariantCulture) + " ms";
 
     private static void Mark(string line)
     {
