@@ -41,8 +41,8 @@ public static class ClipSection
         for (int i = 0; i < Rows; i++)
         {
             string name = "Row " + (i + 1).ToString(CultureInfo.InvariantCulture);
-            var row = Row(list.Transform, name, new Vector3(Window.Width * 0.5f, Window.Height - RowHeight * (i + 0.5f), 0f),
-                i % 2 == 0 ? Palette.Red : Palette.ButtonsBlue);
+            var row = ButtonSection.Sliced(list.Transform, name, new Vector3(Window.Width * 0.5f, Window.Height - RowHeight * (i + 0.5f), 0f),
+                new Vector2(Window.Width - 40f, RowHeight - 16f), i % 2 == 0 ? Palette.Red : Palette.ButtonsBlue);
             row.OnPressed += (_, _) => tapped.Text = "Tapped: " + name;
         }
         var pan = window.AddComponent<PanGesture>();
@@ -53,24 +53,6 @@ public static class ClipSection
             s.Pan = pan;
             s.Range = Rows * RowHeight - Window.Height;
         });
-    }
-
-    private static KSlicedButtonEx Row(Transform list, string text, Vector3 at, Color color)
-    {
-        var e = new Entity(text, list);
-        e.Transform.LocalPosition = at;
-        var button = e.AddComponent<KSlicedButtonEx>();
-        button.SortingOrder = 1;
-        button.CollectionPath = Gameplay;
-        button.NormalSpritePath = "Rect";
-        button.NormalColor = color;
-        button.FontPath = "Fonts/Trelwick";
-        button.FontSize = 34;
-        button.Text = text;
-        button.Load();
-        button.BorderLeft = button.BorderRight = button.BorderTop = button.BorderBottom = 0.5f;
-        button.Size = new Vector2(Window.Width - 40f, RowHeight - 16f);
-        return button;
     }
 
     private static KText Text(Transform root, string name, Vector3 at, int size, string text)

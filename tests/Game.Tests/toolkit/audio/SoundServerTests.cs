@@ -96,38 +96,21 @@ public sealed class SoundServerTests : IDisposable
     {
         if (!OperatingSystem.IsLinux() || !WindowTest.CanRun()) return;
         using var data = new TempDataFolder();
-        var (code, output, errors) = RunGame(data.Path);
+        // A server named that does not exist.
+        var (code, output, lines) = GameProcess.Run(new Dictionary<string, string?>
+        {
+            ["PULSE_SERVER"] = "unix:/nonexistent/velmoran-no-server",
+            [Zelk.PersistentDataFolder.OverrideVariable] = data.Path,
+        }, "--frames", "5");
 
         Assert.Equal(0, code);
         // A machine with a sound card opens it instead of the server: nothing missing, nothing to check.
-        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         if (lines.Length == 0 && !output.Contains("AUDIO", StringComparison.Ordinal)) return;
         // The sound library's own complaints (ALSA's lines, raylib's warning) are held back: one line says it.
         string line = Assert.Single(lines);
         Assert.Contains("No audio device", line, StringComparison.Ordinal);
         Assert.Contains("running silent", line, StringComparison.Ordinal);
         Assert.DoesNotContain("AUDIO", output, StringComparison.Ordinal);
-    }
-
-    /// <summary>The game for a few frames with a sound server named that does not exist.</summary>
-    private static (int Code, string Output, string Errors) RunGame(string dataFolder)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmoran.dll"));
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("5");
-        start.Environment["PULSE_SERVER"] = "unix:/nonexistent/velmoran-no-server";
-        start.Environment[Zelk.PersistentDataFolder.OverrideVariable] = dataFolder;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "the game did not exit");
-        return (process.ExitCode, output.Result, errors);
     }
 
     /// <summary>The default sink's monitor, recorded from the moment it delivers samples until stopped.</summary>

@@ -39,11 +39,11 @@ public sealed class ClipSectionTests : IDisposable
         Assert.DoesNotContain(Graphics.LastFrame.Items, i => i.Renderer?.Entity.Name == "Frame" && i.Clip is not null);
 
         // Row 1 lies inside the window and takes the tap; row 12 lies below it: a tap there reaches nothing.
-        var below = OnScreen("Row 12");
+        var below = OnScreen("Row 12Button");
         Assert.True(below.Y < window.Y);
         Headless.Click(below.X, below.Y);
         Assert.Equal("Tap a row", Tapped);
-        var inside = OnScreen("Row 1");
+        var inside = OnScreen("Row 1Button");
         Headless.Click(inside.X, inside.Y);
         Assert.Equal("Tapped: Row 1", Tapped);
         Assert.Empty(_log.Messages(LogLevel.Error));
