@@ -9,7 +9,7 @@ using Velmoran.Frames;
 // measured in alternating blocks so that a busy machine weighs on both alike. The real screens (the menu over the
 // map, a new campaign's map) start through the game's own start on a prepared profile.
 string[] scenes = OptionText("--scenes", "showcase,stress,menu,map").Split(',');
-int rounds = Option("--rounds", 4);
+int rounds = Option("--rounds", 6);
 int frames = Option("--frames", 600);
 int warmup = Option("--warmup", 400);
 int block = Option("--block", 100);

@@ -21,9 +21,6 @@ internal sealed unsafe class GpuTextures(GpuTargets targets) : IDisposable
         : texture.RenderTarget is { } rt ? targets.For(rt).Texture.Id
         : Upload(texture).Id;
 
-    public RlTexture Picture(Texture2D texture) =>
-        texture.RenderTarget is { } rt ? targets.For(rt).Texture : Upload(texture).Texture;
-
     private GpuTexture Upload(Texture2D texture)
     {
         if (!_textures.TryGetValue(texture, out var gpu))
