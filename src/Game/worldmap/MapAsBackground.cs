@@ -13,14 +13,20 @@ using Velmoran.Engine;
 /// <item>The map is built in the creation step (which the main menu extends); the red look, the environment switch
 /// and the missiles come at the start.</item>
 /// <item>With <see cref="MoveAround"/> off the map stays where its owner put it; the missiles keep flying.</item>
-/// <item>The missiles are not the game's: each is put away 5 s after its launch, and a later launch flies it again
-/// (at most three are out at once), so the backdrop makes no garbage.</item>
+/// <item>The missiles are not the game's: each is put away 5 s after its launch, and a later launch flies it again;
+/// the three that can be out at once are made at the start, so the backdrop makes no garbage.</item>
 /// </list>
 /// </remarks>
 public partial class MapAsBackground : KGUI
 {
     public const float DRIFT_SPEED = 0.08f;
     public const float MISSILE_PERIOD = 2f;
+
+    /// <summary>Seconds from a decorative missile's launch until it is put away.</summary>
+    public const float FLIGHT_TIME = 5f;
+
+    /// <summary>The most decorative missiles out at once; the backdrop makes them all at its start.</summary>
+    public const int MAX_FLIGHTS = 3;
 
     /// <summary>Only pins farther apart than this horizontally are linked by a missile.</summary>
     public const float MISSILE_SPAN = 300f;
@@ -106,6 +112,8 @@ public partial class MapAsBackground : KGUI
             sea.Color1 = BackdropEdgeColor;
             sea.Color2 = BackdropEdgeColor;
         }
+        for (int i = 0; i < MAX_FLIGHTS && Map.Regions.Length > 0; i++)
+            if (Flight.Create(this, Map) is { } flight) PutAway(flight);
         _missilesRoutine = StartRoutine(LaunchMissile());
     }
 
@@ -164,10 +172,10 @@ public partial class MapAsBackground : KGUI
         private Flight(MapMissile trail, ActionCallbackDelegate putAway)
         {
             Trail = trail;
-            Progress = new MapMissile.ActionFactorTo(1f, 5f);
+            Progress = new MapMissile.ActionFactorTo(1f, FLIGHT_TIME);
             Fade = new ActionSequence(
                 new MapMissile.ActionOpacityTo(1f, 1f),
-                new ActionDelay(2f),
+                new ActionDelay(FLIGHT_TIME - 3f),
                 new MapMissile.ActionOpacityTo(0f, 2f),
                 new ActionCallFunc(putAway));
         }
