@@ -1,4 +1,5 @@
 #:project ../src/Engine/Engine.csproj
+#:property AllowedBannedApis=Console
 // Fails unless the file is a PNG the engine reads and is not one flat colour.
 using Velmoran.Engine;
 

@@ -13,7 +13,9 @@ public static class Program
         }
         catch (ArgumentException e)
         {
+#pragma warning disable RS0030 // The entry point answers its caller.
             Console.Error.WriteLine(e.Message);
+#pragma warning restore RS0030
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend(AppProfile.GameName) { CheckWindowFirst = true };

@@ -32,6 +32,23 @@ public sealed class AtlasPackerTests
     }
 
     [Fact]
+    public void The_same_sprites_in_another_order_pack_to_the_same_page_byte_for_byte()
+    {
+        // Sizes repeat, so only the names can settle which of two equal cells comes first.
+        var items = Enumerable.Range(0, 12)
+            .Select(i => ($"s{i:00}", Solid(10 + (i % 3 * 6), 8 + (i % 2 * 5), ((byte)(i * 20), (byte)(255 - (i * 20)), 60, 255))))
+            .ToList();
+        var reversed = Enumerable.Reverse(items).ToList();
+
+        var (page, places) = AtlasPacker.Pack(items);
+        var (again, placesAgain) = AtlasPacker.Pack(reversed);
+
+        Assert.Equal((page.Width, page.Height), (again.Width, again.Height));
+        Assert.True(page.Pixels.AsSpan().SequenceEqual(again.Pixels), "the page's bytes depend on the order the sprites came in");
+        Assert.All(Enumerable.Range(0, items.Count), i => Assert.Equal(places[i], placesAgain[items.Count - 1 - i]));
+    }
+
+    [Fact]
     public void Edge_pixels_are_copied_one_ring_out_and_the_clear_ring_beyond_takes_their_colour()
     {
         var image = new RgbaImage(2, 1);

@@ -89,6 +89,7 @@ public sealed class DeclarationTests : IDisposable
     public void The_command_prints_each_fault_in_the_compiler_form_and_fails()
     {
         _content.Write("art/Atlases/T/T/NoSize.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"/>");
+#pragma warning disable RS0030 // What the command prints is what this test reads.
         var previous = Console.Error;
         var errors = new StringWriter();
         Console.SetError(errors);
@@ -101,6 +102,7 @@ public sealed class DeclarationTests : IDisposable
         {
             Console.SetError(previous);
         }
+#pragma warning restore RS0030
 
         Assert.Equal(1, code);
         Assert.Contains("NoSize.svg: error ART001: the <svg> root needs a width", errors.ToString(), StringComparison.Ordinal);

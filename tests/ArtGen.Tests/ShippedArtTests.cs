@@ -97,6 +97,14 @@ public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixtu
             ]
         },
         {
+            "like dialog and video offer",
+            [
+                .. Gameplay("AdIconBig", "MoneyToBuy"),
+                .. In("Atlases/PromotionDialogs/PromotionDialogs", "back", "capture", "dog", "socialLogo"),
+                "Atlases/Cards/Cards#Back",
+            ]
+        },
+        {
             "heads-up display",
             [
                 .. Gameplay("ButtonCounter", "TopPanel", "MoneyIcon", "CoinsIcon", "TurnsIcon", "QuestButton", "ConsulButton", "BrokerButton",
@@ -112,7 +120,57 @@ public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixtu
                     "bird_3", "bird_4", "bird_5", "cloud1", "cloud2", "cloud3", "cloud4", "cloud5"),
             ]
         },
+        {
+            "card widget and battle",
+            [
+                .. In("Atlases/Cards/Cards", "CardBack", "CardBackRed", "Taunt", "Back", "CardATK", "CardHP", "Pixel", "BuyCard", "Hit", "Shot",
+                    "Shield", "Stealth", "ManaBar", "ManaBarShadow", "Cross", "Slot", "AbleToHit", "Level1", "Level2", "Level3", "Level4", "Level5",
+                    "PoliceBack", "MilitaryBack", "PeopleBack", "RichesBack", "RightDefendersBack", "MafiaBack"),
+                .. In("Atlases/Cards/Cards", [.. Abilities.Select(a => a + "Icon"), .. CardTypes]),
+            ]
+        },
+        {
+            "card dialogs",
+            [
+                .. In("Atlases/Cards/Cards", "Rect", "CardBigATK", "CardBigHP", "RankBack", "CardProgress", "Ray", "BigLevel1", "BigLevel2", "BigLevel3",
+                    "BigLevel4", "BigLevel5"),
+                .. In("Atlases/Cards/Cards", [.. Abilities.Select(a => a + "Big")]),
+                .. In("Atlases/CardsBig/CardsBig", CardTypes),
+            ]
+        },
+        {
+            "achievements",
+            [
+                .. In("Atlases/Achievements/Achievements", "Favorite", "Mediator", "Tyrant", "Visionary", "Righteous", "Straight", "Oligarch",
+                    "Militaristic", "Freedom", "Risk", "RichMan", "GoodBadCop", "Overbudget", "Unyielding", "Monarch", "Anarchist", "Patriot",
+                    "Fabulously", "Conqueror", "Brain", "Performer", "Adored", "Quillard", "Untouchable", "TrueLeader", "Victory", "StoneWall",
+                    "Punisher", "OilKing", "Armageddon", "BlackGold", "TexasTee", "Invader", "Willpower", "Manowner", "Journalist", "Backer",
+                    "LuckyOne", "Researcher", "Leader", "Starkeeper", "Commander", "locked"),
+            ]
+        },
+        {
+            "scenarios",
+            [
+                .. In("Atlases/Scenarios/Scenarios", "Scenario-1", "Scenario0", "Scenario1", "Photo"),
+                .. In("Atlases/Scenarios/Scenario0/Scenario0", "Comix0", "Comix1", "Comix2"),
+                .. In("Atlases/Scenarios/Scenario1/Scenario1", "Comix0", "Comix1", "Comix2", "Comix3"),
+            ]
+        },
     };
+
+    /// <summary>The card types by their names, in the card table's order: each has its art on the card and in the dialog.</summary>
+    internal static readonly string[] CardTypes =
+    [
+        "Veskit", "Hammer", "Helicopter", "Lumbrasco", "Banker", "Bodybuilder", "Sommelier", "Hitman", "Haddow", "Farmer", "Timberman",
+        "Harvester", "Nurse", "SportFan", "SteelMaker", "Butcher", "Hater", "Pastor", "Rapper", "Bear", "Miner", "Airplane", "Tank", "Rad",
+        "Sniper", "Sergeant", "MineMan", "Blimp", "Torvane", "BombToken", "SoldierToken", "Police", "Dog", "Armoured", "Patrol", "Judge",
+        "Antiterror", "Themis", "Kervoss", "Like", "LikeToken", "Fox", "SuitMan", "Earthmover", "BinWagon", "Propagandist", "Lawyer",
+        "Dissident", "Hippie", "Sensei", "Paparazzi", "Brevvick", "Amie", "Machinegunman", "Bikers", "Gang", "Racers", "Thief", "DragDealer",
+        "BikerToken", "Pastrovan", "Maniac",
+    ];
+
+    /// <summary>The abilities a card shows an icon for.</summary>
+    private static readonly string[] Abilities = ["Taunt", "Stealth", "DoubleTurn", "Shield", "Shot", "Haste"];
 
     /// <summary>The avatar's three part tables in the order profiles store their indices.</summary>
     internal static readonly string[] TopParts =

@@ -31,10 +31,10 @@ public static class Program
         }
         if (failed) return 1;
 
-        WriteIfChanged(args[1], BankWriter.WriteBank(bank));
-        WriteIfChanged(args[2], System.Text.Encoding.UTF8.GetBytes(BankWriter.WriteTexts(bank, Path.GetFileName(source))));
+        OutputFile.WriteOrTouch(args[1], BankWriter.WriteBank(bank));
+        OutputFile.WriteOrTouch(args[2], System.Text.Encoding.UTF8.GetBytes(BankWriter.WriteTexts(bank, Path.GetFileName(source))));
         foreach (var (output, texts, name) in translations)
-            WriteIfChanged(output, System.Text.Encoding.UTF8.GetBytes(BankWriter.WriteTexts(texts, name)));
+            OutputFile.WriteOrTouch(output, System.Text.Encoding.UTF8.GetBytes(BankWriter.WriteTexts(texts, name)));
         Console.WriteLine($"Question bank: {bank.Questions.Count} questions, {translations.Count} translation(s) -> {args[1]}");
         return 0;
     }
@@ -45,11 +45,5 @@ public static class Program
         foreach (var e in errors)
             Console.Error.WriteLine($"{(e.InEnglishSource ? englishSource : file)}({Math.Max(e.Line, 1)}): error BANK001: {e.Message}");
         return errors.Count > 0;
-    }
-
-    private static void WriteIfChanged(string path, byte[] bytes)
-    {
-        // Same bytes: touch it so the build sees the output as newer than its inputs.
-        if (!OutputFile.WriteIfChanged(path, bytes)) File.SetLastWriteTimeUtc(Path.GetFullPath(path), DateTime.UtcNow);
     }
 }

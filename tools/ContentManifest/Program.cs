@@ -27,8 +27,7 @@ public static class Program
             files.Add((f[0], place[Folder.Length..]));
         }
         var manifest = ContentManifest.Of(files);
-        if (!OutputFile.WriteIfChanged(args[1], System.Text.Encoding.UTF8.GetBytes(manifest.Write())))
-            File.SetLastWriteTimeUtc(Path.GetFullPath(args[1]), DateTime.UtcNow);
+        OutputFile.WriteOrTouch(args[1], System.Text.Encoding.UTF8.GetBytes(manifest.Write()));
         Console.WriteLine($"Content manifest: {manifest.Count} files -> {args[1]}");
         return 0;
     }

@@ -21,4 +21,15 @@ internal static class OutputFile
         File.Move(temp, full, overwrite: true);
         return true;
     }
+
+    /// <summary>
+    /// <see cref="WriteIfChanged"/>, and a file that already held the bytes is touched instead, so a build step with
+    /// no stamp of its own sees its output newer than its inputs.
+    /// </summary>
+    public static void WriteOrTouch(string path, byte[] bytes)
+    {
+#pragma warning disable RS0030 // The file system's time, for the build's up-to-date check: no game date.
+        if (!WriteIfChanged(path, bytes)) File.SetLastWriteTimeUtc(Path.GetFullPath(path), DateTime.UtcNow);
+#pragma warning restore RS0030
+    }
 }

@@ -4,7 +4,8 @@ namespace Velmoran.Showcase;
 
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
-/// popups over the game scene, "--weather" a cataclysm over it. The game's own options apply.
+/// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
+/// offer over it. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -14,7 +15,8 @@ public static class Program
         bool stress = args.Contains("--stress");
         bool dialogs = args.Contains("--dialogs");
         bool weather = args.Contains("--weather");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather")];
+        bool services = args.Contains("--services");
+        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--services")];
         try
         {
             args = TakePage(args);
@@ -22,11 +24,14 @@ public static class Program
         }
         catch (ArgumentException e)
         {
+#pragma warning disable RS0030 // The entry point answers its caller.
             Console.Error.WriteLine(e.Message);
+#pragma warning restore RS0030
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
-        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load : ShowcaseScene.Load);
+        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
+            : services ? ServicesDemo.Load : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

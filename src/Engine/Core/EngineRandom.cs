@@ -6,13 +6,21 @@ namespace Velmoran.Engine;
 /// </summary>
 public static class EngineRandom
 {
-    private static Random _random = new();
+    private static Random _random = new(FreshSeed());
 
     public static void Seed(int seed) => _random = new Random(seed);
 
     /// <summary>A reset world draws the same decorations every time.</summary>
     [WorldReset]
     private static void Reset() => Seed(1);
+
+    /// <summary>
+    /// A seed for a generator that should differ from run to run: the one place a run's randomness comes from
+    /// outside, so every generator has a seed a test or a replay can give instead.
+    /// </summary>
+#pragma warning disable RS0030 // The shared generator is read here alone, for seeds.
+    public static int FreshSeed() => Random.Shared.Next();
+#pragma warning restore RS0030
 
     /// <summary>A float in [0, 1).</summary>
     public static float Value => (float)_random.NextDouble();

@@ -60,7 +60,7 @@ public static class AppRunner
         _failedWith = null;
         if (!backend.Open(out string? error))
         {
-            Console.Error.WriteLine(error ?? "The game window could not be opened.");
+            Log.Error(error ?? "The game window could not be opened.");
             backend.Dispose();
             return 2;
         }

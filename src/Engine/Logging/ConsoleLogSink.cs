@@ -1,5 +1,6 @@
 namespace Velmoran.Engine;
 
+/// <summary>The log of a real run: info to standard output, the rest to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly Lock _gate = new();
@@ -15,7 +16,9 @@ public sealed class ConsoleLogSink : ILogSink
         };
         lock (_gate)
         {
+#pragma warning disable RS0030 // Where the log meets the console.
             var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+#pragma warning restore RS0030
             writer.WriteLine($"[{tag}] {message}");
             if (exception is not null) writer.WriteLine(exception.ToString());
         }

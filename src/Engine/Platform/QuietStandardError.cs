@@ -17,7 +17,6 @@ internal readonly struct QuietStandardError : IDisposable
     public static QuietStandardError Begin()
     {
         if (!OperatingSystem.IsLinux()) return new QuietStandardError(-1);
-        Console.Error.Flush();
         int saved = Dup(2);
         int nothing = Open("/dev/null", 1);
         if (saved < 0 || nothing < 0)

@@ -45,6 +45,21 @@ public class CardsSplashController : EngineObject, IGameState
         }
     }
 
+    /// <summary>Five random cards of the home region's factions and the reward card.</summary>
+    public void Load(Card.Type reward)
+    {
+        Load(5);
+        Add(reward, CardStatus.Closed);
+    }
+
+    /// <summary>One random card of the faction, dealt from the face-down card widget, which the screen takes over.</summary>
+    public void Load(CardView card, int faction)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        card.transform.SetParent(transform, true);
+        if (GetRandomCardData(faction, out var data)) Add(data.Type, CardStatus.Closed);
+    }
+
     public void Show(bool animate, DialogHandler? beforeClose)
     {
         _beforeClose = beforeClose;

@@ -1,6 +1,7 @@
 /// <summary>
 /// The audience screen: the faction buttons of the region the ruler has entered. For now the part the game scene
-/// needs: it records itself as the screen of the running game and closes for the next screen.
+/// needs: it records itself as the screen of the running game, gives the input back (it is at rest as soon as it
+/// is there) and closes for the next screen.
 /// </summary>
 public class AudienceFactions : KGUI, IGameState
 {
@@ -8,6 +9,7 @@ public class AudienceFactions : KGUI, IGameState
     {
         if (GameSession.Current is { } session) session.State = GameSession.States.Audience;
         if (Gameplay.Instance is { } root) root.RootControl = this;
+        Kumbra.SceneController.SetTouch(true);
         base.Load();
     }
 

@@ -1,3 +1,5 @@
+using Velmoran.Engine;
+
 /// <summary>
 /// The game's one rule generator. The card battle's move search draws from it on a worker thread while the main
 /// thread keeps drawing too, so every draw takes the same lock; the draws still form one sequence, which a test can
@@ -8,8 +10,10 @@ public sealed class RuleRandom : Random
     private readonly Lock _lock = new();
     private Random _inner;
 
-    /// <summary>A generator with the platform's time-dependent seed.</summary>
-    public RuleRandom() : base(0) => _inner = new Random();
+    /// <summary>A generator with a seed of its own for this run.</summary>
+    public RuleRandom() : this(EngineRandom.FreshSeed())
+    {
+    }
 
     public RuleRandom(int seed) : base(0) => _inner = new Random(seed);
 
@@ -17,6 +21,13 @@ public sealed class RuleRandom : Random
     public void Reseed(int seed)
     {
         lock (_lock) _inner = new Random(seed);
+    }
+
+    /// <summary>Draws from another generator from now on: tests hand in a scripted sequence to reach exact values.</summary>
+    internal void Use(Random source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        lock (_lock) _inner = source;
     }
 
     public override int Next() => Draw(static r => r.Next());

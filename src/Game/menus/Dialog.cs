@@ -121,5 +121,30 @@ public class Dialog : KGUI, IBackCatcher
         base.OnDestroyed();
     }
 
+    /// <summary>A dialog's back: the 9-slice sprite sliced at its middle, on the dialogs' layer and order.</summary>
+    protected static KSlicedSprite CreateBack(Transform parent, string atlas, string sprite)
+    {
+        var back = new Entity("Back", parent).AddComponent<KSlicedSprite>();
+        back.Layer = LAYER;
+        back.SortingOrder = ORDER;
+        back.Load(atlas, sprite);
+        back.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
+        return back;
+    }
+
+    /// <summary>A close cross of the gameplay atlas in the colour, on the dialogs' layer; it reports the default answer.</summary>
+    protected KSpriteButton CreateCross(Transform parent, Color colour)
+    {
+        var cross = new Entity("CloseButton", parent).AddComponent<KSpriteButton>();
+        cross.Layer = LAYER;
+        cross.SortingOrder = ORDER;
+        cross.CollectionPath = Atlases.Gameplay;
+        cross.NormalSpritePath = "CloseButton";
+        cross.NormalColor = colour;
+        cross.Load();
+        cross.OnPressed += (_, _) => InvokeClosing(DefaultCloseAnswer);
+        return cross;
+    }
+
     private static DialogsPool? Pool => SceneController.ExistingInstance?.DialogsPool;
 }

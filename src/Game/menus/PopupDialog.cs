@@ -69,11 +69,7 @@ public class PopupDialog : BaseAnimationDialog
     {
         Layer = LAYER;
         SortingOrder = ORDER;
-        Back = new Entity("Back", transform).AddComponent<KSlicedSprite>();
-        Back.Layer = LAYER;
-        Back.SortingOrder = ORDER;
-        Back.Load(Atlases.Gameplay, "DialogBack");
-        Back.SetBorder(0.5f, 0.5f, 0.5f, 0.5f);
+        Back = CreateBack(transform, Atlases.Gameplay, "DialogBack");
 
         Panel = new Entity("Panel", Back.transform).AddComponent<StackPanel>();
         Panel.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
@@ -114,16 +110,7 @@ public class PopupDialog : BaseAnimationDialog
     /// <summary>The close cross in the back's upper right corner (once); it reports the default answer.</summary>
     public void LoadCloseButton()
     {
-        if (CloseButton is not null) return;
-        var cross = new Entity("CloseButton", Back.transform).AddComponent<KSpriteButton>();
-        cross.Layer = LAYER;
-        cross.SortingOrder = ORDER;
-        cross.CollectionPath = Atlases.Gameplay;
-        cross.NormalSpritePath = "CloseButton";
-        cross.NormalColor = Palette.Gray;
-        cross.Load();
-        cross.OnPressed += (_, _) => InvokeClosing(DefaultCloseAnswer);
-        CloseButton = cross;
+        CloseButton ??= CreateCross(Back.transform, Palette.Gray);
     }
 
     /// <summary>

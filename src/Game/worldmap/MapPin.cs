@@ -19,6 +19,9 @@ public class MapPin : KSpriteButton
         set => SetPin(value, true, 0f, false);
     }
 
+    /// <summary>The pin's tap recogniser; switched off, the pin takes no taps.</summary>
+    public TapGesture? Tap => _tapGesture;
+
     /// <summary>The opacity of the button's colour.</summary>
     public float Opacity
     {

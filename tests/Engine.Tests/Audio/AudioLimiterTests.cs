@@ -29,9 +29,8 @@ public unsafe class AudioLimiterTests
         fixed (float* p = mix)
         {
             AudioLimiter.Process(p, 3);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            AudioLimiter.Process(p, 3);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            var samples = p;
+            Assert.Equal(0, AllocationMeter.Least(() => AudioLimiter.Process(samples, 3)));
         }
         Assert.All(mix, s => Assert.InRange(s, -AudioLimiter.Ceiling, AudioLimiter.Ceiling));
         Assert.Equal(0.2f, mix[0], 6);

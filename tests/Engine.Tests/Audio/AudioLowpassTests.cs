@@ -68,9 +68,11 @@ public unsafe class AudioLowpassTests
         fixed (float* p = buffer)
         {
             AudioLowpass.Process(slot, p, 512);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 100; i++) AudioLowpass.Process(slot, p, 512);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            var samples = p;
+            Assert.Equal(0, AllocationMeter.Least(() =>
+            {
+                for (int i = 0; i < 100; i++) AudioLowpass.Process(slot, samples, 512);
+            }));
         }
     }
 }

@@ -60,16 +60,8 @@ public sealed class WebRequestTests : IDisposable
     }
 
     /// <summary>Steps frames while real time passes for the server's answer; fails after ten seconds.</summary>
-    private static void FramesUntilReal(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "No answer within ten seconds.");
-            Thread.Sleep(2);
-            Headless.Frame();
-        }
-    }
+    private static void FramesUntilReal(Func<bool> condition) =>
+        Wait.Until(condition, TimeSpan.FromSeconds(10), "the server's answer", () => Headless.Frame());
 
     private static IEnumerator Fetch(string url, Action<WebRequest> done)
     {

@@ -5,7 +5,8 @@ namespace Velmoran.Engine.Tests.Platform;
 
 /// <summary>
 /// The window's GPU device and the headless rasteriser draw the same frame alike. Needs a display: CI runs it
-/// under a virtual screen with VELMORAN_WINDOW_TESTS=1, which makes a missing display a failure, not a pass.
+/// under a virtual screen with VELMORAN_WINDOW_TESTS=1, which makes a missing display a failure; elsewhere it is
+/// skipped.
 /// </summary>
 public class DeviceAgreementTests
 {
@@ -17,7 +18,7 @@ public class DeviceAgreementTests
     /// The last two frames, each captured by both devices: the mesh that changes every other frame streams in one
     /// of them and draws from its own buffers in the other; the one that moves draws from its buffers in both.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void The_window_and_the_software_device_capture_a_textured_tinted_blended_scene_alike()
     {
@@ -33,7 +34,7 @@ public class DeviceAgreementTests
         AppRunner.Presented += Capture;
         try
         {
-            if (!WindowRun.Run("device agreement", BuildScene, _ => { }, frames: 6)) return;
+            WindowRun.Run("device agreement", BuildScene, _ => { }, frames: 6);
         }
         finally
         {
@@ -68,12 +69,12 @@ public class DeviceAgreementTests
         Assert.True(a.Distinct().Take(200).Count() >= 200);
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void Clipped_pictures_are_alike_in_both_devices_nested_clips_included()
     {
         Texture2D? gpu = null, cpu = null;
-        if (!WindowRun.Run("clips", () =>
+        WindowRun.Run("clips", () =>
             {
                 BuildScene();
                 // Everything but the camera under a turned, scaled clip; a second clip inside cuts the 9-slices to a band.
@@ -91,8 +92,7 @@ public class DeviceAgreementTests
             {
                 gpu = ScreenCapture.CaptureScreen();
                 cpu = WindowRun.Software();
-            }))
-            return;
+            });
 
         AssertAlike(gpu!, cpu!);
         // Outside the outer clip both show the camera's background only.
@@ -101,7 +101,7 @@ public class DeviceAgreementTests
         Assert.Equal(background, gpu.GetPixel(700, 1260));
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void A_mesh_kept_on_the_GPU_uploads_once_in_100_frames_and_again_after_one_change()
     {
@@ -116,7 +116,7 @@ public class DeviceAgreementTests
         AppRunner.Presented += Count;
         try
         {
-            if (!WindowRun.Run("mesh uploads", () =>
+            WindowRun.Run("mesh uploads", () =>
                 {
                     Quads.Camera("cam");
                     var grid = Grid("grid", 100, 200, 500, 800, 20, Color.Yellow, Color.Blue);
@@ -125,8 +125,7 @@ public class DeviceAgreementTests
                 {
                     gpu = ScreenCapture.CaptureScreen();
                     cpu = WindowRun.Software();
-                }, frames: 100))
-                return;
+                }, frames: 100);
         }
         finally
         {

@@ -4,30 +4,26 @@ public class RaylibBackendTests
 {
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_window_refuses_in_one_line_and_the_run_fails()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        WindowTest.RequireLinux();
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        var stderr = Console.Error;
-        var captured = new StringWriter();
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            Console.SetError(captured);
             bool booted = false;
             int code = AppRunner.Run(new AppOptions(), new RaylibBackend(), () => booted = true);
             Assert.NotEqual(0, code);
             Assert.False(booted);
-            string message = captured.ToString().TrimEnd();
+            string message = Assert.Single(_log.Messages(LogLevel.Error));
             Assert.Contains("No display", message, StringComparison.Ordinal);
             Assert.DoesNotContain('\n', message);
         }
         finally
         {
-            Console.SetError(stderr);
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }

@@ -39,20 +39,19 @@ public class ShaderDeviceTests
 
     private readonly CaptureLogSink _log = Headless.Reset();
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void Custom_shaders_draw_with_their_own_code_tinted_once_and_batched_by_material()
     {
         Texture2D? gpu = null, cpu = null;
         int binds = 0, uploads = 0;
-        if (!WindowRun.Run("custom shaders", BuildShaderScene, device =>
+        WindowRun.Run("custom shaders", BuildShaderScene, device =>
             {
                 gpu = ScreenCapture.CaptureScreen();
                 cpu = WindowRun.Software();
                 binds = device.ShaderBinds;
                 uploads = device.UniformUploads;
-            }))
-            return;
+            });
 
         // The copy shader does what the default one does: with the tint applied once, both devices agree.
         Assert.True(WindowRun.Differences(gpu!, cpu!, new Rect(20, 20, 200, 200)) < 200);
@@ -69,13 +68,13 @@ public class ShaderDeviceTests
         Assert.Equal(8, uploads);
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void An_image_effect_draws_the_picture_through_its_shader_and_a_camera_fills_a_texture()
     {
         Texture2D? gpu = null, cpu = null;
         bool brokenSupported = true;
-        if (!WindowRun.Run("image effect", () =>
+        WindowRun.Run("image effect", () =>
             {
                 BuildEffectScene();
                 var broken = new Shader("Test/Broken", Shader.PassThroughVertex, "#version 330\nvoid main() { nonsense; }");
@@ -85,8 +84,7 @@ public class ShaderDeviceTests
             {
                 gpu = ScreenCapture.CaptureScreen();
                 cpu = WindowRun.Software();
-            }))
-            return;
+            });
 
         Assert.False(brokenSupported);
         // Inverted by the effect in the window: red on blue becomes cyan on yellow; headless it is a plain copy.

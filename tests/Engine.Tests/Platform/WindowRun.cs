@@ -1,14 +1,14 @@
 namespace Velmoran.Engine.Tests.Platform;
 
 /// <summary>
-/// Runs a scene for a few frames in a real window and hands the last frame to a check. Without a display the run
-/// is skipped (returns false), as <see cref="WindowTest.CanRun"/> decides.
+/// Runs a scene for a few frames in a real window and hands the last frame to a check. Without a display the test
+/// is skipped, as <see cref="WindowTest.Require"/> decides.
 /// </summary>
 internal static class WindowRun
 {
-    public static bool Run(string title, Action build, Action<RaylibRenderDevice> onLastFrame, int frames = 3)
+    public static void Run(string title, Action build, Action<RaylibRenderDevice> onLastFrame, int frames = 3)
     {
-        if (!WindowTest.CanRun()) return false;
+        WindowTest.Require();
         void Check(AppOptions _) => onLastFrame((RaylibRenderDevice)Graphics.Device!);
         AppRunner.LastFrame += Check;
         try
@@ -20,7 +20,6 @@ internal static class WindowRun
         {
             AppRunner.LastFrame -= Check;
         }
-        return true;
     }
 
     /// <summary>The last frame drawn again by the software device, as a capture of the whole screen.</summary>

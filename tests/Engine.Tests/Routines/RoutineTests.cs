@@ -132,7 +132,7 @@ public class RoutineTests
     public async Task Work_posted_from_another_thread_runs_at_the_next_frame_start()
     {
         int ran = 0;
-        await Task.Run(() => MainThread.Post(() => ran = Environment.CurrentManagedThreadId));
+        await Task.Run(() => MainThread.Post(() => ran = Environment.CurrentManagedThreadId)).WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal(0, ran);
         Headless.Frame();
         Assert.Equal(Environment.CurrentManagedThreadId, ran);

@@ -127,6 +127,57 @@ public class FontTests
     }
 
     [Fact]
+    public void A_full_square_texture_grows_wider_first()
+    {
+        var font = Font.CreateFixedMetric();
+        // At 100 a glyph is 48 x 90: ten fit in 256 x 256, fifteen need twice the room.
+        font.RequestCharacters("ABCDEFGHIJKLMNO", 100);
+        Assert.Equal((512, 256), (font.Texture.Width, font.Texture.Height));
+    }
+
+    [Fact]
+    public void At_the_size_limit_the_glyphs_of_this_frame_stay_and_the_others_make_room()
+    {
+        var font = Font.CreateFixedMetric();
+        // At 1000 a glyph is 498 x 900: 32 fill the largest texture.
+        const string old = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+        font.RequestCharacters(old, 1000);
+        Assert.Equal((FontAtlas.MaxSize, FontAtlas.MaxSize), (font.Texture.Width, font.Texture.Height));
+
+        Headless.Frame();
+        const string now = "AB" + "abcdefghij";
+        font.RequestCharacters(now, 1000);
+
+        foreach (char c in now)
+        {
+            Assert.True(font.GetCharacterInfo(c, out var info, 1000), $"{c} was dropped");
+            Assert.Equal(255, Texel(font.Texture, (info.UvTopLeft + info.UvBottomRight) / 2f).A);
+        }
+        Assert.False(font.GetCharacterInfo('C', out _, 1000), "a glyph no one asked for this frame kept its place");
+        Assert.Empty(_log.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_listener_whose_rebuild_grows_the_texture_again_is_told_again()
+    {
+        var font = Font.CreateFixedMetric();
+        var heard = new List<(int Width, int Height)>();
+        Font.TextureRebuilt += f =>
+        {
+            heard.Add((f.Texture.Width, f.Texture.Height));
+            // Its labels fetch their glyphs again, at a size that needs more room still.
+            if (heard.Count == 1) f.RequestCharacters("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 200);
+        };
+
+        font.RequestCharacters("ABCDEFGHIJKLMNO", 100);
+
+        Assert.Equal(2, heard.Count);
+        Assert.True(heard[1].Width * heard[1].Height > heard[0].Width * heard[0].Height, string.Join(" then ", heard));
+        Assert.True(font.GetCharacterInfo('Z', out var z, 200));
+        Assert.Equal(255, Texel(font.Texture, (z.UvTopLeft + z.UvBottomRight) / 2f).A);
+    }
+
+    [Fact]
     public void Asking_again_for_known_characters_allocates_nothing_and_rebuilds_nothing()
     {
         var font = ShippedFonts.Load("Fonts/MyriadPro");
@@ -175,11 +226,11 @@ public class FontTests
         Assert.Null(Engine.Content.Load<Font>("Fonts/Nowhere"));
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void Glyph_metrics_are_the_same_with_a_window_open()
     {
-        if (!WindowTest.CanRun()) return;
+        WindowTest.Require();
         const string text = "Wrapped Латиница → 99% $";
         var before = Measure(ShippedFonts.Load("Fonts/MyriadPro"));
         var backend = new RaylibBackend("font metrics");

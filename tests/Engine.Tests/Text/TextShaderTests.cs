@@ -43,11 +43,11 @@ public class TextShaderTests
         Assert.Equal(0, shot.GetPixel(205, 105).R);
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void The_window_draws_text_as_the_headless_rasteriser_does_and_resets_the_alpha_of_each_draw()
     {
-        if (!WindowTest.CanRun()) return;
+        WindowTest.Require();
         var rect = new Rect(80, 80, 240, 100);
         var software = CaptureAfterFrame(rect, BuildScene);
 

@@ -16,7 +16,8 @@ public sealed class QuickKeyTests : IDisposable
     public void A_key_pressed_and_let_go_in_one_frame_zooms_the_map_and_closes_a_popup()
     {
         var content = _run.OpenNewGame();
-        Headless.Frame();
+        // Keys zoom once the map has come in and taken the input.
+        Headless.FramesUntil(() => TouchManager.MultiTouchEnabled && _run.Root.TouchEnabled, 600);
         float before = content.Scale.X;
 
         Tap(Key.Plus);
@@ -30,11 +31,11 @@ public sealed class QuickKeyTests : IDisposable
         Headless.FramesUntil(() => pool.Current is null, 600);
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void Keys_tapped_by_xdotool_in_under_a_frame_zoom_the_map_and_close_a_popup()
     {
-        if (!WindowTest.CanRun()) return;
+        WindowTest.Require();
         _run.WriteProfile(p =>
         {
             p.GDPRAccepted = true;
@@ -116,9 +117,10 @@ public sealed class QuickKeyTests : IDisposable
             foreach (string arg in (string[])["search", "--sync", "--name", Title, "windowfocus", "--sync", command, key])
                 start.ArgumentList.Add(arg);
             using var process = Process.Start(start)!;
-            string errors = process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            Assert.True(process.ExitCode == 0, $"xdotool failed: {errors}");
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(10_000)) process.Kill();
+            Assert.True(process.WaitForExit(5_000), "xdotool did not end");
+            Assert.True(process.ExitCode == 0, $"xdotool failed: {Wait.For(errors, TimeSpan.FromSeconds(5), "xdotool's errors")}");
         }
     }
 }

@@ -9,12 +9,12 @@ public sealed class WindowStartTests
         return (code, errors);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(":987")]
     [InlineData("nohost.invalid:0")]
     public void A_display_nobody_answers_gives_one_line_and_exit_code_2(string display)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        WindowTest.RequireLinux();
         using var data = new TempDataFolder();
         var (code, errors) = RunGame(new Dictionary<string, string?>
         {
@@ -35,11 +35,12 @@ public sealed class WindowStartTests
     /// is found before raylib's window call, which would crash on it. A driver that ignores the override starts the
     /// game instead, and there is nothing to check.
     /// </summary>
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void A_gl_driver_without_opengl_3_3_gives_one_line_and_exit_code_2()
     {
-        if (!OperatingSystem.IsLinux() || !WindowTest.CanRun()) return;
+        WindowTest.RequireLinux();
+        WindowTest.Require();
         using var data = new TempDataFolder();
         var (code, errors) = RunGame(new Dictionary<string, string?>
         {
@@ -71,10 +72,10 @@ public sealed class TerminateTests : IDisposable
 
     public void Dispose() => _run.Dispose();
 
-    [Fact]
+    [SkippableFact]
     public void A_terminate_signal_takes_the_quit_path_and_saves()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        WindowTest.RequireLinux();
         _run.WriteProfile(p => p.GDPRAccepted = true);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -98,7 +99,7 @@ public sealed class TerminateTests : IDisposable
         Thread.Sleep(300);
 
         using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            kill.WaitForExit();
+            Assert.True(kill.WaitForExit(10_000), "kill did not return within 10 s");
         Assert.True(process.WaitForExit(30_000), "the game did not end");
         Assert.Equal(0, process.ExitCode);
 

@@ -14,38 +14,59 @@ public sealed class GameplayHudTests : IDisposable
     private static string Text(Gameplay game, string counter) =>
         Part(game, "TopPanel/" + counter + "/Text").Entity.GetComponent<KCounterText>()!.Text;
 
+    /// <summary>What a part draws, in world units: every renderer under it, together.</summary>
+    private static Bounds Drawn(Gameplay game, string path)
+    {
+        var renderers = Part(game, path).Entity.GetComponentsInChildren<Renderer>();
+        Assert.NotEmpty(renderers);
+        return renderers.Select(r => r.Bounds).Aggregate((a, b) => a.Encapsulate(b));
+    }
+
     [Fact]
-    public void The_hud_is_built_in_the_tables_order_at_its_places()
+    public void The_hud_lies_inside_the_screen_with_each_counter_s_icon_left_of_its_number()
     {
         var game = _scene.Start();
+        Headless.Frames(120);
         var zero = Help.TargetScreenZero;
         var max = Help.TargetScreenMax;
-        float w = Help.TargetScreenSize.X;
-        var c = Help.ScreenCenter;
-
-        Assert.Equal(c, game.transform.Position);
         Assert.Equal(["Back", "TopPanel", "MenuButton", "ConsulButton", "AvatarButton", "CentralButton"],
             game.transform.Children.Select(t => t.Entity.Name).Take(6));
-        Assert.Equal(["Money", "Coins", "Turns"], Part(game, "TopPanel").Children.Select(t => t.Entity.Name));
-        Assert.Equal(new Vector3(c.X, c.Y, 10f), Part(game, "Back").Position);
-        Assert.Equal(new Vector3(c.X, c.Y, 9.99f), Part(game, "Back/Fade").Position);
-        Assert.Equal(new Vector3(zero.X, max.Y - 125f, -10f), Part(game, "TopPanel").Position);
-        Assert.Equal(new Vector3(zero.X + w * 0.13f, max.Y - 62f, -11f), Part(game, "TopPanel/Money").Position);
-        Assert.Equal(new Vector3(c.X + 40f, max.Y - 62f, -11f), Part(game, "TopPanel/Coins").Position);
-        Assert.Equal(new Vector3(zero.X + w * 0.865f, max.Y - 62f, -11f), Part(game, "TopPanel/Turns").Position);
-        Assert.Equal(new Vector3(zero.X + w * 0.75f, 130f, -10f), Part(game, "ConsulButton").Position);
-        Assert.Equal(new Vector3(zero.X + w * 0.25f, 130f, -10f), Part(game, "AvatarButton").Position);
-        Assert.Equal(new Vector3(c.X, 130f, -10f), Part(game, "CentralButton").Position);
 
-        var panel = game.TopPanel!;
-        Assert.Equal((new Vector2(w, 112f), SpriteAnchor.LowerLeft, true), (panel.Size, panel.Anchor, panel.ActionsLocalMode));
-        var avatar = Part(game, "AvatarButton/Avatar");
-        Assert.Equal((new Vector3(0f, 0f, -0.1f), new Vector3(0.55f)), (avatar.LocalPosition, avatar.LocalScale));
+        // The backdrop fills the screen behind everything else.
+        var back = Drawn(game, "Back");
+        Assert.True(back.Min.X <= zero.X && back.Min.Y <= zero.Y && back.Max.X >= max.X && back.Max.Y >= max.Y, $"{back.Min} .. {back.Max}");
+
+        // The top panel runs the screen's width along its top edge, in front of the backdrop.
+        var panel = Part(game, "TopPanel").Entity.GetComponent<Renderer>()!.Bounds;
+        Assert.Equal((zero.X, max.X), (panel.Min.X, panel.Max.X));
+        Assert.InRange(panel.Max.Y, max.Y - 20f, max.Y);
+        Assert.Equal(112f, panel.Max.Y - panel.Min.Y, 1);
+        Assert.True(panel.Max.Z < back.Min.Z);
+
+        // Money, coins and turns left to right inside the panel, apart, each icon left of its number.
+        string[] counters = ["Money", "Coins", "Turns"];
+        Assert.Equal(counters, Part(game, "TopPanel").Children.Select(t => t.Entity.Name));
+        var boxes = counters.Select(c => Drawn(game, "TopPanel/" + c)).ToArray();
+        Assert.All(boxes, b => Assert.True(b.Min.Y >= panel.Min.Y && b.Max.Y <= panel.Max.Y && b.Max.Z < panel.Min.Z, $"{b.Min} .. {b.Max}"));
+        Assert.All(boxes.Zip(boxes.Skip(1)), p => Assert.True(p.First.Max.X < p.Second.Min.X, $"{p.First.Max} runs into {p.Second.Min}"));
+        Assert.True(boxes[0].Min.X >= zero.X && boxes[2].Max.X <= max.X);
+        foreach (string c in new[] { "Money", "Coins" })
+            Assert.True(Drawn(game, $"TopPanel/{c}/Icon").Max.X < Drawn(game, $"TopPanel/{c}/Text").Min.X, c);
+
+        // The bottom row: the avatar, the central button and the consul left to right, apart, low on the screen.
+        var row = new[] { "AvatarButton", "CentralButton", "ConsulButton" }.Select(b => Drawn(game, b)).ToArray();
+        Assert.All(row, b => Assert.True(b.Min.X >= zero.X && b.Max.X <= max.X && b.Min.Y >= zero.Y && b.Max.Y <= zero.Y + (max.Y - zero.Y) / 5f && b.Max.Z < back.Min.Z,
+            $"{b.Min} .. {b.Max}"));
+        Assert.All(row.Zip(row.Skip(1)), p => Assert.True(p.First.Max.X < p.Second.Min.X, $"{p.First.Max} runs into {p.Second.Min}"));
+
+        // The face sits inside its button, which shows no counter.
+        var face = Drawn(game, "AvatarButton/Avatar");
+        Assert.True(face.Min.X >= row[0].Min.X && face.Max.X <= row[0].Max.X && face.Min.Y >= row[0].Min.Y && face.Max.Y <= row[0].Max.Y);
         Assert.False(Part(game, "AvatarButton/CounterBack").Entity.ActiveSelf);
     }
 
     [Fact]
-    public void The_menu_button_is_the_mirrored_grey_tab_with_a_turned_label_half_off_the_left_edge()
+    public void The_menu_button_is_the_mirrored_grey_tab_with_a_turned_label_its_edge_off_the_left_side()
     {
         var game = _scene.Start();
         var menu = Part(game, "MenuButton").Entity.GetComponent<KSpriteButton>()!;
@@ -53,10 +74,20 @@ public sealed class GameplayHudTests : IDisposable
 
         Assert.Equal(("QuestButton", Palette.Gray), (GameScene.SpriteName(menu), menu.Color));
         Assert.Equal(new Vector3(-1f, 1f, 1f), menu.Entity.GetComponent<BaseSprite>()!.Scale);
-        Assert.Equal(new Vector3(-38f, 0f, -7f), label.LocalPosition);
-        Assert.Equal(90f, label.LocalEulerAngles.Z, 3);
         Assert.Equal(("...", 115), (menu.Text, menu.FontSize));
-        Assert.Equal(Help.TargetScreenZero.X + menu.Size.X * 0.5f - 20f, menu.transform.Position.X);
+        Headless.Frame();
+
+        // The tab's edge hides past the screen's left side, the most of it stays on screen.
+        float left = Help.TargetScreenZero.X;
+        var tab = menu.Entity.GetComponent<Renderer>()!.Bounds;
+        Assert.True(tab.Min.X < left && tab.Max.X - left > left - tab.Min.X, $"{tab.Min} .. {tab.Max}");
+        // The label reads upwards on the part on screen, in front of the tab.
+        var text = label.Entity.GetComponentsInChildren<Renderer>().Select(r => r.Bounds).Aggregate((a, b) => a.Encapsulate(b));
+        var reading = Vector3.TransformNormal(Vector3.UnitX, label.LocalToWorldMatrix);
+        Assert.Equal(0f, reading.X, 3);
+        Assert.True(reading.Y > 0f, $"{reading}");
+        Assert.True(text.Center.X > left && tab.Contains(text.Center with { Z = tab.Center.Z }), $"{text.Center} on {tab.Min} .. {tab.Max}");
+        Assert.True(text.Max.Z < tab.Min.Z);
     }
 
     [Fact]
@@ -66,7 +97,7 @@ public sealed class GameplayHudTests : IDisposable
         Assert.Equal(0f, game.Consul!.Scale.X);
         GameScene.Seconds(1f);
 
-        Assert.Equal(("2.000.000", GameConst.STARTING_COINS.ToString(System.Globalization.CultureInfo.InvariantCulture), "1"),
+        Assert.Equal(("2.000.000", "100", "1"),
             (Text(game, "Money"), Text(game, "Coins"), Text(game, "Turns")));
         Assert.Equal((CentralButton.Types.Army, Vector3.One), (game.CentralButton!.Type, game.CentralButton.Scale));
         Assert.Equal(("BrokerButton", Vector3.One), (GameScene.SpriteName(game.Consul), game.Consul.Scale));

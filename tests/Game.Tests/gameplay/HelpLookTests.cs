@@ -142,7 +142,7 @@ public sealed class HelpLookTests : IDisposable
     [Fact]
     public void The_report_cross_is_measured_once_on_a_sprite_that_goes_again()
     {
-        Assert.Equal(new Vector2(32f, 32f), Help.ReportCrossSize);
+        Assert.Equal(new Vector2(22f, 22f), Help.ReportCrossSize);
         Assert.Null(Entity.Find("X"));
         Assert.Equal((0f, 0f), (Help.DisplayNotchTopOffset, Help.DisplayNotchBottomOffset));
     }

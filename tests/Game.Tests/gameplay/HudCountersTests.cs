@@ -127,8 +127,13 @@ public sealed class HudCountersTests : IDisposable
         var counter = CounterWith<Counter>("Coins");
         counter.Load<CoinsUpdater>(Palette.Gold, "CoinsIcon");
         var icon = counter.transform.Find("Icon")!.Entity.GetComponent<KSprite>()!;
-        Assert.Equal(new Vector3(-(icon.Size.X / 2f) - Counter.OFFSET, 5f, 0f), icon.transform.LocalPosition);
-        Assert.Equal(new Vector3(0f, 0f, -0.1f), counter.transform.Find("Text")!.LocalPosition);
+        Headless.Frame();
+        // Drawn, the icon ends left of where the number starts, beside it on its line, with the number in front.
+        var drawnIcon = icon.Entity.GetComponent<Renderer>()!.Bounds;
+        var number = counter.transform.Find("Text")!.Entity.GetComponent<Renderer>()!.Bounds;
+        Assert.True(drawnIcon.Max.X < number.Min.X, $"icon {drawnIcon.Min} .. {drawnIcon.Max}, number {number.Min} .. {number.Max}");
+        Assert.InRange(number.Center.Y, drawnIcon.Min.Y, drawnIcon.Max.Y);
+        Assert.True(number.Max.Z < drawnIcon.Min.Z);
 
         counter.Color = Palette.WhiteTransparent;
 
@@ -148,6 +153,24 @@ public sealed class HudCountersTests : IDisposable
         GameScene.Seconds(0.4f);
         Assert.Equal(Vector3.One, counter.Scale);
         Assert.Equal(CoinsUpdater.Format(Player.RealPlayer.StarCoins), Shown(counter));
+    }
+
+    [Fact]
+    public void Two_coin_changes_within_one_bounce_leave_one_bounce_that_ends_at_scale_one()
+    {
+        var counter = CounterWith<Counter>("Coins");
+        counter.Load<CoinsUpdater>(Palette.Gold, "CoinsIcon");
+        Headless.Frame();
+        var actions = SceneController.Instance!.ActionManager;
+
+        Player.RealPlayer.StarCoins += 100;
+        GameScene.Seconds(0.1f);
+        Player.RealPlayer.StarCoins += 100;
+
+        Assert.Equal(1, actions.CountActions(counter));
+        GameScene.Seconds(0.6f);
+        Assert.Equal(Vector3.One, counter.Scale);
+        Assert.Equal(0, actions.CountActions(counter));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class RuleRandomTests
             drawn[t] = mine;
         })).ToList();
         workers.ForEach(w => w.Start());
-        workers.ForEach(w => w.Join());
+        Assert.All(workers, w => Assert.True(w.Join(TimeSpan.FromSeconds(30)), "a drawing thread did not end within 30 s"));
 
         var reference = new Random(seed);
         var expected = Enumerable.Range(0, threads * perThread).Select(_ => reference.Next()).Order().ToArray();

@@ -100,6 +100,30 @@ public sealed class DialogsTests : IDisposable
         Assert.Equal([DialogResult.Negative], _results);
     }
 
+    [Theory]
+    [InlineData("passion", false, "Audio/SFX/event_protest")]
+    [InlineData("passion", true, "Audio/SFX/crowd_cheer")]
+    [InlineData("mayor", true, "Audio/SFX/ui_buy")]
+    [InlineData("mayor", false, "Audio/SFX/ui_buy_star")]
+    [InlineData("consul", true, "Audio/SFX/ui_buy_star")]
+    public void A_tapped_button_sounds_its_answer_or_its_price(string popup, bool yes, string sound)
+    {
+        var open = Open(popup switch
+        {
+            "passion" => Dialogs.PopularPassion(Faction, _results.Add, 0),
+            "mayor" => Dialogs.BuyMayor(_results.Add),
+            _ => Dialogs.BuyConsul(_results.Add),
+        });
+        var button = yes ? open.YesButton : open.NoButton!;
+        var before = _scene.Sound.ActiveSfx.Select(c => c.Name).ToList();
+
+        Headless.Tap(button);
+
+        // The button's own sound, and the popup closing on the answer.
+        var heard = _scene.Sound.ActiveSfx.Select(c => c.Name).Except(before);
+        Assert.Equal(new[] { sound, "Audio/SFX/window_close" }.Order(), heard.Order());
+    }
+
     [Fact]
     public void BuyMayor_paid_in_star_coins_charges_10_reports_Negative_then_counts_a_hire()
     {

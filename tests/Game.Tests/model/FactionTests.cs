@@ -81,17 +81,32 @@ public class FactionTests
         Assert.Equal(9, faction.Reputation);
     }
 
+    [Theory]
+    [InlineData(2, 5)]
+    [InlineData(1, 5)]
+    [InlineData(0, 9)]
+    [InlineData(-1, 9)]
+    public void A_term_holds_through_its_last_turn_and_a_served_one_takes_the_change(int jailed, int after)
+    {
+        Faction faction = NewFaction(5);
+        faction.Jailed = jailed;
+        faction.Reputation = 9;
+        Assert.Equal(after, faction.Reputation);
+    }
+
     [Fact]
-    public void New_faction()
+    public void A_new_faction_starts_free_at_the_starting_reputation_and_its_first_jailing_is_its_first()
     {
         ModelFixture.NewGame();
         var faction = new Faction(3, FactionsFactory.RICHES);
-        Assert.Equal(7, faction.Reputation);
-        Assert.Equal(0, faction.ReputationChanges);
-        Assert.Equal(-1, faction.Jailed);
-        Assert.Equal(0, faction.JailedCounter);
-        Assert.Null(faction.ActiveTrouble);
+        Assert.Equal(GameConst.STARTING_REPUTATION, faction.Reputation);
         Assert.Equal(LangLibrary.GetText("Fractions.Riches"), faction.Name);
+
+        // Free and untroubled: a change takes, up to the full ceiling, and the turn's count starts from it.
+        faction.Reputation = 19;
+        Assert.Equal((19, 19 - GameConst.STARTING_REPUTATION), (faction.Reputation, faction.ReputationChanges));
+        faction.SetJailed(6);
+        Assert.Equal(1, faction.JailedCounter);
     }
 
     [Fact]

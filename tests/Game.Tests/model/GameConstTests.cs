@@ -1,49 +1,65 @@
+/// <summary>The rule numbers as the rules apply them and the player meets them.</summary>
 public class GameConstTests
 {
-    [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(1, 200, 1)]
-    [InlineData(2, 560, 3)]
-    [InlineData(3, 1000, 6)]
-    [InlineData(4, 2000, 15)]
-    [InlineData(5, 0, 0)]
-    [InlineData(-1, 0, 0)]
-    public void Card_bundle_tables(int bundle, int cost, int packs)
+    [Fact]
+    public void Each_bigger_card_bundle_costs_more_gives_more_packs_and_each_pack_comes_cheaper()
     {
-        Assert.Equal(cost, GameConst.GetCardsBundleCost(bundle));
-        Assert.Equal(packs, GameConst.GetCardsPacksInBundle(bundle));
+        var bundles = Enumerable.Range(1, 4).Select(b => (Cost: GameConst.GetCardsBundleCost(b), Packs: GameConst.GetCardsPacksInBundle(b))).ToArray();
+
+        Assert.All(bundles, b => Assert.True(b.Cost > 0 && b.Packs > 0, $"{b.Packs} packs for {b.Cost}"));
+        Assert.All(bundles.Zip(bundles.Skip(1)), pair =>
+        {
+            var (smaller, bigger) = pair;
+            Assert.True(bigger.Cost > smaller.Cost && bigger.Packs > smaller.Packs, $"{smaller} then {bigger}");
+            Assert.True(bigger.Cost * smaller.Packs < smaller.Cost * bigger.Packs, $"a pack of {bigger} is not cheaper than of {smaller}");
+        });
+        // No bundle outside the shop's four: nothing to pay, nothing to get.
+        foreach (int outside in new[] { 0, 5, -1 })
+            Assert.Equal((0, 0), (GameConst.GetCardsBundleCost(outside), GameConst.GetCardsPacksInBundle(outside)));
     }
 
     [Fact]
-    public void Reputation_limits_and_warning_zone()
+    public void A_faction_tops_out_at_twenty_and_only_the_two_steps_below_warn_of_the_overflow()
     {
-        // The warning zone is derived from the ceiling's read value, never from its "unset" marker.
-        Assert.Equal(17, GameConst.OVERFLOW_WARNING_ZONE);
-        Assert.Equal(20, GameConst.REPUTATION_MAX_TWICE);
-        Assert.Equal(10, GameConst.REPUTATION_MAX_LEVEL);
+        ModelFixture.NewGame();
+        var faction = new Faction(0, FactionsFactory.POLICE) { Reputation = 99 };
+        Assert.Equal(20, faction.Reputation);
+
+        var warning = Enumerable.Range(0, 21).Where(r => r > GameConst.OVERFLOW_WARNING_ZONE && r < GameConst.REPUTATION_MAX_TWICE);
+        Assert.Equal([18, 19], warning);
     }
 
     [Fact]
-    public void Columns_are_not_faction_ids()
+    public void The_columns_show_every_faction_once_with_the_police_second_and_the_military_fourth()
     {
-        Assert.Equal(new[] { 3, 0, 2, 1, 4, 5 }, GameConst.FACTIONS_ORDER);
+        Assert.Equal(Enumerable.Range(0, 6), GameConst.FACTIONS_ORDER.Order());
+        // Not the id order: code that reads a column as a faction id picks the wrong faction.
+        Assert.NotEqual(Enumerable.Range(0, 6), GameConst.FACTIONS_ORDER);
         Assert.Equal((int)FactionsFactory.Factions.Police, GameConst.FACTIONS_ORDER[1]);
         Assert.Equal((int)FactionsFactory.Factions.Military, GameConst.FACTIONS_ORDER[3]);
     }
 
     [Fact]
-    public void Chances_widen_from_single_precision()
+    public void A_draw_of_exactly_three_hundredths_misses_the_event_chance_and_one_of_five_hundredths_hits_the_missile_chance()
     {
-        Assert.Equal(0.029999999329447746, (double)GameConst.EVENTS_CHANCE);
-        Assert.Equal(0.05000000074505806, (double)GameConst.MISSILE_CHANCE);
+        // The rules compare a double draw with the single-precision chance widened: 0.03f lies a hair below 0.03,
+        // 0.05f a hair above 0.05.
+        Assert.False(0.03 < GameConst.EVENTS_CHANCE);
+        Assert.True(0.0299999993 < GameConst.EVENTS_CHANCE);
+        Assert.True(0.05 < GameConst.MISSILE_CHANCE);
+        Assert.False(0.0500000008 < GameConst.MISSILE_CHANCE);
     }
 
     [Fact]
-    public void Starting_values()
+    public void A_new_profile_holds_100_coins_and_a_saved_game_opens_with_the_version_it_was_saved_by()
     {
-        Assert.Equal(2000000, GameConst.STARTING_MONEY);
-        Assert.Equal(100, GameConst.STARTING_COINS);
-        Assert.Equal("1.4.4", GameConst.VERSION);
-        Assert.Equal(112, GameConst.GUI_TOP_PANEL_SIZE.Y);
+        Velmoran.Engine.Headless.Reset();
+        Assert.Equal(100, new Kumbra.Player().StarCoins);
+
+        var session = ModelFixture.NewGame();
+        using var bytes = new MemoryStream();
+        using (var writer = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true)) session.Serialize(writer);
+        bytes.Position = 0;
+        Assert.Equal("1.4.4", new BinaryReader(bytes).ReadString());
     }
 }

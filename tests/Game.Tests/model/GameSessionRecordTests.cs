@@ -133,6 +133,31 @@ public sealed class GameSessionRecordTests : IDisposable
         Assert.DoesNotContain("HideQuestButton True", _screens.Calls);
     }
 
+    [Theory]
+    [InlineData("the first", true)]
+    [InlineData("the last", true)]
+    [InlineData("one past the last", false)]
+    [InlineData("one below the first", false)]
+    [InlineData("the largest number", false)]
+    public void A_saved_scenario_id_outside_the_scenarios_makes_a_damaged_file(string which, bool reads)
+    {
+        // Ids run from -1 to two below the number of scenarios: scenario id + 1 is its place in the list.
+        int id = which switch
+        {
+            "the first" => -1,
+            "the last" => Scenarios.All.Length - 2,
+            "one past the last" => Scenarios.All.Length - 1,
+            "one below the first" => -2,
+            _ => int.MaxValue,
+        };
+        var record = new HandRecord { Version = "1.3", HasScenario = true, ScenarioId = id, History = w => w.Write(5) };
+
+        if (reads)
+            Assert.Same(Scenarios.All[id + 1], SessionRecords.Read(record.Bytes()).Scenario);
+        else
+            Assert.Throws<InvalidDataException>(() => SessionRecords.Read(record.Bytes()));
+    }
+
     [Fact]
     public void From_1_3_on_the_scenario_id_follows_the_flag()
     {

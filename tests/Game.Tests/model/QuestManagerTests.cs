@@ -159,12 +159,7 @@ public sealed class QuestManagerTests : IDisposable
     public void Completing_all_three_pays_each_reward_then_the_bonus()
     {
         GameSession session = ModelFixture.NewGame();
-        At(9);
-        QuestManager manager = QuestManager.Instance;
-        manager.Quests[0] = new Quest(QuestsLibrary.FindData(17)!.Value);
-        manager.Quests[1] = new Quest(QuestsLibrary.FindData(24)!.Value);
-        manager.Quests[2] = new Quest(QuestsLibrary.FindData(9)!.Value);
-        foreach (Quest? quest in manager.Quests) quest!.Preset();
+        QuestManager manager = ThreeQuests();
         int coins = Player.RealPlayer.StarCoins;
 
         Player.RealPlayer.TotalJails = 10;
@@ -175,11 +170,10 @@ public sealed class QuestManagerTests : IDisposable
 
         Player.RealPlayer.YesAnswers = 30;
         session.Turns = 25;
-        Help.Random.Reseed(7);
-        double draw = new Random(7).NextDouble();
+        Help.Random.Reseed(SeedDrawingFirst(0.15, 0.25));
         manager.CheckQuests();
 
-        int bonus = draw < 0.1f ? 100 : draw < 0.3f ? 85 : draw < 0.55f ? 70 : 50;
+        const int bonus = 85;
         Assert.Equal(coins + 30 + bonus, Player.RealPlayer.StarCoins);
         Assert.Equal((3, 30), (session.CompletedQuestsCount, session.CoinsFromQuests));
         Assert.Equal(["Completed 0", "Completed 1", "Completed 2", "Bonus " + bonus],
@@ -188,6 +182,43 @@ public sealed class QuestManagerTests : IDisposable
         // A completed quest is paid once.
         manager.CheckQuests();
         Assert.Equal(coins + 30 + bonus, Player.RealPlayer.StarCoins);
+    }
+
+    /// <summary>Three quests at nine in the morning: ten jails, thirty yes answers and 25 turns complete them.</summary>
+    private QuestManager ThreeQuests()
+    {
+        At(9);
+        QuestManager manager = QuestManager.Instance;
+        manager.Quests[0] = new Quest(QuestsLibrary.FindData(17)!.Value);
+        manager.Quests[1] = new Quest(QuestsLibrary.FindData(24)!.Value);
+        manager.Quests[2] = new Quest(QuestsLibrary.FindData(9)!.Value);
+        foreach (Quest? quest in manager.Quests) quest!.Preset();
+        return manager;
+    }
+
+    /// <summary>A seed whose first draw of the rule generator lies between the two values.</summary>
+    private static int SeedDrawingFirst(double from, double to) =>
+        Enumerable.Range(0, 10_000).First(seed => new Random(seed).NextDouble() is var d && d >= from && d < to);
+
+    [Theory]
+    [InlineData(0.0, 0.09, 100)]
+    [InlineData(0.11, 0.29, 85)]
+    [InlineData(0.31, 0.54, 70)]
+    [InlineData(0.56, 1.0, 50)]
+    public void The_bonus_for_all_three_is_100_85_70_or_50_by_the_draw(double from, double to, int bonus)
+    {
+        ModelFixture.NewGame();
+        QuestManager manager = ThreeQuests();
+        Player.RealPlayer.TotalJails = 10;
+        Player.RealPlayer.YesAnswers = 30;
+        GameSession.Current!.Turns = 25;
+        int coins = Player.RealPlayer.StarCoins;
+
+        Help.Random.Reseed(SeedDrawingFirst(from, to));
+        manager.CheckQuests();
+
+        Assert.Equal(coins + 30 + bonus, Player.RealPlayer.StarCoins);
+        Assert.Contains("Bonus " + bonus, _screens.Calls);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class PlayerTests : IDisposable
     {
         Headless.Reset();
         _onCoins = e => _heard.Add($"coins {e.Coins} (reads {_player.StarCoins})");
-        _onConsul = e => _heard.Add($"consul {e.Left}");
+        _onConsul = e => _heard.Add($"consul {e.Left} (reads {_player.Consul})");
         Events.Instance.AddListener(_onCoins);
         Events.Instance.AddListener(_onConsul);
     }
@@ -24,13 +24,18 @@ public sealed class PlayerTests : IDisposable
         Headless.Reset();
     }
 
-    [Fact]
-    public void Star_coins_announce_a_change_before_storing_it()
+    [Theory]
+    [InlineData("coins", 150, "coins 150 (reads 100)", "Player.Coins")]
+    [InlineData("consul", 4, "consul 4 (reads 1)", "Player.Consul")]
+    public void A_changed_profile_value_is_announced_before_it_is_stored(string value, int set, string heard, string key)
     {
-        Assert.Equal(100, _player.StarCoins);
-        _player.StarCoins = 150;
-        Assert.Equal(["coins 150 (reads 100)"], _heard);
-        Assert.Equal(150, _player.DataRoot.GetInt32("Player.Coins", 0));
+        bool coins = value == "coins";
+        if (coins) _player.StarCoins = set;
+        else _player.Consul = set;
+
+        Assert.Equal([heard], _heard);
+        Assert.Equal(set, _player.DataRoot.GetInt32(key, 0));
+        Assert.Equal(set, coins ? _player.StarCoins : _player.Consul);
         Assert.True(_player.IsDirty);
     }
 
@@ -60,19 +65,9 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal(2, _player.Consul);
         _player.Consul = 1;
 
-        Assert.Equal(["consul 1"], _heard);
+        Assert.Equal(["consul 1 (reads 2)"], _heard);
         Assert.False(_player.IsDirty);
         Assert.Equal(2, _player.Consul);
-    }
-
-    [Fact]
-    public void A_changed_consul_is_announced_then_stored()
-    {
-        _ = _player.Consul;
-        _player.Consul = 4;
-        Assert.Equal(["consul 4"], _heard);
-        Assert.Equal(4, _player.DataRoot.GetInt32("Player.Consul", 0));
-        Assert.Equal(4, _player.Consul);
     }
 
     [Fact]

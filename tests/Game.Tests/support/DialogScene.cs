@@ -60,6 +60,9 @@ internal sealed class DialogScene : IDisposable
         Headless.FramesUntil(() => pool.Current is null && root.TouchEnabled, 600);
     }
 
+    /// <summary>The dialogs of the queue, the one on screen included.</summary>
+    public static int Queued(SceneController root) => root.DialogsPool!.Count + (root.DialogsPool.Current is null ? 0 : 1);
+
     public static void PressBack()
     {
         Headless.Input.TapKey(Key.Escape);

@@ -19,6 +19,7 @@ internal static class GameProcess
         var output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();
         Assert.True(process.WaitForExit(60_000), "the game did not exit");
-        return (process.ExitCode, output.Result, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        string standardOutput = Wait.For(output, TimeSpan.FromSeconds(10), "the end of the game's output");
+        return (process.ExitCode, standardOutput, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -71,6 +71,7 @@ public class MapDefinitionTests
     [InlineData("[100, 100], [0, 100]]] },", "[100, 100, 5], [0, 100]]] },", "region 0 (Tyrania): 'areas[0][2]' must be [x, y]")]
     [InlineData("\"label\": { \"at\": [50, 20], \"size\": 24 }", "\"label\": { \"at\": [50, 20], \"size\": 24.5 }", "region 1 (Tarzania): 'label.size' must be a whole number")]
     [InlineData("{ \"id\": 0, ", "{ ", "regions[0] needs the field 'id'")]
+    [InlineData("\"edgeOffset\": [30, -30, 30]", "\"edgeOffset\": [30, -30, 30, 4]", "regionDefaults: 'edgeOffset' must be [x, y, z]")]
     [InlineData("\"color1\": \"#102030\"", "\"color1\": \"#10203\"", "sea: 'color1' must be a colour")]
     [InlineData("\"padding\": 100", "\"padding\": \"wide\"", "'content.padding' must be a number")]
     [InlineData("\"padding\": 100", "\"padding\": 1e40", "'content.padding' must be a finite number")]

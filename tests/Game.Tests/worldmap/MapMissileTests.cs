@@ -42,21 +42,38 @@ public sealed class MapMissileTests : IDisposable
     [InlineData(0, 1)]
     [InlineData(8, 5)]
     [InlineData(5, 8)]
-    public void The_lower_end_bends_out_sideways_and_the_higher_one_leaves_straight_up(int from, int to)
+    public void The_trail_leaves_its_lower_end_straight_up_and_comes_down_on_the_higher_from_the_lower_s_side(int from, int to)
     {
         var curve = Trail(from, to).Curve!;
-        var p0 = curve.Point0;
-        var p1 = curve.Point1;
-        float d = Vector2.Distance(p0, p1) / 3000f;
-        var bend = new Vector2(d * 1000f - 30f, d * 800f + 50f);
+        bool startsLow = curve.Point0.Y < curve.Point1.Y;
+        var (low, high) = startsLow ? (curve.Point0, curve.Point1) : (curve.Point1, curve.Point0);
+        Vector2 Near(Vector2 end, float t) => curve.Interpolate(end == curve.Point0 ? t : 1f - t);
 
-        // The end that lies lower gets the bend, its x turned towards the other end's side... or away from it.
-        var (low, high) = p0.Y < p1.Y ? (curve.Vector1, curve.Vector0) : (curve.Vector0, curve.Vector1);
-        Assert.Equal(new Vector2(0f, 180f), high);
-        Assert.Equal(bend.Y, low.Y, 3);
-        Assert.Equal(bend.X, MathF.Abs(low.X), 3);
-        bool negated = p0.Y < p1.Y ? p0.X < p1.X : p1.X < p0.X;
-        Assert.Equal(negated, low.X < 0f == bend.X > 0f);
+        var leaving = Near(low, 0.001f) - low;
+        Assert.True(leaving.Y > 0f && MathF.Abs(leaving.X) < leaving.Y * 0.02f, $"the lower end leaves along {leaving}");
+        var arriving = Near(high, 0.01f) - high;
+        Assert.True(arriving.Y > 0f, $"the higher end is reached along {arriving}");
+        Assert.Equal(MathF.Sign(low.X - high.X), MathF.Sign(arriving.X));
+        // The arc stands above the straight line between the ends: a trail through the air, not along the ground.
+        var middle = curve.Interpolate(0.5f);
+        Assert.True(middle.Y > (low.Y + high.Y) / 2f, $"{middle} between {low} and {high}");
+    }
+
+    [Fact]
+    public void Regions_farther_apart_get_a_wider_bend_at_the_higher_end()
+    {
+        float Bend(int from, int to)
+        {
+            var curve = Trail(from, to).Curve!;
+            var high = curve.Point0.Y > curve.Point1.Y ? curve.Point0 : curve.Point1;
+            var arriving = curve.Interpolate(high == curve.Point0 ? 0.01f : 0.99f) - high;
+            return MathF.Abs(arriving.X) / arriving.Y;
+        }
+        var pairs = new[] { (1, 0), (8, 5), (12, 6) };
+        var byLength = pairs.OrderBy(p => Vector2.Distance(Trail(p.Item1, p.Item2).Curve!.Point0, Trail(p.Item1, p.Item2).Curve!.Point1)).ToArray();
+        var bends = byLength.Select(p => Bend(p.Item1, p.Item2)).ToArray();
+        Assert.Equal(bends.Order(), bends);
+        Assert.True(bends[^1] > bends[0] * 1.5f, string.Join(", ", bends));
     }
 
     [Fact]

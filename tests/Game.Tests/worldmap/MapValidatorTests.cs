@@ -39,6 +39,7 @@ public class MapValidatorTests
         { "pin at sea", "region 3 (OldUnion)", "the pin" },
         { "icons at sea", "region 5 (GreatAsia)", "the icon holder" },
         { "rocket off the map", "region 4 (Siberia)", "the rocket place" },
+        { "land off the map", "region 12 (Mapleland)", "area 0 reaches (3100, " },
         { "zoom too wide", "region 11 (Whaleland)", "the zoom square" },
         { "no zoom", "region 6 (Oceania)", "the zoom size 0 must be above 0" },
         { "tiny label", "region 2 (Saharia)", "label size 12" },
@@ -61,6 +62,8 @@ public class MapValidatorTests
 
         Assert.True(faults.Any(f => f.Where == where && f.Problem.Contains(problem, StringComparison.Ordinal)),
             $"expected '{where}: ...{problem}...' among:\n" + string.Join("\n", faults));
+        // Each names the value of the file to mend.
+        Assert.All(faults, f => Assert.Matches(@"^(content|regions|clouds|birds|dots|waves|mask)\b", f.Path));
         Assert.Throws<MapDataException>(() => MapValidator.EnsureValid(Break(Shipped, change), Rules()));
     }
 
@@ -97,6 +100,12 @@ public class MapValidatorTests
             case "pin at sea": return With(3, R(3) with { Pin = new Vector2(-200, -200) });
             case "icons at sea": return With(5, R(5) with { Icons = new Vector2(-300, -300) });
             case "rocket off the map": return With(4, R(4) with { RocketPlace = new Vector2(5000, 0) });
+            case "land off the map":
+            {
+                // The whole region slides east until its first corner stands 100 units past the content's edge.
+                var first = R(12).Position + R(12).Areas[0][0];
+                return With(12, R(12) with { Position = R(12).Position + new Vector2(map.Content.Size.X + 100 - first.X, 0) });
+            }
             case "zoom too wide": return With(11, R(11) with { ZoomInSize = 5000 });
             case "no zoom": return With(6, R(6) with { ZoomInSize = 0 });
             case "tiny label": return With(2, R(2) with { Label = R(2).Label with { Size = 12 } });

@@ -10,7 +10,8 @@ public sealed class WorldMapTests : IDisposable
     public void Once_a_new_game_shows_its_map_the_wheel_zooms_it()
     {
         var content = _run.OpenNewGame();
-        Headless.Frame();
+        // The map fades in before it takes the fingers.
+        Headless.FramesUntil(() => TouchManager.MultiTouchEnabled, 120);
         float before = content.Scale.X;
 
         Headless.PointerMove(360f, 700f);

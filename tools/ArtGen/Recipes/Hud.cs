@@ -34,8 +34,9 @@ internal sealed class Hud : Recipe
         sheet.Sprite(Atlas + "ArmyButton", 150, 150, a => RoundButton(a, Ink.Red, CrossedSabres, rim: true));
         sheet.Sprite(Atlas + "MapButton", 150, 150, a => RoundButton(a, Ink.Teal.Darker(0.1f), FoldedMap, rim: true));
         sheet.Sprite(Atlas + "EndTurnButton", 150, 150, a => RoundButton(a, Ink.MoneyGreen.Darker(0.12f), NextArrow, rim: true));
-        // Ten crosses, 6 apart, fill a report row beside the faction icon and the change counter.
-        sheet.Sprite(Atlas + "X", 32, 32, Cross).TintedByCode();
+        // Ten crosses, 6 apart, fill a report row beside the faction icon and the change counter; ten at 0.8, 3 apart,
+        // span a faction button's 200 in its reputation pop-up.
+        sheet.Sprite(Atlas + "X", 22, 22, Cross).TintedByCode();
         // Six notes fall 70 apart in the brokers' bar; puffs of them fly into the money counter.
         sheet.Sprite(Atlas + "BrokerMoney", 64, 38, Banknote);
     }
@@ -213,9 +214,9 @@ internal sealed class Hud : Recipe
 
     private static void Cross(Art a)
     {
-        var look = Look.Tintable.Small().Rounded();
+        var look = Look.Tintable.Small().Rounded() with { OutlineWidth = 1.5f };
         var inner = a.Inner(look);
-        using var cross = Shapes.Cross(new SKPoint(inner.MidX, inner.MidY), (MathF.Min(inner.Width, inner.Height) / 2) - 5, 8);
+        using var cross = Shapes.Cross(new SKPoint(inner.MidX, inner.MidY), (MathF.Min(inner.Width, inner.Height) / 2) - 3.5f, 7);
         a.Poster(cross, look);
     }
 

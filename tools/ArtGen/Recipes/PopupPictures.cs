@@ -23,7 +23,7 @@ internal sealed class PopupPictures : Recipe
             ("Mayor", Mayor), ("LeaveRegion", LeaveRegion), ("Sabotage", Sabotage), ("Attempt", Attempt), ("Revolution", Revolution),
             ("Consul", Consul), ("NoMoney", NoMoney), ("Security", Security), ("Passion", Passion), ("War", War),
             ("WarDefeat", WarDefeat), ("Cataclysm", Cataclysm), ("Plague", Plague), ("RateStars", RateStars), ("ExitGame", ExitGame),
-            ("BattleWin", BattleWin),
+            ("BattleWin", BattleWin), ("BattleLost", BattleLost), ("Invade", Invade),
         })
         {
             sheet.Sprite(Atlas + name, Width, Height, draw);
@@ -531,6 +531,75 @@ internal sealed class PopupPictures : Recipe
     });
 
     /// <summary>Draws scaled about a point, outlines included.</summary>
+    /// <summary>The lost battle, drawn like the won one: a white flag on a snapped pole over wilted laurels and a broken sabre.</summary>
+    private static void BattleLost(Art a) => Scaled(a, 0.66f, new SKPoint(240, 12), () =>
+    {
+        Stage(a, Ink.Grey(0.82f));
+        Motifs.Laurels(a, new SKPoint(240, 150), 112, 6, Ink.SoftBrown);
+        var steel = new Look(new SKColor(206, 212, 224), new SKColor(140, 148, 164)).WithShadow(Shadow.Tight);
+        foreach (var (from, to) in new[] { ((150f, 236f), (236f, 160f)), ((262f, 142f), (322f, 92f)) })
+        {
+            using var blade = Shapes.Capsule(new SKPoint(from.Item1, from.Item2), new SKPoint(to.Item1, to.Item2), 14);
+            a.Poster(blade, steel);
+        }
+        using var hilt = Shapes.RoundRect(new SKRect(128, 232, 170, 246), 5);
+        Turned(a, -42, new SKPoint(150, 238), () => a.Poster(hilt, Motifs.GoldLook.Small()));
+        using var pole = Shapes.Svg("M226 250 L240 120 L250 122 L238 250 Z");
+        a.Poster(pole, Look.Of(new SKColor(120, 74, 40)).WithShadow(Shadow.Tight));
+        using var snapped = Shapes.Svg("M240 120 L246 100 L252 122 Z");
+        a.Poster(snapped, Look.Of(new SKColor(120, 74, 40)).Flat() with { OutlineWidth = 3 });
+        using var cloth = Shapes.Svg("M246 126 C268 116 286 140 312 128 C318 150 316 170 308 190 C284 200 268 178 242 188 Z");
+        a.Poster(cloth, new Look(SKColors.White, Ink.Grey(0.82f)).Rounded());
+        using var tear = Shapes.Svg("M308 190 L296 176 L306 168 L300 154");
+        a.Stroke(tear, Ink.Outline, 3);
+    });
+
+    /// <summary>
+    /// The army at the border: tanks and flags lined up on the near side, an arrow over the barrier. The middle of the
+    /// sky stays open, where the rival's hero plate stands.
+    /// </summary>
+    private static void Invade(Art a)
+    {
+        Stage(a, Ink.Red.Lighter(0.2f).Opacity(0.55f), ground: false);
+        using var hills = Shapes.Svg("M24 252 C70 232 124 238 180 246 C250 256 320 232 400 240 C430 243 448 240 456 238 C466 244 466 276 456 282 L24 282 C14 276 14 258 24 252 Z");
+        a.Poster(hills, new Look(new SKColor(92, 64, 140), new SKColor(52, 32, 88)).WithShadow(Shadow.Tight));
+        // The barrier between the two sides.
+        using var post = Shapes.Rect(new SKRect(300, 176, 310, 262));
+        a.Poster(post, Look.Of(Ink.Grey(0.7f)).WithShadow(Shadow.Tight));
+        using var bar = Shapes.RoundRect(new SKRect(304, 192, 452, 206), 4);
+        a.Poster(bar, Look.Of(Ink.Red).WithShadow(Shadow.Tight));
+        foreach (float x in new[] { 336f, 384f, 432f })
+        {
+            using var stripe = Shapes.Rect(new SKRect(x, 193, x + 16, 205));
+            a.Fill(stripe, SKColors.White);
+        }
+        Tank(a, new SKPoint(96, 238), 1f);
+        Tank(a, new SKPoint(206, 252), 0.8f);
+        Props.Flag(a, Box(60, 170, 90), Ink.Red, new SKColor(120, 74, 40));
+        using var arrow = Shapes.Svg("M140 164 C200 120 300 116 366 150 L376 130 L404 176 L352 186 L362 166 C302 140 214 146 150 180 Z");
+        a.Poster(arrow, Look.Of(Ink.Gold).Rounded());
+    }
+
+    /// <summary>A tank in the army's olive, its gun to the right, standing on its tracks at the point.</summary>
+    private static void Tank(Art a, SKPoint foot, float scale) => Scaled(a, scale, foot, () =>
+    {
+        var olive = Look.Of(Ink.Millitary.Darker(0.1f)).WithShadow(Shadow.Tight);
+        using var tracks = Shapes.RoundRect(new SKRect(foot.X - 56, foot.Y - 22, foot.X + 56, foot.Y), 11);
+        a.Poster(tracks, Look.Of(Ink.Grey(0.35f)).WithShadow(Shadow.Soft));
+        foreach (float dx in new[] { -40f, -20f, 0f, 20f, 40f })
+        {
+            using var wheel = Shapes.Circle(foot.X + dx, foot.Y - 11, 6);
+            a.Fill(wheel, Ink.Grey(0.6f));
+        }
+        using var hull = Shapes.Svg(Shapes.D($"M{foot.X - 50} {foot.Y - 22} L{foot.X - 40} {foot.Y - 40} L{foot.X + 44} {foot.Y - 40} L{foot.X + 54} {foot.Y - 22} Z"));
+        a.Poster(hull, olive);
+        using var gun = Shapes.Capsule(new SKPoint(foot.X + 10, foot.Y - 52), new SKPoint(foot.X + 74, foot.Y - 58), 8);
+        a.Poster(gun, olive);
+        using var turret = Shapes.RoundRect(new SKRect(foot.X - 26, foot.Y - 64, foot.X + 22, foot.Y - 38), 10);
+        a.Poster(turret, olive);
+        Motifs.Star(a, new SKPoint(foot.X - 2, foot.Y - 51), 8, Look.Of(Ink.Red).Small() with { Shadow = null });
+    });
+
     private static void Scaled(Art a, float scale, SKPoint about, Action draw)
     {
         using (a.Transformed(SKMatrix.CreateScale(scale, scale, about.X, about.Y))) draw();

@@ -15,6 +15,15 @@ internal sealed class Weather : Recipe
         sheet.Sprite(Atlas + "#CloudPuff", 160, 112, CloudPuff).TintedByCode();
         // A coin of the goody burst that flies to a counter.
         sheet.Sprite(Atlas + "#Goody", 48, 48, Goody);
+        // A scrap of the celebration's confetti, tinted by its particles' colours.
+        sheet.Sprite(Atlas + "#Confetti", 20, 12, Confetti).TintedByCode();
+    }
+
+    /// <summary>A paper scrap, lighter on its upper half as if it catches the light while it tumbles.</summary>
+    private static void Confetti(Art a)
+    {
+        using var scrap = Shapes.RoundRect(new SKRect(2, 2, a.Width - 2, a.Height - 2), 2);
+        a.Fill(scrap, SKColors.White, Ink.Grey(0.86f));
     }
 
     /// <summary>A thin streak that brightens towards its round head at the bottom.</summary>

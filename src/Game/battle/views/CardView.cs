@@ -4,6 +4,16 @@
 /// </summary>
 public class CardView : KGUI
 {
+    /// <summary>The faction of a face-down card; -1 for a card of the table.</summary>
+    public int Faction { get; private set; } = -1;
+
+    /// <summary>A face-down card of the faction, its attack and health icons shown with the flag.</summary>
+    public void Load(int faction, bool icons)
+    {
+        Faction = faction;
+        Load();
+    }
+
     public virtual int HP { set { } }
 
     public virtual int ATK { set { } }

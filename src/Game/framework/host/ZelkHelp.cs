@@ -19,7 +19,7 @@ public static partial class ZelkHelp
     /// The framework's own generator, for presentation only (puffs, the playlist); main thread only. Rule draws use
     /// <see cref="Help.Random"/>.
     /// </summary>
-    public static Random Random => _random ??= new Random();
+    public static Random Random => _random ??= new Random(EngineRandom.FreshSeed());
 
     /// <summary>Makes <see cref="Random"/> repeat from a seed (tests, reproducible runs).</summary>
     internal static void SeedRandom(int seed) => _random = new Random(seed);

@@ -148,6 +148,13 @@ public sealed class ActionManager
         else _free.Push(entry);
     }
 
+    /// <summary>The number of running actions of a target; 0 for a target with none.</summary>
+    public int CountActions(IActionTarget? target)
+    {
+        int index = FindEntry(target);
+        return index < 0 ? 0 : _entries[index].Actions.Count;
+    }
+
     public int FindEntry(IActionTarget? target)
     {
         if (target is null) return -1;

@@ -2,22 +2,68 @@ using System.Numerics;
 using Velmoran.Engine;
 
 /// <summary>
-/// The object templates of the weather and goody effects, built in code: "Particles/Rain", "Particles/Clouds" and
-/// "GoodiesPuff". Each ends by itself: the rain switches itself off after its fade-out, the clouds remove themselves
-/// once destroyed and empty, the puff once its goodies are gone.
+/// The object templates of the weather and goody effects, built in code: "Particles/Rain", "Particles/Clouds",
+/// "GoodiesPuff" and "Particles/Confetti". Each ends by itself: the rain switches itself off after its fade-out, the
+/// clouds remove themselves once destroyed and empty, the puff once its goodies are gone, the confetti once its last
+/// scrap has fallen.
 /// </summary>
 public static class EffectTemplates
 {
     public const string RainPath = "Particles/Rain";
     public const string CloudsPath = "Particles/Clouds";
+    public const string ConfettiPath = "Particles/Confetti";
     public const string ParticlesAtlas = "Atlases/Particles/Particles";
 
-    /// <summary>Registers the three templates that are not (a world reset forgets them).</summary>
+    /// <summary>Registers the templates that are not (a world reset forgets them).</summary>
     public static void EnsureRegistered()
     {
         if (!Templates.Exists(RainPath)) Templates.Register(RainPath, BuildRain);
         if (!Templates.Exists(CloudsPath)) Templates.Register(CloudsPath, BuildClouds);
         if (!Templates.Exists(GoodiesPuff.TemplatePath)) Templates.Register(GoodiesPuff.TemplatePath, BuildGoodiesPuff);
+        if (!Templates.Exists(ConfettiPath)) Templates.Register(ConfettiPath, BuildConfetti);
+    }
+
+    /// <summary>
+    /// The celebration: one burst of paper scraps thrown up and out, tumbling as they fall. Warm scraps on the root,
+    /// cool ones on "Cool"; the root lives longest, so removing itself once empty takes nothing still falling.
+    /// </summary>
+    public static Entity BuildConfetti()
+    {
+        var root = new Entity("Confetti");
+        var warm = root.AddComponent<ParticleSystem>(s => Confetti(s, 60, new FloatRange(3.2f, 3.8f),
+            new ColorRange(Palette.Red, Palette.Gold)));
+        Sprite(warm, "Confetti");
+        var cool = new Entity("Cool", root.Transform).AddComponent<ParticleSystem>(s => Confetti(s, 40, new FloatRange(2.6f, 3.1f),
+            new ColorRange(Palette.Teal, Palette.MoneyGreen)));
+        Sprite(cool, "Confetti");
+        root.AddComponent<ParticleAutodestroy>();
+        return root;
+    }
+
+    /// <summary>Thrown up and out fast, slowed at once to a flutter and falling slowly across the dialog.</summary>
+    private static void Confetti(ParticleSystem s, int count, FloatRange lifetime, ColorRange colours)
+    {
+        s.Loop = false;
+        s.Duration = 0.1f;
+        s.EmissionRate = 0f;
+        s.Bursts = [new ParticleBurst(0f, count)];
+        s.MaxParticles = count;
+        s.SimulationSpace = ParticleSimulationSpace.World;
+        s.Shape = ParticleShape.Circle;
+        s.ShapeRadius = 40f;
+        s.Direction = 90f;
+        s.Spread = 75f;
+        s.StartLifetime = lifetime;
+        s.StartSpeed = new FloatRange(400f, 800f);
+        s.Gravity = new Vector3(0f, -700f, 0f);
+        s.LimitVelocity = true;
+        s.VelocityLimit = 220f;
+        s.Dampen = 0.06f;
+        s.StartSize = new FloatRange(14f, 22f);
+        s.StartRotation = new FloatRange(0f, MathF.PI);
+        s.AngularVelocity = new FloatRange(-8f, 8f);
+        s.StartColor = colours;
+        s.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.8f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
     }
 
     /// <summary>

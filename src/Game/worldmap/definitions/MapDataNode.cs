@@ -13,26 +13,34 @@ internal readonly struct MapDataNode
     private readonly JsonElement _value;
     private readonly string _source;
     private readonly string _owner;
+    private readonly string _jsonPath;
 
     public MapDataNode(JsonElement value, string source, string owner, string path)
+        : this(value, source, owner, path, path)
+    {
+    }
+
+    private MapDataNode(JsonElement value, string source, string owner, string path, string jsonPath)
     {
         _value = value;
         _source = source;
         _owner = owner;
         Path = path;
+        _jsonPath = jsonPath;
     }
 
     /// <summary>The field's path inside its owner, as in "areas[0][3]".</summary>
     public string Path { get; }
 
     /// <summary>The same value as an owner of its own (a region once its id is known): paths start again from it.</summary>
-    public MapDataNode For(string owner) => new(_value, _source, owner, "");
+    public MapDataNode For(string owner) => new(_value, _source, owner, "", _jsonPath);
 
     public MapDataException Fault(string problem)
     {
-        if (Path.Length > 0)
-            return new MapDataException(_owner.Length == 0 ? $"{_source}: '{Path}' {problem}" : $"{_source}: {_owner}: '{Path}' {problem}");
-        return new MapDataException($"{_source}: {(_owner.Length == 0 ? "the file" : _owner)} {problem}");
+        string message = Path.Length > 0
+            ? (_owner.Length == 0 ? $"{_source}: '{Path}' {problem}" : $"{_source}: {_owner}: '{Path}' {problem}")
+            : $"{_source}: {(_owner.Length == 0 ? "the file" : _owner)} {problem}";
+        return new MapDataException(message) { JsonPath = _jsonPath };
     }
 
     /// <summary>A required field of this object.</summary>
@@ -43,7 +51,7 @@ internal readonly struct MapDataNode
     {
         if (Object()._value.TryGetProperty(name, out var value))
         {
-            node = Child(value, Path.Length == 0 ? name : Path + "." + name);
+            node = Child(value, name);
             return true;
         }
         node = default;
@@ -56,7 +64,7 @@ internal readonly struct MapDataNode
         foreach (var property in Object()._value.EnumerateObject())
         {
             if (Array.IndexOf(names, property.Name) < 0)
-                throw Child(property.Value, Path.Length == 0 ? property.Name : Path + "." + property.Name).Fault("is not a known field");
+                throw Child(property.Value, property.Name).Fault("is not a known field");
         }
     }
 
@@ -128,7 +136,7 @@ internal readonly struct MapDataNode
         if (_value.ValueKind != JsonValueKind.Array) throw Fault("must be a list");
         var items = new List<MapDataNode>(_value.GetArrayLength());
         int i = 0;
-        foreach (var item in _value.EnumerateArray()) items.Add(Child(item, $"{Path}[{i++}]"));
+        foreach (var item in _value.EnumerateArray()) items.Add(ItemAt(item, i++));
         return items;
     }
 
@@ -136,10 +144,14 @@ internal readonly struct MapDataNode
     public IEnumerable<(string Name, MapDataNode Value)> Fields()
     {
         foreach (var property in Object()._value.EnumerateObject())
-            yield return (property.Name, Child(property.Value, Path + "." + property.Name));
+            yield return (property.Name, Child(property.Value, property.Name));
     }
 
     private MapDataNode Object() => _value.ValueKind == JsonValueKind.Object ? this : throw Fault("must be an object { ... }");
 
-    private MapDataNode Child(JsonElement value, string path) => new(value, _source, _owner, path);
+    private MapDataNode Child(JsonElement value, string name) =>
+        new(value, _source, _owner, Path.Length == 0 ? name : Path + "." + name, _jsonPath.Length == 0 ? name : _jsonPath + "." + name);
+
+    private MapDataNode ItemAt(JsonElement value, int index) =>
+        new(value, _source, _owner, $"{Path}[{index}]", $"{_jsonPath}[{index}]");
 }

@@ -25,7 +25,10 @@ internal static class MapDefinitionReader
         }
         catch (JsonException e)
         {
-            throw new MapDataException($"{source}: line {e.LineNumber + 1}: the file is not readable JSON ({e.Message})", e);
+            throw new MapDataException($"{source}: line {e.LineNumber + 1}: the file is not readable JSON ({e.Message})", e)
+            {
+                Line = (int)(e.LineNumber ?? 0) + 1,
+            };
         }
         using (document)
         {

@@ -31,6 +31,24 @@ public class TriggersAndAurasTests
         Assert.Null(own.Party[0]);
     }
 
+    [Theory]
+    [InlineData(Card.Type.Police, 1)]
+    [InlineData(Card.Type.Judge, 2)]
+    [InlineData(Card.Type.Propagandist, -1)]
+    public void An_attack_aura_moves_the_attack_it_reaches_by_its_level_while_its_carrier_stands(Card.Type carrier, int change)
+    {
+        var (own, enemy) = Sides();
+        var hammer = Enter(own, enemy, Card.Type.Hammer, 0);
+        int before = hammer.RealATK;
+
+        // A raising aura reaches its own party, the malus the other one.
+        var aura = change > 0 ? Enter(own, enemy, carrier, 1) : Enter(enemy, own, carrier, 0);
+        Assert.Equal(before + change, hammer.RealATK);
+
+        Kill(aura, change > 0 ? enemy : own);
+        Assert.Equal(before, hammer.RealATK);
+    }
+
     [Fact]
     public void The_plus_2_aura_and_the_malus_are_kept_as_increments()
     {
@@ -60,6 +78,21 @@ public class TriggersAndAurasTests
         Kill(first, enemy);
         Assert.False(second.HaveShield);
         Assert.True(third.HaveShield);
+    }
+
+    [Fact]
+    public void A_shield_carrier_leaving_two_mates_that_carry_it_too_leaves_every_shield()
+    {
+        var (own, enemy) = Sides();
+        var first = Enter(own, enemy, Card.Type.Amie, 0);
+        var second = Enter(own, enemy, Card.Type.Amie, 1);
+        var third = Enter(own, enemy, Card.Type.Amie, 2);
+        var hammer = Enter(own, enemy, Card.Type.Hammer, 3);
+
+        Kill(first, enemy);
+
+        // Each remaining carrier still shields the other and the hammer.
+        Assert.True(second.HaveShield && third.HaveShield && hammer.HaveShield);
     }
 
     [Fact]
@@ -108,15 +141,18 @@ public class TriggersAndAurasTests
     }
 
     [Fact]
-    public void A_bomb_killed_with_no_enemy_unit_blasts_the_enemy_hero_for_2_to_4()
+    public void A_bomb_killed_with_no_enemy_unit_blasts_the_enemy_hero_for_2_3_or_4()
     {
-        for (int seed = 0; seed < 20; seed++)
+        var blasts = new SortedSet<int>();
+        for (int seed = 0; seed < 40; seed++)
         {
             var (own, enemy) = Sides(new Random(seed));
             var bomb = Enter(own, enemy, Card.Type.BombToken, 0);
             Kill(bomb, enemy);
-            Assert.InRange(enemy.Hero.HP, 16, 18);
+            blasts.Add(20 - enemy.Hero.HP);
         }
+        // Every strength comes up, and no other.
+        Assert.Equal([2, 3, 4], blasts);
     }
 
     [Fact]
@@ -191,6 +227,22 @@ public class TriggersAndAurasTests
         own.Random = new Random(1);
         nurse.OnEndOfTurn!(nurse, enemy, null, null);
         Assert.Equal(3, hurt.HP);
+    }
+
+    [Fact]
+    public void The_end_of_turn_heal_stops_at_the_ceiling()
+    {
+        var (own, enemy) = Sides(new Random(4));
+        var nurse = Enter(own, enemy, Card.Type.Nurse, 0);
+        var hammer = Enter(own, enemy, Card.Type.Hammer, 1);
+        var tank = Enter(own, enemy, Card.Type.Tank, 2);
+        tank.DeactivateShield();
+        tank.HP = tank.MaxHP - 3;
+
+        for (int turn = 0; turn < 5; turn++) nurse.OnEndOfTurn!(nurse, enemy, null, null);
+
+        Assert.Equal(tank.MaxHP, tank.HP);
+        Assert.All(new[] { nurse, hammer }, u => Assert.Equal(u.MaxHP, u.HP));
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public class SearchCopyTests
 
         var searches = boards.Select((b, i) => new MoveSearch(b.Player, b.Enemy, new Random(i))).ToList();
         var meanwhile = boards.Select((b, i) => Simulation.Execute(b.Player, b.Enemy, new Random(i))).ToList();
-        SpinWait.SpinUntil(() => searches.All(s => s.IsCompleted));
+        Wait.Until(() => searches.All(s => s.IsCompleted), TimeSpan.FromSeconds(60), "eight move searches at once");
 
         Assert.Equal(alone.Select(Describe), searches.Select(s => Describe(s.Result)));
         Assert.Equal(alone.Select(Describe), meanwhile.Select(Describe));
@@ -95,10 +95,11 @@ public class SearchCopyTests
             Simulation.Execute(player, enemy, random);
 
         const int decisions = 200;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < decisions; i++)
-            Simulation.Execute(player, enemy, random);
-        long perDecision = (GC.GetAllocatedBytesForCurrentThread() - before) / decisions;
+        long perDecision = Velmoran.Engine.AllocationMeter.Least(() =>
+        {
+            for (int i = 0; i < decisions; i++)
+                Simulation.Execute(player, enemy, random);
+        }) / decisions;
 
         // About 400 positions: a copy of the board for each would be well over a megabyte.
         Assert.True(perDecision < 32 * 1024, $"{perDecision} bytes a decision");

@@ -151,8 +151,7 @@ public class SimulationTests
             profile.MainThread = Environment.CurrentManagedThreadId;
 
             var search = new MoveSearch(player, enemy, new Random(7));
-            while (!search.IsCompleted)
-                Thread.Sleep(1);
+            Wait.Until(() => search.IsCompleted, TimeSpan.FromSeconds(30), "the move search on its worker");
 
             Assert.Equal(expected.Move, search.Result.Move);
             Assert.Equal((expected.Source, expected.Target), (search.Result.Source, search.Result.Target));
@@ -174,7 +173,7 @@ public class SimulationTests
         mover.Power = 4;
         mover.Hand.Add(Board.Make(Card.Type.Hammer));
         var search = new MoveSearch(player, mover, new Random(1));
-        SpinWait.SpinUntil(() => search.IsCompleted);
+        Wait.Until(() => search.IsCompleted, TimeSpan.FromSeconds(30), "the move search on its worker");
         Assert.Equal(Node.Action.Type.Play, search.Result.Move);
     }
 

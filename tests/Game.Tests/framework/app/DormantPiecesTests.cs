@@ -26,13 +26,7 @@ public sealed class DormantPiecesTests : IDisposable
         Web.GetText(server.Base + path, t => (called, text) = (true, t));
 
         Assert.Equal("Web", Web.instance.Entity.Name);
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!called)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "No answer within ten seconds.");
-            Thread.Sleep(2);
-            Headless.Frame();
-        }
+        Wait.Until(() => called, TimeSpan.FromSeconds(10), "the fetcher's call back", () => Headless.Frame());
         Assert.Equal(expected, text);
     }
 

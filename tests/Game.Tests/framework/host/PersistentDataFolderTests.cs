@@ -21,13 +21,13 @@ public sealed class PersistentDataFolderTests : IDisposable
         Assert.True(Directory.Exists(temp.Path));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("/xdg/data", "/xdg/data/Velmoran")]
     [InlineData("relative/data", null)]
     [InlineData("", null)]
     public void Without_the_override_the_xdg_data_folder_is_used(string xdg, string? expected)
     {
-        if (OperatingSystem.IsWindows()) return;
+        Skip.If(OperatingSystem.IsWindows(), "Windows has no XDG data folder.");
         Environment.SetEnvironmentVariable(PersistentDataFolder.OverrideVariable, null);
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

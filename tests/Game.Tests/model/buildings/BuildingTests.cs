@@ -75,32 +75,23 @@ public class BuildingTests
     }
 
     [Theory]
-    [InlineData(0, BuildingParam.Time, 4, 3, "Building.Turn")]
-    [InlineData(1, BuildingParam.Time, 3, 2, "Building.Turn")]
-    [InlineData(2, BuildingParam.Time, 2, 1, "Building.Turn")]
-    [InlineData(3, BuildingParam.Reputation, 1, 2, "Building.Cross")]
-    [InlineData(4, BuildingParam.Reputation, 2, 3, "Building.Cross")]
-    [InlineData(5, BuildingParam.Reputation, 3, 4, "Building.Cross")]
-    [InlineData(10, BuildingParam.Reputation, 8, 9, "Building.Cross")]
-    public void Tower_info(int level, BuildingParam kind, int count, int next, string noun)
+    [InlineData("tower", 0, BuildingParam.Time, 4, 3, "Building.Turn")]
+    [InlineData("tower", 1, BuildingParam.Time, 3, 2, "Building.Turn")]
+    [InlineData("tower", 2, BuildingParam.Time, 2, 1, "Building.Turn")]
+    [InlineData("tower", 3, BuildingParam.Reputation, 1, 2, "Building.Cross")]
+    [InlineData("tower", 4, BuildingParam.Reputation, 2, 3, "Building.Cross")]
+    [InlineData("tower", 5, BuildingParam.Reputation, 3, 4, "Building.Cross")]
+    [InlineData("tower", 10, BuildingParam.Reputation, 8, 9, "Building.Cross")]
+    [InlineData("jail", 0, BuildingParam.Jail, 0, 1, "Building.Jail")]
+    [InlineData("jail", 1, BuildingParam.Jail, 1, 2, "Building.Jail")]
+    [InlineData("jail", 3, BuildingParam.Jail, 3, 4, "Building.Jail")]
+    [InlineData("jail", 4, BuildingParam.Time, 6, 7, "Building.Turn")]
+    [InlineData("jail", 5, BuildingParam.Time, 7, 8, "Building.Turn")]
+    [InlineData("jail", 10, BuildingParam.Time, 12, 13, "Building.Turn")]
+    public void Tower_and_jail_info_give_the_count_now_and_after_the_upgrade_with_its_noun(string kind, int level, BuildingParam param, int count, int next, string noun)
     {
-        var tower = new AgitpropTower { Level = level };
-        Assert.Equal(kind, tower.GetInfo(out int c, out string text));
-        Assert.Equal(count, c);
-        Assert.Equal($"{count} → {next} {LangLibrary.GetNumeral(next, noun)}", text);
-    }
-
-    [Theory]
-    [InlineData(0, BuildingParam.Jail, 0, 1, "Building.Jail")]
-    [InlineData(1, BuildingParam.Jail, 1, 2, "Building.Jail")]
-    [InlineData(3, BuildingParam.Jail, 3, 4, "Building.Jail")]
-    [InlineData(4, BuildingParam.Time, 6, 7, "Building.Turn")]
-    [InlineData(5, BuildingParam.Time, 7, 8, "Building.Turn")]
-    [InlineData(10, BuildingParam.Time, 12, 13, "Building.Turn")]
-    public void Jail_info(int level, BuildingParam kind, int count, int next, string noun)
-    {
-        var jail = new Jail { Level = level };
-        Assert.Equal(kind, jail.GetInfo(out int c, out string text));
+        Building building = kind == "tower" ? new AgitpropTower { Level = level } : new Jail { Level = level };
+        Assert.Equal(param, building.GetInfo(out int c, out string text));
         Assert.Equal(count, c);
         Assert.Equal($"{count} → {next} {LangLibrary.GetNumeral(next, noun)}", text);
     }

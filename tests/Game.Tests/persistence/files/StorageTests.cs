@@ -141,6 +141,37 @@ public sealed class StorageTests : IDisposable
         Assert.False(_folder.Exists("a_tmp.dat"));
     }
 
+    [SkippableFact]
+    public void A_write_that_cannot_reach_the_disk_promotes_nothing()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "Needs /dev/full, a device that is always full.");
+        Storage.SaveJson("a.dat", Doc(1));
+        Storage.SaveJson("a.dat", Doc(2));
+        var backup = _folder.Bytes("a_old.dat");
+        // The temporary file is a full disk: every byte written is refused once it is flushed.
+        File.CreateSymbolicLink(_folder.File("a_tmp.dat"), "/dev/full");
+
+        var stream = StorageFileStream.Create("a.dat");
+        stream.Write([1, 2, 3]);
+        Assert.ThrowsAny<IOException>(stream.Close);
+
+        Assert.Equal(2, Storage.LoadJson("a.dat")!.GetInt32("n"));
+        Assert.Equal(backup, _folder.Bytes("a_old.dat"));
+    }
+
+    [Fact]
+    public void A_move_into_a_name_with_only_a_stale_backup_leaves_it_no_backup()
+    {
+        _folder.Write("b_old.dat", new JsonBinaryFormatter().Serialize(Doc(9)));
+        Storage.SaveJson("c.dat", Doc(5));
+        Assert.False(_folder.Exists("c_old.dat"));
+
+        Storage.Move("c.dat", "b.dat");
+
+        Assert.Equal(5, Storage.LoadJson("b.dat")!.GetInt32("n"));
+        Assert.False(_folder.Exists("b_old.dat"), "b kept a backup that was never its file's");
+    }
+
     // Each file: "good" holds a document, "bad" holds damaged bytes, "none" is missing.
     [Theory]
     [InlineData("none", "none", true, 0, "")]

@@ -51,7 +51,7 @@ public sealed class AdsTrackingTests : IDisposable
         AdsTracking.GetConsentOption(_target, trackingEnabled => _answers.Add(MainThread.IsMainThread && trackingEnabled));
         var platform = new Thread(() => _platform.Answer(trackingEnabled: true, error: "offline"));
         platform.Start();
-        platform.Join();
+        Assert.True(platform.Join(TimeSpan.FromSeconds(10)), "the platform thread did not answer within 10 s");
 
         Headless.Frame();
         Assert.Empty(_answers);

@@ -121,23 +121,29 @@ public class SoundManagerTests
         Assert.Equal(SoundManager.DEFAULT_TRANSITION_TIME, _sound.TransitionTime);
     }
 
-    [Fact]
-    public void Lowpass_moves_to_the_filtered_snapshot_of_the_current_source_once_and_back()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Lowpass_moves_to_the_filtered_snapshot_of_the_current_source_once_and_back(int plays)
     {
-        _sound.PlayMusic(SoundManager.GetClip("Audio/BGM/one"));
-        _sound.PlayMusic(SoundManager.GetClip("Audio/BGM/two"));
+        foreach (string track in new[] { "Audio/BGM/one", "Audio/BGM/two" }.Take(plays))
+            _sound.PlayMusic(SoundManager.GetClip(track));
+        // The first play takes the first source, the next one the other.
+        string current = plays == 1 ? "Music1" : "Music2";
+        var source = plays == 1 ? _sound.MusicSource1! : _sound.MusicSource2!;
+        var played = Transitions.ToList();
 
         _sound.Lowpass(true);
         _sound.Lowpass(true);
-        Assert.Equal(["Music1", "Music2", "Music2Lowpass"], Transitions);
+        Assert.Equal([.. played, current + "Lowpass"], Transitions);
         Assert.Equal(SoundManager.LOWPASS_TIME, Mixer.Recorded[^1].Value);
         Headless.Frames(30, 0.02f);
-        Assert.Equal(AudioMixerAsset.LowpassCutoff, _sound.MusicSource2!.OutputGroup!.ChainCutoff);
+        Assert.Equal(AudioMixerAsset.LowpassCutoff, source.OutputGroup!.ChainCutoff);
 
         _sound.Lowpass(false);
-        Assert.Equal(["Music1", "Music2", "Music2Lowpass", "Music2"], Transitions);
+        Assert.Equal([.. played, current + "Lowpass", current], Transitions);
         Headless.Frames(30, 0.02f);
-        Assert.Equal(AudioMixer.OpenCutoff, _sound.MusicSource2.OutputGroup.ChainCutoff);
+        Assert.Equal(AudioMixer.OpenCutoff, source.OutputGroup.ChainCutoff);
     }
 
     [Fact]

@@ -33,11 +33,11 @@ public sealed class SoundServerTests : IDisposable
         Directory.Delete(_content, recursive: true);
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void A_clip_overlapping_one_shots_and_music_muffled_under_a_dialog_reach_the_sound_server()
     {
-        if (!Server.CanRun()) return;
+        Server.Require();
         Content.Root = _content;
         using var scene = new DialogScene();
         var device = RaylibAudioDevice.TryOpen(out string why);
@@ -90,11 +90,11 @@ public sealed class SoundServerTests : IDisposable
         return best;
     }
 
-    [Fact]
+    [SkippableFact]
     [Trait("Category", "Window")]
     public void Without_a_server_the_game_runs_silent_and_says_so_in_one_line()
     {
-        if (!OperatingSystem.IsLinux() || !WindowTest.CanRun()) return;
+        WindowTest.Require();
         using var data = new TempDataFolder();
         // A server named that does not exist.
         var (code, output, lines) = GameProcess.Run(new Dictionary<string, string?>
@@ -136,7 +136,7 @@ public sealed class SoundServerTests : IDisposable
             // A signal it can take, so it writes out what it holds before it ends.
             Terminate(_process.Id);
             if (!_process.WaitForExit(5000)) _process.Kill();
-            _process.WaitForExit();
+            Assert.True(_process.WaitForExit(5000), "the recorder did not end");
             var bytes = File.ReadAllBytes(_file);
             var samples = new short[bytes.Length / 2];
             Buffer.BlockCopy(bytes, 0, samples, 0, samples.Length * 2);
@@ -245,15 +245,15 @@ public sealed class SoundServerTests : IDisposable
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
-    /// <summary>Whether a sound server answers; with VELMORAN_SOUND_TESTS=1 one must.</summary>
+    /// <summary>Gate of the tests that need a sound server: skipped without one, failed when VELMORAN_SOUND_TESTS=1 asks for it.</summary>
     private static class Server
     {
-        public static bool CanRun()
+        public static void Require()
         {
-            bool required = Environment.GetEnvironmentVariable("VELMORAN_SOUND_TESTS") == "1";
-            bool answers = Answers();
-            Assert.False(required && !answers, "VELMORAN_SOUND_TESTS=1 asks for the sound tests, but no sound server answers.");
-            return answers;
+            if (Answers()) return;
+            Assert.False(Environment.GetEnvironmentVariable("VELMORAN_SOUND_TESTS") == "1",
+                "VELMORAN_SOUND_TESTS=1 asks for the sound tests, but no sound server answers.");
+            throw new SkipException("Needs a sound server (pactl info finds none; .ci/run starts one).");
         }
 
         private static bool Answers()
@@ -261,8 +261,13 @@ public sealed class SoundServerTests : IDisposable
             try
             {
                 using var info = Process.Start(new ProcessStartInfo("pactl", "info") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true })!;
-                info.StandardOutput.ReadToEnd();
-                info.WaitForExit();
+                var output = info.StandardOutput.ReadToEndAsync();
+                if (!info.WaitForExit(10_000))
+                {
+                    info.Kill();
+                    return false;
+                }
+                output.Wait(TimeSpan.FromSeconds(10));
                 return info.ExitCode == 0;
             }
             catch (System.ComponentModel.Win32Exception)

@@ -92,6 +92,27 @@ public sealed class TextLabelTests : IDisposable
         Assert.Equal(new Vector2(10f, 16f + 40f), label.Size);
     }
 
+    [Theory]
+    [InlineData("a", 0f)]
+    [InlineData("a\nb", 5f)]
+    [InlineData("a\nb\nc", 10f)]
+    public void Line_spacing_lowers_every_next_line_by_its_pixels(string text, float taller)
+    {
+        var plain = Label(text, setUp: l => l.Vertical = TextLabel.VerticalAlignment.Top);
+        var spaced = Label(text, setUp: l =>
+        {
+            l.Vertical = TextLabel.VerticalAlignment.Top;
+            l.SpacingY = 5;
+        });
+        plain.Update();
+        spaced.Update();
+
+        Assert.Equal(plain.Size + new Vector2(0f, taller), spaced.Size);
+        // The first and the last line's glyphs stand that much farther apart.
+        static float Span(Mesh mesh) => mesh.Vertices[0].Y - mesh.Vertices[^1].Y;
+        Assert.Equal(Span(MeshOf(plain)) + taller, Span(MeshOf(spaced)));
+    }
+
     [Fact]
     public void Outline_and_shadow_of_a_space_b_fill_ten_blocks_of_three_slots_and_leave_each_last_slot_empty()
     {
@@ -161,6 +182,21 @@ public sealed class TextLabelTests : IDisposable
         var h = new Vector2(0.5f / tex.Width, 0.5f / tex.Height);
         Assert.Equal([a.UvTopLeft - h, a.UvTopRight + new Vector2(h.X, -h.Y), a.UvBottomRight + h, a.UvBottomLeft + new Vector2(-h.X, h.Y)],
             MeshOf(label).Uv);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f, 1f)]
+    [InlineData(1f, 0.5f, 1f)]
+    [InlineData(1f, 1f, 0.5f)]
+    public void A_change_of_any_one_colour_channel_recolours_the_glyphs(float r, float g, float b)
+    {
+        var label = Label("ab");
+        label.Update();
+
+        label.Color = new Color(r, g, b);
+        label.Update();
+
+        Assert.All(MeshOf(label).Colors!, c => Assert.Equal(new Color(r, g, b), c));
     }
 
     [Fact]

@@ -104,6 +104,7 @@ public sealed class CarrouselTests : IDisposable
         float last = carousel.Positions[0];
         while (carousel.IsFlinging)
         {
+            Assert.True(moves.Count < 600, "the fling did not end within 600 frames");
             Headless.Frame();
             moves.Add(carousel.Positions[0] - last);
             last = carousel.Positions[0];

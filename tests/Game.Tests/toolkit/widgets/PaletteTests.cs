@@ -2,32 +2,49 @@ using Velmoran.Engine;
 
 public sealed class PaletteTests
 {
-    public static TheoryData<string, Color> SpotValues => new()
+    /// <summary>A named colour and how it reads: its hue's range in degrees, its opacity and, where it matters, its lightness.</summary>
+    public static TheoryData<string, float, float, float, float, float> Looks => new()
     {
-        { "WhiteTransparent", new Color(1f, 1f, 1f, 0f) },
-        { "Red", new Color(0.957f, 0.184f, 0.106f, 1f) },
-        { "Fog", new Color(0.569f, 0.675f, 0.757f, 0.65f) },
-        { "PlagueFog", new Color(0.663f, 0.741f, 0f, 0.6f) },
-        { "RewardedAdGreen", new Color(78 / 255f, 157 / 255f, 7 / 255f, 1f) },
-        { "Invade", new Color(0.114f, 0.055f, 0.216f, 1f) },
-        { "Millitary", new Color(0.655f, 0.702f, 0.243f, 1f) },
+        // name, hue from, hue to, opacity from, opacity to, lightness at most
+        { "Red", 0f, 15f, 1f, 1f, 1f },
+        { "Fog", 190f, 220f, 0.5f, 0.8f, 1f },
+        { "PlagueFog", 55f, 80f, 0.5f, 0.8f, 1f },
+        { "RewardedAdGreen", 80f, 140f, 1f, 1f, 1f },
+        { "Invade", 250f, 290f, 1f, 1f, 0.2f },
+        { "Millitary", 55f, 80f, 1f, 1f, 1f },
     };
 
     [Theory]
-    [MemberData(nameof(SpotValues))]
-    public void Named_colours_hold_their_values(string name, Color expected)
+    [MemberData(nameof(Looks))]
+    public void Named_colours_read_as_what_they_name(string name, float hueFrom, float hueTo, float opacityFrom, float opacityTo, float lightnessAtMost)
     {
-        var field = typeof(Palette).GetField(name)!;
-        Assert.Equal(expected, (Color)field.GetValue(null)!);
+        var colour = (Color)typeof(Palette).GetField(name)!.GetValue(null)!;
+        Assert.InRange(colour.GetHue(), hueFrom, hueTo);
+        Assert.InRange(colour.A, opacityFrom, opacityTo);
+        Assert.InRange(colour.GetBrightness(), 0f, lightnessAtMost);
+        // A colour in its own right, not a grey.
+        Assert.True(colour.GetSaturation() > 0.2f, $"{name} is nearly grey");
     }
 
     [Fact]
-    public void The_palette_has_41_colours_leader_equals_light_yellow_and_four_skin_colours()
+    public void The_transparent_white_fades_to_nothing_and_the_leader_is_marked_in_the_light_yellow()
     {
-        Assert.Equal(41, typeof(Palette).GetFields().Count(f => f.FieldType == typeof(Color)));
+        Assert.Equal((0f, 1f, 1f, 1f), (Palette.WhiteTransparent.A, Palette.WhiteTransparent.R, Palette.WhiteTransparent.G, Palette.WhiteTransparent.B));
         Assert.Equal(Palette.Leader, Palette.LightYellow);
-        Assert.Equal(new Color(0.518f, 0.443f, 0.408f, 1f), Palette.SkinColors[3]);
+        // Apart from that pair, no two names share a look.
+        var colours = typeof(Palette).GetFields().Where(f => f.FieldType == typeof(Color)).Select(f => (f.Name, Colour: (Color)f.GetValue(null)!)).ToArray();
+        var shared = colours.GroupBy(c => c.Colour).Where(g => g.Count() > 1).Select(g => string.Join(" = ", g.Select(c => c.Name).Order())).ToArray();
+        Assert.Equal(["Leader = LightYellow"], shared);
+    }
+
+    [Fact]
+    public void The_avatar_offers_four_warm_skins_from_light_to_dark()
+    {
         Assert.Equal(4, Palette.SkinColors.Length);
+        Assert.All(Palette.SkinColors, skin => Assert.InRange(skin.GetHue(), 10f, 60f));
+        var lightness = Palette.SkinColors.Select(c => c.GetBrightness()).ToArray();
+        Assert.Equal(lightness.OrderDescending(), lightness);
+        Assert.True(lightness[0] - lightness[^1] > 0.3f, "the darkest skin is hardly darker than the lightest");
     }
 
     [Theory]

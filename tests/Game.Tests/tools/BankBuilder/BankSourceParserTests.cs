@@ -103,6 +103,23 @@ public sealed class BankSourceParserTests
         Assert.Equal((DataBase.FormatVersion, 0), (BitConverter.ToInt32(bytes, 0), BitConverter.ToInt32(bytes, 4)));
     }
 
+    [Fact]
+    public void A_tab_or_a_backslash_in_a_text_is_escaped_in_the_table_and_reads_back_as_written()
+    {
+        var errors = new List<BankError>();
+        var source = BankSourceParser.Parse(Marks + Record(7, yes: "+ Yes\tplease \\ now | 1_000 | Mark.X | 1 0 0 0 0 -1").Replace("? Petition 7", "? Petition\tseven"), errors);
+        Assert.Empty(errors);
+
+        string table = BankWriter.WriteTexts(source, "questions.txt");
+
+        // One tab a line, the key's: a raw tab in a text would cut it short as a second column.
+        Assert.All(table.Split('\n', StringSplitOptions.RemoveEmptyEntries).Skip(1), line => Assert.Single(line, c => c == '\t'));
+        var read = Vospel.LocalizationSystem.TextTable.Parse(table, "en.questions.tsv");
+        Assert.Empty(read.Problems);
+        Assert.Equal("Petition\tseven", read.Texts["Question.7"]);
+        Assert.Equal("Yes\tplease \\ now", read.Texts["Question.7.Yes"]);
+    }
+
     private sealed class AnswerComparer : IEqualityComparer<BankAnswer>
     {
         public bool Equals(BankAnswer? x, BankAnswer? y) =>

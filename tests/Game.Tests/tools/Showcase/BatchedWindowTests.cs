@@ -4,7 +4,8 @@ using Velmoran.Showcase;
 /// <summary>
 /// The window draws the demo and the stress scene in batches (hundreds of sprites and labels in a few draw calls)
 /// and still shows what the headless rasteriser draws from the same frame, item by item. Needs a display: CI runs
-/// it under a virtual screen with VELMORAN_WINDOW_TESTS=1, which makes a missing display a failure.
+/// it under a virtual screen with VELMORAN_WINDOW_TESTS=1, which makes a missing display a failure; elsewhere
+/// it is skipped.
 /// </summary>
 public sealed class BatchedWindowTests : IDisposable
 {
@@ -12,13 +13,13 @@ public sealed class BatchedWindowTests : IDisposable
 
     public void Dispose() => Headless.Reset();
 
-    [Theory]
+    [SkippableTheory]
     [Trait("Category", "Window")]
     [InlineData("demo")]
     [InlineData("stress")]
     public void The_batched_window_frame_matches_the_software_frame(string scene)
     {
-        if (!WindowTest.CanRun()) return;
+        WindowTest.Require();
 
         Texture2D? gpu = null, cpu = null;
         int draws = 0, items = 0;

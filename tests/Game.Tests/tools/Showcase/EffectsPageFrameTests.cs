@@ -22,14 +22,7 @@ public sealed class EffectsPageFrameTests : IDisposable
         ShowcaseScene.Load();
         // Past the rain's fade-in and two of the hole's breaths, so every buffer has its size.
         Headless.Frames(600);
-        long least = long.MaxValue;
-        for (int run = 0; run < 3 && least > 0; run++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Headless.Frames(300);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, AllocationMeter.Least(() => Headless.Frames(300)));
         Assert.Empty(_log.Messages(LogLevel.Error));
         Assert.Empty(_log.Messages(LogLevel.Exception));
     }

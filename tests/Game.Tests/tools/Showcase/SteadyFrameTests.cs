@@ -3,8 +3,8 @@ using Velmoran.Showcase;
 
 /// <summary>
 /// Once warm, a frame of the demo (counting money, running actions, pulsing) and of the stress scene (500 sprites
-/// moving under 100 labels) allocates nothing on the main thread and causes no collection; the stress scene's
-/// sprites and labels each go to the GPU in one draw.
+/// moving under 100 labels) allocates nothing on the main thread and no frame collects; the stress scene's sprites
+/// and labels each go to the GPU in one draw.
 /// </summary>
 public sealed class SteadyFrameTests : IDisposable
 {
@@ -28,24 +28,8 @@ public sealed class SteadyFrameTests : IDisposable
         var recorder = new FrameRecorder(600);
         FrameStatistics.Recorder = recorder;
 
-        // The least of three runs: the runtime now and then recompiles a hot method on this thread.
-        long least = long.MaxValue;
-        int collections = int.MaxValue;
-        for (int run = 0; run < 3 && least > 0; run++)
-        {
-            int gen0 = GC.CollectionCount(0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Headless.Frames(600);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes < least)
-            {
-                least = bytes;
-                collections = GC.CollectionCount(0) - gen0;
-            }
-        }
-
-        Assert.Equal(0, least);
-        Assert.Equal(0, collections);
+        Assert.Equal(0, AllocationMeter.Least(() => Headless.Frames(600)));
+        // Collections counted frame by frame, each while that frame ran.
         Assert.Equal(600, recorder.Count);
         Assert.All(recorder.ToArray(), f => Assert.Equal(0, f.Gen0Collections + f.Gen1Collections + f.Gen2Collections));
         Assert.Empty(_log.Messages(LogLevel.Error));

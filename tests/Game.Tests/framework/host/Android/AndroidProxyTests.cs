@@ -30,9 +30,19 @@ public sealed class AndroidProxyTests
             { 7, got => new AndroidHandlerProxy<int, int, int, int, int, int, int, string>((p, v1, v2, v3, v4, v5, v6, v7) => got.AddRange(new object?[] { "call", p.Attachment, v1, v2, v3, v4, v5, v6, v7 }), "data") },
         };
 
+    /// <summary>Every proxy of both kinds: its arity, how it is made, and what it hands on before the values.</summary>
+    public static TheoryData<string, int, Func<List<object?>, JavaInterfaceProxy>, object?[]> Proxies()
+    {
+        var all = new TheoryData<string, int, Func<List<object?>, JavaInterfaceProxy>, object?[]>();
+        foreach (var row in CallbackProxies()) all.Add("callback", (int)row[0], (Func<List<object?>, JavaInterfaceProxy>)row[1], ["call"]);
+        // A handler hands its delegate itself first: its attachment shows it did.
+        foreach (var row in HandlerProxies()) all.Add("handler", (int)row[0], (Func<List<object?>, JavaInterfaceProxy>)row[1], ["call", "data"]);
+        return all;
+    }
+
     [Theory]
-    [MemberData(nameof(CallbackProxies))]
-    public void A_callback_proxy_of_each_arity_implements_its_interface_and_passes_its_values_on(int arity, Func<List<object?>, JavaInterfaceProxy> make)
+    [MemberData(nameof(Proxies))]
+    public void A_proxy_of_each_kind_and_arity_implements_its_interface_and_passes_its_values_on(string kind, int arity, Func<List<object?>, JavaInterfaceProxy> make, object?[] first)
     {
         var got = new List<object?>();
         var proxy = make(got);
@@ -41,21 +51,7 @@ public sealed class AndroidProxyTests
         proxy.CallFromJava("onComplete", values);
 
         Assert.Equal("org.zelk.foundation.callbacks.AndroidCallbackProxy" + arity, proxy.JavaInterface);
-        Assert.Equal(new object?[] { "call" }.Concat(values), got);
-    }
-
-    [Theory]
-    [MemberData(nameof(HandlerProxies))]
-    public void A_handler_proxy_of_each_arity_hands_itself_and_its_values_to_its_delegate(int arity, Func<List<object?>, JavaInterfaceProxy> make)
-    {
-        var got = new List<object?>();
-        var proxy = make(got);
-        object?[] values = Enumerable.Range(1, arity).Select(i => (object?)i).ToArray();
-
-        proxy.CallFromJava("onComplete", values);
-
-        Assert.Equal("org.zelk.foundation.callbacks.AndroidCallbackProxy" + arity, proxy.JavaInterface);
-        Assert.Equal(new object?[] { "call", "data" }.Concat(values), got);
+        Assert.True(first.Concat(values).SequenceEqual(got), $"the {kind} proxy of {arity} handed on {string.Join(", ", got)}");
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class CoroutineTests : IDisposable
         var steps = new List<(bool More, string Logged, object? Current)>();
         while (true)
         {
+            Assert.True(steps.Count < 100, "the routine did not end within 100 steps");
             int before = _journal.Count;
             bool more = executor.MoveNext();
             steps.Add((more, string.Join(" ", _journal.Skip(before)), executor.Current));
