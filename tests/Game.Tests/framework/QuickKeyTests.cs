@@ -40,6 +40,8 @@ public sealed class QuickKeyTests : IDisposable
         {
             p.GDPRAccepted = true;
             p.HomeInvasionTutorialEnabled = false;
+            // The map's lessons hold its gestures.
+            p.SkipTutorial();
         });
         const string title = "Velmoran quick keys";
         Driver? driver = null;
