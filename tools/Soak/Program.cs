@@ -9,6 +9,8 @@ namespace Velmoran.Soak;
 /// last events, and <c>--seed S --events E</c> replays it up to that event.
 /// <c>bot [--seeds A,B,C] [--scenario-seeds A,B]</c> plays campaigns and scenarios to their end through the screens.
 /// <c>kills [--count N] [--seed S]</c> kills the real game mid-play and starts it again on the same files.
+/// <c>window-steps [--seed S] [--events N]</c> prints seeded events in the steps of the window tool (CI's run in a
+/// virtual screen).
 /// </summary>
 public static class Program
 {
@@ -27,6 +29,7 @@ public static class Program
                 "monkey" => Monkey(options),
                 "bot" => Bot(options),
                 "kills" => Kills(options),
+                "window-steps" => WindowSteps(options),
                 KillLoop.ChildCommand => KillLoop.Child(options),
                 _ => Usage(args[0]),
             };
@@ -81,6 +84,36 @@ public static class Program
             Console.WriteLine("FAIL: not every screen, dialog and popup was met");
             return 1;
         }
+        return 0;
+    }
+
+    /// <summary>
+    /// The monkey's events as the window tool sends them, for a run in a real window: seeded clicks (mostly where the
+    /// screens keep their buttons), drags, held presses, the back key, +/- and the wheel, with short waits.
+    /// </summary>
+    private static int WindowSteps(Options options)
+    {
+        var draws = new Random(options.Int("seed", 1));
+        int events = options.Int("events", 1500);
+        const int w = 720, h = 1280;
+        var steps = new List<string>();
+        int Along(int size) => draws.Next(4) == 0 ? draws.Next(size) : size / 2 + (int)((draws.NextDouble() - 0.5) * size * 0.7);
+        for (int i = 0; i < events; i++)
+        {
+            int x = Along(w), y = draws.Next(5) == 0 ? draws.Next(60, 200) : Along(h);
+            int roll = draws.Next(100);
+            steps.Add(roll switch
+            {
+                < 62 => $"click {x} {y}",
+                < 72 => $"drag {x} {y} {Math.Clamp(x + draws.Next(-300, 300), 0, w)} {Math.Clamp(y + draws.Next(-300, 300), 0, h)} 0.{2 + draws.Next(5)}",
+                < 76 => $"press {x} {y}; wait 0.{5 + draws.Next(4)}; release {x} {y}",
+                < 85 => "key Escape",
+                < 88 => draws.Next(2) == 0 ? "key plus" : "key minus",
+                < 91 => $"move {x} {y}; wheel {(draws.Next(2) == 0 ? "up" : "down")} {1 + draws.Next(3)}",
+                _ => $"wait 0.{1 + draws.Next(9)}",
+            });
+        }
+        Console.WriteLine(string.Join("; ", steps));
         return 0;
     }
 
