@@ -293,8 +293,12 @@ public sealed class Monkey
         for (int i = 0; i < frames; i++) yield return Step.Frame;
     }
 
+    /// <summary>The frames of the last wait.</summary>
+    public int Waited { get; private set; }
+
     private IEnumerable<Step> Idle(int frames, string what)
     {
+        Waited = frames;
         if (what == "wait") Detail = frames + " frames";
         return IdleSteps(frames);
     }

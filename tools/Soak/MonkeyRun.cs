@@ -149,7 +149,9 @@ public sealed class MonkeyRun : IDisposable
                 Coverage.Look();
                 if (_checks.After(_log, framesRan) is { } problem) Fail(n, problem);
                 CheckTime += Stopwatch.GetElapsedTime(checkStart);
-                if (_monkey.Kind == "wait" && _checks.IdleFrame(Frame) is { } allocated) Fail(n, allocated);
+                // At rest: the same view through a wait of some length.
+                if (_monkey.Kind == "wait" && _monkey.Waited >= 10 && GameProbe.Where() == where && _checks.IdleFrame(Frame) is { } allocated)
+                    Fail(n, allocated);
                 if (HashAt.Contains(n)) Hashes[n] = StateHash();
             }
         }

@@ -304,8 +304,10 @@ public sealed class SoakChecks
         if (GameProbe.Switching || GameProbe.Dialog is not null || GameProbe.DialogsWaiting > 0 || !GameProbe.InputOn) return null;
         string where = GameProbe.Where();
         if (_idleMeasured.Contains(where)) return null;
-        _idleMeasured.Add(where);
         long bytes = AllocationMeter.Least(frame);
+        // A screen that moved on meanwhile was not at rest: measured again another time.
+        if (GameProbe.Where() != where || GameProbe.Switching) return null;
+        _idleMeasured.Add(where);
         return bytes == 0 ? null : $"a warm idle frame of {where} allocated {bytes} bytes";
     }
 }
