@@ -48,6 +48,20 @@ public static partial class SocialCenter
         // Nothing in this build signs in to the platform's service, so there is nothing to report to.
     }
 
+    /// <summary>
+    /// Counts a question's answer (the id for Yes, the id negated for No) once for every achievement that names it.
+    /// In every game, a scenario's too, and never announced.
+    /// </summary>
+    public static void UpdateAchievementsByAnswer(int answerId)
+    {
+        foreach (var achievement in _achievements)
+        {
+            if (achievement.AnswerIds is not { } ids || !ids.Contains(answerId)) continue;
+            if (achievement.OneSession) achievement.SessionValue += 1;
+            else achievement.Value += 1;
+        }
+    }
+
     /// <summary>Sets the one-game progress of every one-game achievement back to 0.</summary>
     public static void ResetSessionAchievements()
     {
