@@ -5,7 +5,8 @@ namespace Velmoran.Showcase;
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
-/// offer over it. The game's own options apply.
+/// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management. The game's own options
+/// apply.
 /// </summary>
 public static class Program
 {
@@ -16,7 +17,9 @@ public static class Program
         bool dialogs = args.Contains("--dialogs");
         bool weather = args.Contains("--weather");
         bool services = args.Contains("--services");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--services")];
+        bool battle = args.Contains("--battle");
+        bool manage = args.Contains("--battle-manage");
+        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"))];
         try
         {
             args = TakePage(args);
@@ -31,7 +34,7 @@ public static class Program
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
-            : services ? ServicesDemo.Load : ShowcaseScene.Load);
+            : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>
