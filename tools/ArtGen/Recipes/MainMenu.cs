@@ -5,7 +5,7 @@ namespace Velmoran.Tools.ArtGen.Recipes;
 /// <summary>
 /// The main menu: the logo (a title banner with a raised fist and a medal that rise behind it), the top row's page
 /// buttons, the social network's buttons and marks, the scenarios' lock, the platform buttons of the achievements
-/// page, the home icon of the back buttons and the see-through plate of the simple-graphics mode.
+/// page and the see-through plate of the simple-graphics mode.
 /// </summary>
 internal sealed class MainMenu : Recipe
 {
@@ -22,9 +22,9 @@ internal sealed class MainMenu : Recipe
         sheet.Sprite(Atlas + "Logo", 580, 224, LogoBanner).WithPivot(290, 124);
         // Its origin stands behind the banner 180 to 210 above the banner's origin, 60 below the fist's top: the
         // forearm reaches 150 lower, so it always disappears behind the banner's top edge.
-        sheet.Sprite(Atlas + "LogoFist", 150, 210, LogoFist).WithPivot(75, 60);
+        sheet.Sprite(Atlas + "LogoFist", 150, 220, LogoFist).WithPivot(75, 60);
         // Rises from -110 to 132 above the banner's origin, 72 left of its middle: at the top it peeks over the edge.
-        sheet.Sprite(Atlas + "LogoVersion", 110, 130, LogoMedal);
+        sheet.Sprite(Atlas + "LogoVersion", 100, 124, LogoMedal);
 
         // The top row stands 131 apart at most (a fifth and a half of the width): 100 px medallions leave room.
         sheet.Sprite(Atlas + "Achievements", 100, 100, a => PageButton(a, Ink.Red, Trophy));
@@ -35,19 +35,18 @@ internal sealed class MainMenu : Recipe
 
         // The General page's login button, left-aligned with the logo; its tick hangs 45 below its centre.
         sheet.Sprite(Atlas + "Social1", 96, 96, a => PageButton(a, Ink.SocialNetwork, Friends));
-        sheet.Sprite(Atlas + "Connected", 40, 40, Tick);
-        // On the options page's 75 px login plate, 80 px from its left end.
-        sheet.Sprite(Atlas + "Social2", 52, 52, a => Friends(a, new DesignBox(a.Center, 50, Small: true)));
+        sheet.Sprite(Atlas + "Connected", 52, 52, Tick);
+        // On the options page's 75 px login plate, 80 px from its left end; the code stands its foot 1 px above the
+        // plate's, so the figures keep 8 clear pixels below them to sit on the plate's face, above its shadow.
+        sheet.Sprite(Atlas + "Social2", 52, 60, a => Friends(a, new DesignBox(new SKPoint(26, 27), 50, Small: true)));
         // Shown at 0.7 on the scenarios button's left end.
         sheet.Sprite(Atlas + "lock", 72, 88, Padlock);
         // The language marker rings a language button (no page shows one).
-        sheet.Sprite(Atlas + "CurrentLocale", 84, 84, LocaleRing);
+        sheet.Sprite(Atlas + "CurrentLocale", 92, 92, LocaleRing);
         // Beside the back button at the foot of the achievements page.
         sheet.Sprite(Atlas + "btnAchievements", 80, 80, a => PageButton(a, Ink.Darkness, Trophy));
         sheet.Sprite(Atlas + "btnLeaderboards", 80, 80, a => PageButton(a, Ink.Darkness, Podium));
 
-        // The back buttons' icon beside "Back" on the grey 75 px plate.
-        sheet.Sprite(Gameplay + "HomeIcon", 48, 44, HomeIcon);
         // The simple-graphics quality button: the plate's outline alone, sliced like "Rect".
         sheet.Sprite(Gameplay + "TransparentButton", 56, 56, SeeThroughPlate).Sliced(0.5f).TintedByCode();
     }
@@ -77,40 +76,19 @@ internal sealed class MainMenu : Recipe
         Motifs.Star(a, At(228, 20), 18, Motifs.GoldLook.Small());
     }
 
-    /// <summary>A raised fist on a forearm with a red cuff, rising behind the banner.</summary>
+    /// <summary>The people's raised fist on a long forearm with a red cuff, rising behind the banner.</summary>
     private static void LogoFist(Art a)
     {
         var skin = new Look(Ink.LightYellow, Ink.PaperShade.Darker(0.08f)).Rounded();
-        using var arm = Shapes.RoundRect(new SKRect(47, 100, 103, 204), 10);
+        using var arm = Shapes.RoundRect(new SKRect(50, 100, 100, 206), 10);
         a.Poster(arm, skin with { Highlight = null });
-        using var cuff = Shapes.RoundRect(new SKRect(41, 128, 109, 154), 6);
+        using var cuff = Shapes.RoundRect(new SKRect(44, 128, 106, 154), 6);
         a.Poster(cuff, Look.Of(Ink.Red) with { Shadow = Shadow.Tight });
-        var box = new DesignBox(new SKPoint(75, 62), 150);
-        using var palm = Shapes.RoundRect(box.Rect(21, 38, 79, 84), box.Px(13));
-        using var f1 = Shapes.RoundRect(box.Rect(21, 28, 37, 54), box.Px(8));
-        using var f2 = Shapes.RoundRect(box.Rect(36, 22, 51, 51), box.Px(7.5f));
-        using var f3 = Shapes.RoundRect(box.Rect(50, 23, 65, 52), box.Px(7.5f));
-        using var f4 = Shapes.RoundRect(box.Rect(64, 29, 79, 55), box.Px(7.5f));
-        using var fist = Shapes.Union(palm, f1, f2, f3, f4);
-        a.Poster(fist, skin);
-        foreach (float x in new[] { 36.5f, 50.5f, 64.5f })
-        {
-            using var gap = Shapes.Segment(box.At(x, 32), box.At(x, 46));
-            a.Stroke(gap, Ink.Outline, 3);
-        }
-        using var thumb = box.Path("M23 58 C34 55 50 53 62 55 C69 56 69 66 62 67 C50 68 36 70 27 72 C18 72 16 60 23 58 Z");
-        a.Poster(thumb, skin with { Shadow = null, Shade = null });
+        Emblems.Symbol(a, Faction.People, new SKPoint(75, 64), 148);
     }
 
-    /// <summary>A gold star medal on a short red ribbon.</summary>
-    private static void LogoMedal(Art a)
-    {
-        using var left = Shapes.Polygon(new SKPoint(30, 62), new SKPoint(52, 62), new SKPoint(44, 122), new SKPoint(34, 110), new SKPoint(22, 118));
-        using var right = Shapes.Polygon(new SKPoint(58, 62), new SKPoint(80, 62), new SKPoint(88, 118), new SKPoint(76, 110), new SKPoint(66, 122));
-        a.Poster(left, Look.Of(Ink.Red).Small());
-        a.Poster(right, Look.Of(Ink.Red.Darker(0.1f)).Small());
-        Motifs.Medal(a, new SKPoint(55, 48), 34, Ink.Red);
-    }
+    /// <summary>A gold star medal on its red ribbon.</summary>
+    private static void LogoMedal(Art a) => Motifs.Medal(a, new SKPoint(50, 80), 30, Ink.Red);
 
     /// <summary>A medallion of the colour with a cream icon.</summary>
     private static void PageButton(Art a, SKColor colour, Action<Art, DesignBox> icon)
@@ -208,7 +186,7 @@ internal sealed class MainMenu : Recipe
     private static void Tick(Art a)
     {
         Motifs.Medallion(a, a.Center, 16, Ink.MoneyGreen.Darker(0.25f));
-        using var tick = Shapes.Svg("M12 21 L18 27 L29 14");
+        using var tick = Shapes.Svg("M18 27 L24 33 L35 20");
         a.InkedLine(tick, Ink.LightYellow, 4.5f, 2);
     }
 
@@ -232,16 +210,6 @@ internal sealed class MainMenu : Recipe
         using var inner = Shapes.Circle(a.Center, 31);
         using var ring = Shapes.Minus(outer, inner);
         a.Poster(ring, Motifs.GoldLook with { Shadow = Shadow.Tight });
-    }
-
-    private static void HomeIcon(Art a)
-    {
-        var box = new DesignBox(new SKPoint(24, 22), 42, Small: true);
-        using var house = box.Path("M50 8 L92 46 L80 46 L80 90 L20 90 L20 46 L8 46 Z");
-        a.Poster(house, box.Look(Cream));
-        using var door = Shapes.RoundRect(box.Rect(40, 60, 60, 90), box.Px(4));
-        a.Fill(door, Ink.Red.Darker(0.1f));
-        a.Stroke(door, Ink.Outline, 2);
     }
 
     /// <summary>Only the plate's rim and a faint fill: the simple mode's button shows the screen through it.</summary>
