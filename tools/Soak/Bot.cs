@@ -207,7 +207,7 @@ public sealed class Bot : IDisposable
                 TapNamed("Accept");
                 return;
             case null when GameProbe.Scene == GameScreens.MAIN_MENU_SCENE:
-                TapNamed("ToGameplay");
+                TapNamed("Campaign");
                 return;
             case WorldMap map:
                 Map(map);
@@ -366,7 +366,7 @@ public sealed class Bot : IDisposable
                 Console.WriteLine("FAIL " + failure.Message);
             }
         }
-        Console.WriteLine("scenarios: not played yet, the game's scenario screens are not there (the main menu is a placeholder)");
+        Console.WriteLine("scenarios: not played yet, the game's scenario screens are not there");
         return failures == 0 ? 0 : 1;
     }
 }

@@ -49,10 +49,12 @@ public sealed class Coverage
     public static IReadOnlyList<string> GameList()
     {
         var game = typeof(Gameplay).Assembly;
+        var types = game.GetTypes();
         var list = new List<string>();
-        foreach (var type in game.GetTypes())
+        foreach (var type in types)
         {
-            if (type.IsAbstract || type.IsInterface) continue;
+            // A base that other screens or dialogs build on is met through them.
+            if (type.IsAbstract || type.IsInterface || types.Any(t => t.BaseType == type)) continue;
             if (typeof(IGameState).IsAssignableFrom(type)) list.Add("screen " + type.Name);
             else if (typeof(Dialog).IsAssignableFrom(type) && type != typeof(PopupDialog)) list.Add("dialog " + type.Name);
         }
