@@ -40,6 +40,7 @@ public static class KillLoop
         public int AtCommit;
         public int ByTime;
         public int Starts;
+        public int Quits;
         public int LoadsChecked;
         public int BackupsFound;
         public TimeSpan Elapsed;
@@ -49,7 +50,7 @@ public static class KillLoop
             string.Create(CultureInfo.InvariantCulture,
                 $"{Kills} kills ({AtWrite} while a save was written, {AtCommit} before a save took its place, {ByTime} after a while of play), ")
             + string.Create(CultureInfo.InvariantCulture,
-                $"{Starts} starts, {LoadsChecked} files checked at a start ({BackupsFound} given by the backup), {Failures.Count} failures, {Elapsed.TotalSeconds:0} s")
+                $"{Starts} starts, {Quits} quits by the monkey, {LoadsChecked} files checked at a start ({BackupsFound} given by the backup), {Failures.Count} failures, {Elapsed.TotalSeconds:0} s")
             + (Failures.Count == 0 ? "" : ":\n  " + string.Join("\n  ", Failures));
     }
 
@@ -73,9 +74,10 @@ public static class KillLoop
         var expected = Watched.ToDictionary(n => n, _ => new Expected());
         try
         {
-            for (int k = 0; k <= kills; k++)
+            // Until that many kills (a start the monkey quits does not count), then one start more to check.
+            for (int k = 0; ; k++)
             {
-                bool last = k == kills;
+                bool last = result.Kills >= kills;
                 // How this one dies: 0 after a while, 1 while a save's file is written, 2 just before it takes its place.
                 int how = last ? -1 : draws.Next(3);
                 int nth = 1 + draws.Next(12);
@@ -86,8 +88,22 @@ public static class KillLoop
                 var sinceStart = new Stopwatch();
                 string? line;
                 // After the kill, what it printed before dying is still read: those saves did complete.
-                while ((line = child.ReadLine(TimeSpan.FromSeconds(killed ? 5 : 60))) is not null)
+                var silent = Stopwatch.StartNew();
+                while (true)
                 {
+                    line = child.ReadLine(TimeSpan.FromSeconds(killed ? 5 : 1));
+                    if (line is null)
+                    {
+                        if (killed || child.Finished || silent.Elapsed.TotalSeconds > 120) break;
+                        // No line for a while: the kill that waits for a save comes by time instead.
+                        if (started && !last && sinceStart.Elapsed.TotalSeconds > Math.Max(after, 20))
+                        {
+                            killed = child.Kill();
+                            result.ByTime++;
+                        }
+                        continue;
+                    }
+                    silent.Restart();
                     if (verbose) progress.WriteLine($"  [{k}] {line}");
                     string[] parts = line.Split(' ');
                     switch (parts[0])
@@ -161,11 +177,13 @@ public static class KillLoop
                         result.ByTime++;
                     }
                 }
-                if (!killed) result.Failures.Add($"start {k}: the child ended by itself or fell silent: {child.Ended()}");
+                // The monkey may leave the game through its exit popup: a quit, not a fault.
+                if (!killed && child.Finished && child.ExitCode() == 0) result.Quits++;
+                else if (!killed) result.Failures.Add($"start {k}: the child ended by itself or fell silent: {child.Ended()}");
                 child.Dispose();
-                if (!last) result.Kills++;
+                if (killed && !last) result.Kills++;
                 if (k % 10 == 0) progress.WriteLine($"  {k} kills, {result.Failures.Count} failures");
-                if (result.Failures.Count > 10) break;
+                if (result.Failures.Count > 10 || last) break;
             }
         }
         finally
@@ -225,6 +243,9 @@ public static class KillLoop
 
         public string? ReadLine(TimeSpan wait) => _lines.TryTake(out string? line, wait) ? line : null;
 
+        /// <summary>The child's output has ended and every line was read.</summary>
+        public bool Finished => _lines.IsCompleted;
+
         public bool Kill()
         {
             // Process.Kill is SIGKILL here: nothing of the game runs after it.
@@ -232,6 +253,9 @@ public static class KillLoop
             _process.WaitForExit();
             return true;
         }
+
+        /// <summary>The exit code once it has exited (within 30 s), else -1.</summary>
+        public int ExitCode() => _process.WaitForExit(30_000) ? _process.ExitCode : -1;
 
         public string Ended()
         {
