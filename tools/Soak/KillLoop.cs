@@ -182,7 +182,7 @@ public static class KillLoop
                 else if (!killed) result.Failures.Add($"start {k}: the child ended by itself or fell silent: {child.Ended()}");
                 child.Dispose();
                 if (killed && !last) result.Kills++;
-                if (k % 10 == 0) progress.WriteLine($"  {k} kills, {result.Failures.Count} failures");
+                if (k % 10 == 0) progress.WriteLine($"  {k} starts, {result.Kills} kills, {result.Failures.Count} failures");
                 if (result.Failures.Count > 10 || last) break;
             }
         }

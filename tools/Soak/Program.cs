@@ -89,7 +89,7 @@ public static class Program
 
     /// <summary>
     /// The monkey's events as the window tool sends them, for a run in a real window: seeded clicks (mostly where the
-    /// screens keep their buttons), drags, held presses, the back key, +/- and the wheel, with short waits.
+    /// screens keep their buttons), drags, held presses, +/- and the wheel, with short waits.
     /// </summary>
     private static int WindowSteps(Options options)
     {
@@ -101,13 +101,16 @@ public static class Program
         for (int i = 0; i < events; i++)
         {
             int x = Along(w), y = draws.Next(5) == 0 ? draws.Next(60, 200) : Along(h);
+            // Not the menu button's corner, and no back key (both lead to the exit popup, whose yes would end the
+            // window run early): the headless monkey plays those.
+            if (x < 100 && y < 220) x += 100;
             int roll = draws.Next(100);
             steps.Add(roll switch
             {
                 < 62 => $"click {x} {y}",
                 < 72 => $"drag {x} {y} {Math.Clamp(x + draws.Next(-300, 300), 0, w)} {Math.Clamp(y + draws.Next(-300, 300), 0, h)} 0.{2 + draws.Next(5)}",
                 < 76 => $"press {x} {y}; wait 0.{5 + draws.Next(4)}; release {x} {y}",
-                < 85 => "key Escape",
+                < 85 => $"click {x} {y}",
                 < 88 => draws.Next(2) == 0 ? "key plus" : "key minus",
                 < 91 => $"move {x} {y}; wheel {(draws.Next(2) == 0 ? "up" : "down")} {1 + draws.Next(3)}",
                 _ => $"wait 0.{1 + draws.Next(9)}",
