@@ -1,0 +1,87 @@
+using System.Numerics;
+using CCG;
+using Kumbra;
+using Velmoran.Engine;
+
+/// <summary>What the battle hall's tests share: the inline search, waits on the hall and a finger aimed at world points.</summary>
+internal static class BattleFixture
+{
+    /// <summary>The search run at once on the calling thread: the same seed plays the same battle.</summary>
+    public static Task<Node.Action> Inline(Func<Node.Action> search)
+    {
+        try
+        {
+            return Task.FromResult(search());
+        }
+        catch (Exception e)
+        {
+            return Task.FromException<Node.Action>(e);
+        }
+    }
+
+    public static void Seconds(float seconds) => GameScene.Seconds(seconds);
+
+    /// <summary>Steps frames until the condition holds; fails after the span of scaled time.</summary>
+    public static void Until(Func<bool> condition, float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Headless.Frame();
+        }
+        Assert.True(condition(), $"not within {seconds} s");
+    }
+
+    public static void MapIdle(SceneController root) => Headless.FramesUntil(
+        () => Gameplay.Instance?.RootControl is WorldMap { IsShown: true, IsLocked: false } && root.TouchEnabled
+            && root.DialogsPool!.Current is null && root.DialogsPool.Count == 0, 600);
+
+    /// <summary>The hall, once it has come in and takes touches.</summary>
+    public static ArmyHall WaitHall(SceneController root)
+    {
+        Headless.FramesUntil(() => Gameplay.Instance?.RootControl is ArmyHall && root.TouchEnabled, 600);
+        var hall = (ArmyHall)Gameplay.Instance!.RootControl!;
+        Seconds(2f);
+        return hall;
+    }
+
+    /// <summary>Steps until it is the side's turn, no move is under way and the touch is free (or, when allowed, the battle ended).</summary>
+    public static void WaitTurn(ArmyHall hall, ArmyHall.BattleState turn, SceneController root, bool allowEnd = false)
+    {
+        Until(() => (allowEnd && hall.BattleEnded)
+            || (hall.Mode == ArmyHall.State.Battle && hall.battleState == turn && !hall.Busy && !hall.ComputerMoving && root.TouchEnabled && !hall.IsLocked), 120f);
+        if (!hall.BattleEnded) Seconds(1f);
+    }
+
+    /// <summary>A card the picker shows that can be taken now.</summary>
+    public static CardView AvailablePickerCard(CardPicker picker)
+    {
+        var menu = picker.CardsMenu!;
+        for (int i = 0; i < menu.Count; i++)
+            if (menu[i] is CardView { Card: not null, Available: true } card && card.Entity.ActiveInHierarchy) return card;
+        throw new InvalidOperationException("No card of the shown faction can be taken.");
+    }
+
+    /// <summary>
+    /// A finger on the widget that moves, a frame a step, to the screen point over a world position: first straight
+    /// up or down (so the card's drag, not a carousel or the wheel, takes the touch), then across, then lifts.
+    /// </summary>
+    public static void DragTo(Component widget, Vector3 world)
+    {
+        var from = Headless.AimAt(widget);
+        var to3 = Help.Camera!.WorldToScreenPoint(world);
+        var to = new Vector2(to3.X, to3.Y);
+        Headless.PointerDown(from.X, from.Y);
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            float y = from.Y + ((to.Y - from.Y) * MathF.Min(1f, t * 2f));
+            float x = from.X + ((to.X - from.X) * MathF.Max(0f, (t * 2f) - 1f));
+            Headless.PointerMove(x, y);
+        }
+        Headless.PointerUp();
+        Headless.Frame();
+    }
+}
