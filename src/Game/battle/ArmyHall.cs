@@ -145,7 +145,10 @@ public partial class ArmyHall : KGUI, IGameState, IBackCatcher
         }
     }
 
-    /// <summary>The cards taken into the hand; none keeps the attack button disabled.</summary>
+    /// <summary>
+    /// The cards taken into the hand. None keeps the attack button disabled, except in a defence, which has no
+    /// other way out; the war lesson keeps it disabled until its last step.
+    /// </summary>
     public int CardsTook
     {
         get => _cardsTook;
@@ -153,7 +156,9 @@ public partial class ArmyHall : KGUI, IGameState, IBackCatcher
         {
             _cardsTook = value;
             if (!_startBattle.IsAlive()) return;
-            if (value == 0) _startBattle.State = KButton.States.Disabled;
+            var tutor = Kumbra.Player.RealPlayer;
+            bool lesson = tutor.WarTutorialEnabled && !tutor.HomeInvasionTutorialEnabled && tutor.WarTutorialStep < 4;
+            if (lesson || (value == 0 && !_forcedInvasion)) _startBattle.State = KButton.States.Disabled;
             else if (_startBattle.State != KButton.States.Normal) _startBattle.State = KButton.States.Normal;
         }
     }

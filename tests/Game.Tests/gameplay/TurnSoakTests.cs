@@ -232,31 +232,14 @@ public sealed class TurnSoakTests : IDisposable
         (sayYes ? yes : no).InvokePress();
     }
 
-    /// <summary>What a battle's end does to the model, won or lost, before the hall hands back to the map.</summary>
+    /// <summary>A battle won or lost as the seed says: the hall applies its result and hands back to the map.</summary>
     private void FightBattle(ArmyHall hall)
     {
-        var session = Session;
-        var region = hall.BattleRegion!;
         bool won = Chance(0.55);
-        if (hall.ForcedInvasion)
-        {
-            Seen(won ? "defence won" : "defence lost");
-            if (won && region.State == Region.States.Owned) Help.ApplyReputationPattern(region, [1, 1, 1, 1, 1, 1], false);
-            else if (!won && region.State == Region.States.Owned) session.MapRegionLost = region.ViewId;
-            if (!won) region.Lost();
-        }
-        else if (won)
-        {
-            Seen("invasion won");
-            session.RegionInvadingCount += 1;
-            session.MapRegionInvaded = region.ViewId;
-            region.Invade();
-        }
-        else
-        {
-            Seen("invasion lost");
-            region.Lost();
-        }
+        if (hall.ForcedInvasion) Seen(won ? "defence won" : "defence lost");
+        else Seen(won ? "invasion won" : "invasion lost");
+        if (won) hall.Win();
+        else hall.Loose();
         SetOff();
     }
 

@@ -54,13 +54,18 @@ internal static class BattleFixture
         if (!hall.BattleEnded) Seconds(1f);
     }
 
-    /// <summary>A card the picker shows that can be taken now.</summary>
+    /// <summary>A card the picker shows that can be taken now, turning the factions until one shows such a card.</summary>
     public static CardView AvailablePickerCard(CardPicker picker)
     {
         var menu = picker.CardsMenu!;
-        for (int i = 0; i < menu.Count; i++)
-            if (menu[i] is CardView { Card: not null, Available: true } card && card.Entity.ActiveInHierarchy) return card;
-        throw new InvalidOperationException("No card of the shown faction can be taken.");
+        for (int f = 0; f < CardPicker.FACTIONS; f++)
+        {
+            for (int i = 0; i < menu.Count; i++)
+                if (menu[i] is CardView { Card: not null, Available: true } card && card.Entity.ActiveInHierarchy) return card;
+            picker.Factions!.SetSelection((picker.Factions.SelectedId + 1) % CardPicker.FACTIONS);
+            Seconds(0.5f);
+        }
+        throw new InvalidOperationException("No faction shows a card that can be taken.");
     }
 
     /// <summary>
@@ -83,5 +88,24 @@ internal static class BattleFixture
         }
         Headless.PointerUp();
         Headless.Frame();
+    }
+
+    /// <summary>A card into the ruler's hand, given its handlers as an ability's move to the hand would.</summary>
+    public static Card Deal(ArmyHall hall, Card.Type type)
+    {
+        var card = new Card(CardsLibrary.Cards[(int)type], 1) { OnPlay = Card.OnCardPlay };
+        hall.Player.Hand.Add(card);
+        Events.Instance.Raise(new CardZoneChangedEvent(card, CardZoneChangedEvent.Zone.Hand, true, false));
+        return card;
+    }
+
+    /// <summary>A card standing in the ruler's party slot, given its handlers, its play not run.</summary>
+    public static Card Stand(ArmyHall hall, Card.Type type, int slot)
+    {
+        var card = new Card(CardsLibrary.Cards[(int)type], 1) { OnPlay = Card.OnCardPlay };
+        hall.Player.Party.Insert(slot, card);
+        card.CardView!.transform.Position = hall.Player.PartyView!.Slots[slot].transform.Position + new Vector3(0f, 0f, -0.1f);
+        Events.Instance.Raise(new CardZoneChangedEvent(card, CardZoneChangedEvent.Zone.Party, true, false));
+        return card;
     }
 }
