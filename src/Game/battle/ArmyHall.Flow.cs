@@ -326,6 +326,18 @@ public partial class ArmyHall
         hand.SetCardsDragHandler(OnCardDrag);
     }
 
+    /// <summary>The whole board at once, empty, for a battle that does not come in through the start: a restore, the scripted one.</summary>
+    private void LoadBattleBoard()
+    {
+        LoadBattleGUI(false);
+        LoadHeroes();
+        LoadEnemyHand(false);
+        LoadEnemyParty();
+        LoadPlayerHand();
+        LoadPlayerParty();
+        HandToBattle();
+    }
+
     private void HandToBattle()
     {
         if (_player.HandView is not { } hand) return;

@@ -136,15 +136,9 @@ public partial class ArmyHall
         int state = SavedBattle.Int(session, STATE_KEY, (int)BattleState.PlayerTurn, (int)BattleState.EnemyTurn);
         bool raining = SavedBattle.Bool(session, RAIN_KEY);
         _isBattle = true;
-        LoadBattleGUI(false);
-        LoadHeroes();
-        LoadEnemyHand(false);
-        LoadEnemyParty();
-        LoadPlayerHand();
-        LoadPlayerParty();
+        LoadBattleBoard();
         if (Kumbra.Player.RealPlayer.HomeInvasionTutorialEnabled) Gameplay.Instance?.ShowMenuButton();
         else LoadExitControl();
-        HandToBattle();
         _player.LoadState(session);
         _enemy.LoadState(session);
         _player.Hand.SetCardsPlayHandler(Card.OnCardPlay);

@@ -16,13 +16,7 @@ public partial class ArmyHall
         _forcedInvasion = true;
         _isBattle = true;
         Gameplay.Instance?.CentralButton.OrNull()?.Hide(null);
-        LoadBattleGUI(false);
-        LoadHeroes();
-        LoadEnemyHand(false);
-        LoadEnemyParty();
-        LoadPlayerHand();
-        LoadPlayerParty();
-        HandToBattle();
+        LoadBattleBoard();
         foreach (var type in (Card.Type[])[Card.Type.Airplane, Card.Type.Machinegunman, Card.Type.Dog])
         {
             var card = new Card(CardsLibrary.Cards[(int)type]) { OnPlay = Card.OnCardPlay };

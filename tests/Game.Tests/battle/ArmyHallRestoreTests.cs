@@ -12,10 +12,7 @@ public sealed class ArmyHallRestoreTests : IDisposable
 
     public ArmyHallRestoreTests()
     {
-        ArmyHall.SearchRunner = BattleFixture.Inline;
-        _run.OpenNewGame();
-        Help.Random.Reseed(8);
-        BattleFixture.MapIdle(_run.Root);
+        BattleFixture.OpenGame(_run, 8);
     }
 
     public void Dispose() => _run.Dispose();
@@ -26,21 +23,9 @@ public sealed class ArmyHallRestoreTests : IDisposable
 
     private static Region Tarzania => Session.World.Regions[(int)Region.Names.Tarzania];
 
-    private static ArmyHall Hall => (ArmyHall)Gameplay.Instance!.RootControl!;
+    private ArmyHall Prepare(Region region, Missile? missile = null, Region? source = null) => BattleFixture.Prepare(_run.Root, region, missile, source);
 
-    private ArmyHall Prepare(Region region, Missile? missile = null, Region? source = null)
-    {
-        ((WorldMap)Gameplay.Instance!.RootControl!).StartCardBattle(region, missile, source);
-        return BattleFixture.WaitHall(_run.Root);
-    }
-
-    private ArmyHall Battle(Region region, Missile? missile = null, Region? source = null)
-    {
-        var hall = Prepare(region, missile, source);
-        hall.StartBattle();
-        BattleFixture.Until(() => (hall.Mode == ArmyHall.State.Battle && !hall.IsLocked) || hall.BattleEnded, 20f);
-        return hall;
-    }
+    private ArmyHall Battle(Region region, Missile? missile = null, Region? source = null) => BattleFixture.Battle(_run.Root, region, missile, source);
 
     /// <summary>Saved as a pause saves, then a new process on the same folder, up to the restored screen.</summary>
     private ArmyHall SaveAndRestart()

@@ -12,10 +12,7 @@ public sealed class ArmyHallTests : IDisposable
 
     public ArmyHallTests()
     {
-        ArmyHall.SearchRunner = BattleFixture.Inline;
-        _run.OpenNewGame();
-        Help.Random.Reseed(5);
-        BattleFixture.MapIdle(_run.Root);
+        BattleFixture.OpenGame(_run, 5);
     }
 
     public void Dispose() => _run.Dispose();
@@ -33,20 +30,9 @@ public sealed class ArmyHallTests : IDisposable
         return _pending.Task;
     };
 
-    private ArmyHall Prepare(Region region, Missile? missile = null, Region? source = null)
-    {
-        ((WorldMap)Gameplay.Instance!.RootControl!).StartCardBattle(region, missile, source);
-        return BattleFixture.WaitHall(_run.Root);
-    }
+    private ArmyHall Prepare(Region region, Missile? missile = null, Region? source = null) => BattleFixture.Prepare(_run.Root, region, missile, source);
 
-    /// <summary>The hall in a battle, right at its first turn (before the computer could move).</summary>
-    private ArmyHall Battle(Region region, Missile? missile = null, Region? source = null)
-    {
-        var hall = Prepare(region, missile, source);
-        hall.StartBattle();
-        BattleFixture.Until(() => hall.Mode == ArmyHall.State.Battle && hall.TurnButton is not null && !hall.IsLocked || hall.BattleEnded, 20f);
-        return hall;
-    }
+    private ArmyHall Battle(Region region, Missile? missile = null, Region? source = null) => BattleFixture.Battle(_run.Root, region, missile, source);
 
     [Fact]
     public void Power_grows_by_one_a_turn_for_each_side_and_stops_at_nine()

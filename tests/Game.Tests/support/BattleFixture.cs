@@ -19,6 +19,31 @@ internal static class BattleFixture
         }
     }
 
+    /// <summary>A new campaign on the map, every lesson done, the search inline and the rule generator on the seed.</summary>
+    public static void OpenGame(StartRun run, int seed)
+    {
+        ArmyHall.SearchRunner = Inline;
+        run.OpenNewGame();
+        Help.Random.Reseed(seed);
+        MapIdle(run.Root);
+    }
+
+    /// <summary>The map leaves for the prepare phase of a battle for the region (with a missile, its defence).</summary>
+    public static ArmyHall Prepare(SceneController root, Region region, Missile? missile = null, Region? source = null)
+    {
+        ((WorldMap)Gameplay.Instance!.RootControl!).StartCardBattle(region, missile, source);
+        return WaitHall(root);
+    }
+
+    /// <summary>The hall in a battle, right at its first turn (before the computer could move), or ended.</summary>
+    public static ArmyHall Battle(SceneController root, Region region, Missile? missile = null, Region? source = null)
+    {
+        var hall = Prepare(root, region, missile, source);
+        hall.StartBattle();
+        Until(() => (hall.Mode == ArmyHall.State.Battle && hall.TurnButton is not null && !hall.IsLocked) || hall.BattleEnded, 20f);
+        return hall;
+    }
+
     public static void Seconds(float seconds) => GameScene.Seconds(seconds);
 
     /// <summary>Steps frames until the condition holds; fails after the span of scaled time.</summary>
