@@ -149,6 +149,15 @@ public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixtu
             ]
         },
         {
+            "tutorial, daily quests and result",
+            [
+                .. In("Atlases/Tutorial/Tutorial", "TutorMan", "Cloud", "Arrow", "Hand"),
+                .. Gameplay("QuestPinButton", "QuestPinStar", "QuestProgress", "QuestChest", "QuestChestShadow", "QuestStarSlot", "QuestStarShadow",
+                    "QuestStar", "CoinsIcon", "Rect", "Friend", "FriendCrown", "TurnsIconSmall", "RegionsIcon", "MoneyIcon", "HomeIcon"),
+                "Atlases/Dialogs/Dialogs#AvatarBack",
+            ]
+        },
+        {
             "achievements",
             [
                 .. In("Atlases/Achievements/Achievements", "Favorite", "Mediator", "Tyrant", "Visionary", "Righteous", "Straight", "Oligarch",

@@ -88,17 +88,7 @@ public class WorldDominationDialog : BaseAnimationDialog
             LangLibrary.GetText("Domination.Text"), LAYER, ORDER, 0.85f * w);
         _panel.AddChild(_text);
 
-        _shareButton = new Entity("Share", _panel.transform).AddComponent<SocialButton>();
-        _shareButton.Layer = LAYER;
-        _shareButton.SortingOrder = ORDER;
-        _shareButton.FontPath = PopupDialog.TextFont;
-        _shareButton.FontSize = 30;
-        _shareButton.Text = LangLibrary.GetText("Result.Share");
-        _shareButton.CollectionPath = Atlases.Gameplay;
-        _shareButton.NormalSpritePath = "Rect";
-        _shareButton.Load();
-        _shareButton.NormalColor = Palette.SocialNetwork;
-        _shareButton.Size = DialogButton.SIZE;
+        _shareButton = SocialButton.CreateShare(_panel.transform, LAYER, ORDER);
         _shareButton.OnPressed += (_, _) => Share();
         _panel.AddChild(_shareButton);
 

@@ -41,6 +41,25 @@ public class SocialButton : KSlicedButton
         }
     }
 
+    /// <summary>
+    /// The share button of the result screen and the victory and achievement dialogs: "Result.Share" on the rounded
+    /// plate in the social network's colour, at the paying buttons' size, under the parent on its layer and order.
+    /// </summary>
+    public static SocialButton CreateShare(Transform parent, int layer, int order)
+    {
+        var button = new Entity("Share", parent).AddComponent<SocialButton>();
+        button.Layer = layer;
+        button.SortingOrder = order;
+        button.FontPath = KText.SpacedFont;
+        button.FontSize = 30;
+        button.Text = LangLibrary.GetText("Result.Share");
+        button.CollectionPath = Atlases.Gameplay;
+        button.NormalSpritePath = "Rect";
+        button.Load();
+        button.Size = DialogButton.SIZE;
+        return button;
+    }
+
     /// <summary>A square button in the social network's colour; callers may resize it afterwards.</summary>
     public override void Load()
     {

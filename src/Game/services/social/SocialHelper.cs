@@ -5,14 +5,16 @@ using Zelk;
 namespace SocialNetwork.Engine;
 
 /// <summary>
-/// The game's wrapper around the social network: its settings and its start. Login, graph requests, the user and
-/// the friends' leader list grow here.
+/// The game's wrapper around the social network: its settings, its start, the signed-in player, the friends' leader
+/// list and the score submission. Login and the reading of the player and the friends grow here.
 /// </summary>
 public static class SocialHelper
 {
     private static int _leadersMaxCount = 4;
     private static bool _resumeSubscribed;
     private static bool _loadingLeaders;
+    private static SocialUserData? _user;
+    private static List<SocialUserData>? _leaders;
 
     public static string[]? ReadPermissions { get; set; }
 
@@ -25,6 +27,20 @@ public static class SocialHelper
     {
         get => _leadersMaxCount;
         set => _leadersMaxCount = Math.Max(0, value);
+    }
+
+    /// <summary>The signed-in player, or none.</summary>
+    public static SocialUserData? User
+    {
+        get => _user;
+        internal set => _user = value;
+    }
+
+    /// <summary>The friends' leader list, highest score first, or none until it has been read.</summary>
+    public static List<SocialUserData>? Leaders
+    {
+        get => _leaders;
+        internal set => _leaders = value;
     }
 
     /// <summary>Raised with the result of every start.</summary>
@@ -97,6 +113,32 @@ public static class SocialHelper
         });
     }
 
+    /// <summary>Posts the signed-in player's score; without a known player: AuthenticationError at once.</summary>
+    public static void SubmitUserScore(Action<SocialEventArgs>? callback)
+    {
+        if (_user is null)
+        {
+            callback?.Invoke(new SocialEventArgs(SocialResultCode.AuthenticationError));
+            return;
+        }
+        SubmitUserScore(_user.Score, callback);
+    }
+
+    /// <summary>Posts a score as the player's; not signed in: AuthenticationError at once.</summary>
+    public static void SubmitUserScore(int score, Action<SocialEventArgs>? callback)
+    {
+        var sdk = Services.Social;
+        if (!sdk.IsInitialized || !sdk.IsLoggedIn)
+        {
+            callback?.Invoke(new SocialEventArgs(SocialResultCode.AuthenticationError));
+            return;
+        }
+        var form = new Dictionary<string, string> { ["score"] = score.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        sdk.API("me/scores", SocialHttpMethod.POST, form, result => callback?.Invoke(result.Error is null
+            ? new SocialEventArgs(SocialResultCode.Ok)
+            : new SocialEventArgs(SocialResultCode.Failed, result.Error)));
+    }
+
     public static void ZelkFoundation_Resume()
     {
         var sdk = Services.Social;
@@ -114,6 +156,8 @@ public static class SocialHelper
         _leadersMaxCount = 4;
         _resumeSubscribed = false;
         _loadingLeaders = false;
+        _user = null;
+        _leaders = null;
         Inited = null;
     }
 }
