@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Velmoran.Tools.ArtGen.Recipes;
 
 /// <summary>
-/// The avatar editor's parts (the carousel's arrows, the round back behind the face, the group buttons with their
+/// The avatar editor's parts (the carousel's arrows, the group buttons with their
 /// icons, the skin buttons and their selector), the comic's skip icon and the black market's dealer.
 /// </summary>
 internal sealed class AvatarEditor : Recipe
@@ -11,14 +11,10 @@ internal sealed class AvatarEditor : Recipe
     private const string Dialogs = "Atlases/Dialogs/Dialogs#";
     private const string Gameplay = "Atlases/Gameplay/Gameplay#";
 
-    // The face is the kit's 200 px frame; the back behind it leaves a gold ring round it.
-    private const int FaceBack = 232;
-
     public override void Declare(Sheet sheet)
     {
         // The carousel's items stand 180 apart; the arrows at 260 sit beyond the first neighbours.
         sheet.Sprite(Dialogs + "Arrow", 44, 76, Arrow);
-        sheet.Sprite(Dialogs + "AvatarBack", FaceBack, FaceBack, AvatarBack);
         // The group buttons stand 150 apart.
         sheet.Sprite(Dialogs + "PartBack", 124, 124, PartBack);
         sheet.Sprite(Dialogs + "TopIcon", 84, 84, a => PartIcon(a, 2, 44f, 1.15f, FaceKit.Tops));
@@ -37,20 +33,6 @@ internal sealed class AvatarEditor : Recipe
         var look = new Look(Ink.LightYellow, Ink.Gold).Small();
         using var chevron = Shapes.Svg(Shapes.D($"M6 6 L38 38 L6 70 L6 52 L20 38 L6 24 Z"));
         a.Poster(chevron, look);
-    }
-
-    private static void AvatarBack(Art a)
-    {
-        var frame = Motifs.GoldLook with { Shadow = Shadow.Soft };
-        using var disc = a.Disc(frame);
-        a.Poster(disc, frame);
-        var bounds = disc.TightBounds;
-        var centre = new SKPoint(bounds.MidX, bounds.MidY);
-        using var ground = Shapes.Circle(centre, bounds.Width / 2 - 9);
-        a.Fill(ground, Ink.ButtonsBlue.Lighter(0.2f), Ink.ButtonsBlue.Darker(0.25f));
-        using (a.Clipped(ground))
-            Motifs.Rays(a, centre, 20, bounds.Width, 16, SKColors.White.Opacity(0.35f));
-        a.Stroke(ground, Ink.Outline, 3);
     }
 
     private static void PartBack(Art a)
