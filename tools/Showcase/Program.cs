@@ -5,7 +5,9 @@ namespace Velmoran.Showcase;
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
-/// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management. The game's own options
+/// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management, "--menus" a scenario
+/// game whose avatar and task buttons open the editor and the scenario card ("--avatar" opens the editor at once),
+/// "--comic" the scenario comic over it. The game's own options
 /// apply.
 /// </summary>
 public static class Program
@@ -19,7 +21,10 @@ public static class Program
         bool services = args.Contains("--services");
         bool battle = args.Contains("--battle");
         bool manage = args.Contains("--battle-manage");
-        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"))];
+        bool menus = args.Contains("--menus");
+        var show = args.Contains("--comic") ? MenusDemo.Show.Comic : args.Contains("--avatar") ? MenusDemo.Show.Avatar : MenusDemo.Show.Nothing;
+        menus |= show != MenusDemo.Show.Nothing;
+        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage" or "--menus" or "--comic" or "--avatar"))];
         try
         {
             args = TakePage(args);
@@ -34,7 +39,8 @@ public static class Program
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
-            : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
+            : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage
+            : menus ? () => MenusDemo.Load(show) : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

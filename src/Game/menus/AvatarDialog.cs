@@ -278,9 +278,14 @@ public class AvatarDialog : BaseAnimationDialog
         base.OnDestroyed();
     }
 
-    /// <summary>Two masks beside the back, over the carousel's ends, hide items that scroll past its edges.</summary>
+    /// <summary>
+    /// Items that scroll past the back's sides are cut off: the carousel draws only inside the back, and two masks
+    /// stand over its ends when the template is there.
+    /// </summary>
     private void AddMasks(float width)
     {
+        float inside = width - 32f;
+        _items.Entity.AddComponent<Clip>(c => c.Rect = new Rect(-inside / 2f, -150f, inside, 300f));
         if (!Templates.Exists(MaskTemplate)) return;
         foreach (float side in new[] { 1f, -1f })
         {
