@@ -68,9 +68,9 @@ internal sealed class AvatarEditor : Recipe
     private static void SkipIcon(Art a)
     {
         var look = new Look(SKColors.White, Ink.Grey(0.85f)).Small();
-        using var first = Shapes.Polygon(new SKPoint(4, 4), new SKPoint(22, 18), new SKPoint(4, 32));
-        using var second = Shapes.Polygon(new SKPoint(20, 4), new SKPoint(38, 18), new SKPoint(20, 32));
-        using var bar = Shapes.RoundRect(new SKRect(36, 4, 41, 32), 2);
+        using var first = Shapes.Polygon(new SKPoint(6, 7), new SKPoint(20, 18), new SKPoint(6, 29));
+        using var second = Shapes.Polygon(new SKPoint(19, 7), new SKPoint(33, 18), new SKPoint(19, 29));
+        using var bar = Shapes.RoundRect(new SKRect(32, 7, 37, 29), 2);
         using var all = Shapes.Union(first, second, bar);
         a.Poster(all, look);
     }
