@@ -10,7 +10,7 @@ using Velmoran.Engine;
 /// <remarks>
 /// The play button runs the start callback at most once: it disables itself on its first press. A locked
 /// scenario's button takes its price before the press reaches the card, so the unlock flag is written only once
-/// paid.
+/// paid. A tap on the reward card opens its card dialog in view mode.
 /// </remarks>
 public class ScenarioView : ActionObject
 {
@@ -194,6 +194,8 @@ public class ScenarioView : ActionObject
         _reward.transform.SetParent(_art.transform, false);
         _reward.transform.LocalPosition = RewardAt;
         _reward.transform.LocalEulerAngles = rotation;
+        _reward.OnTap += (view, _, _) =>
+            SceneController.Instance?.DialogsPool?.ShowDialog(UnitUpgradeDialog.Show(view, null, true));
         for (int k = 0; k < 5; k++)
         {
             var back = new Entity(k.ToString(CultureInfo.InvariantCulture), _art.transform).AddComponent<KSprite>();

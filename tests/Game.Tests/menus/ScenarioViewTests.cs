@@ -96,6 +96,18 @@ public sealed class ScenarioViewTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_reward_card_opens_its_card_dialog_in_view_mode()
+    {
+        var menuCard = Card(0);
+        menuCard.transform.Position = Help.ScreenCenter;
+        Headless.Frame();
+        GameScene.Tap(menuCard.Reward!);
+
+        var card = Assert.IsType<UnitUpgradeDialog>(_scene.WaitOpen());
+        Assert.True(card.ViewMode);
+    }
+
+    [Fact]
     public void The_follow_button_opens_the_makers_page()
     {
         var opener = new FakeUrlOpener();
