@@ -20,7 +20,6 @@ public class AvatarDialog : BaseAnimationDialog
     public const string SaveKey = "Avatar.Save";
 
     public const float Height = 900f;
-    public const string MaskTemplate = "Prefabs/Mask";
 
     public enum Part
     {
@@ -278,24 +277,11 @@ public class AvatarDialog : BaseAnimationDialog
         base.OnDestroyed();
     }
 
-    /// <summary>
-    /// Items that scroll past the back's sides are cut off: the carousel draws only inside the back, and two masks
-    /// stand over its ends when the template is there.
-    /// </summary>
+    /// <summary>Items that scroll past the back's sides are cut off: the carousel draws only inside the back.</summary>
     private void AddMasks(float width)
     {
         float inside = width - 32f;
         _items.Entity.AddComponent<Clip>(c => c.Rect = new Rect(-inside / 2f, -150f, inside, 300f));
-        if (!Templates.Exists(MaskTemplate)) return;
-        foreach (float side in new[] { 1f, -1f })
-        {
-            var mask = Templates.Instantiate(MaskTemplate, _back.transform);
-            if (mask is null) continue;
-            mask.Name = side > 0f ? "RightMask" : "LeftMask";
-            RuntimeTools.SetLayer(mask, LAYER, true);
-            mask.Transform.LocalScale = new Vector3(1000f, 300f, 0.8f);
-            mask.Transform.LocalPosition = MenuAt + new Vector3(side * ((width + 1000f) / 2f - 16f), 0f, 0f);
-        }
     }
 
     private static IEnumerable<Part> Others(Part active)
