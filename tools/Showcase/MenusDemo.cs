@@ -7,7 +7,8 @@ namespace Velmoran.Showcase;
 /// The menus' dialogs over a scenario game ("--menus"): the Amerigo scenario opened in "Gameplay" past the lessons,
 /// so the HUD's avatar button opens the avatar editor and the map's task button the scenario's card; with "--avatar"
 /// the editor opens by itself once the switch is over. With "--comic" the scenario's comic plays over it instead,
-/// and starts again when it ends.
+/// and starts again when it ends. With "--scenarios" the main menu opens on its Scenarios page instead, the
+/// scenarios unlocked and 300 star coins in the profile.
 /// </summary>
 public static class MenusDemo
 {
@@ -18,12 +19,14 @@ public static class MenusDemo
         Nothing,
         Avatar,
         Comic,
+        Scenarios,
     }
 
     public static void Load(Show show)
     {
         _show = show;
         Services.InstallDesktop(new ServiceSettings());
+        AppProfile.RegisterDesktopProfile();
         MapTemplate.Register();
         GameSceneDemo.Load<Runner>(Name);
     }
@@ -39,14 +42,30 @@ public static class MenusDemo
 
         protected override void OnFirstFrame()
         {
-            Player.RealPlayer.SkipTutorial();
-            Player.RealPlayer.HomeInvasionTutorialEnabled = false;
+            var player = Player.RealPlayer;
+            player.SkipTutorial();
+            player.HomeInvasionTutorialEnabled = false;
+            if (_show == Show.Scenarios)
+            {
+                player.ScenariosUnlockAnimation = false;
+                player.StarCoins = 300;
+                SceneTranslatorManager.Instance?.SwitchScene(GameScreens.MAIN_MENU_SCENE, new VerticalSceneTranslator(0f));
+                return;
+            }
             GameSession.Current = new GameSession(Scenarios.All[2]);
             SceneTranslatorManager.Instance?.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
         }
 
         protected override void OnUpdate()
         {
+            if (_show == Show.Scenarios)
+            {
+                if (_started || Entity.FindFirst<MainMenuController>() is not { InSwitchAction: false, CurrentPage: not null } menu) return;
+                if (SceneTranslatorManager.Instance is { TransitionInProgress: true }) return;
+                _started = true;
+                menu.SwithToPage(MainMenuPages.Scenarios);
+                return;
+            }
             if (_started || Gameplay.Instance is not { } game) return;
             if (SceneTranslatorManager.Instance is { TransitionInProgress: true }) return;
             _started = true;

@@ -8,7 +8,8 @@ namespace Velmoran.Showcase;
 /// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management, "--cards" the card
 /// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself), "--cards-pack" a card pack
 /// opened over the game, "--menus" a scenario game whose avatar and task buttons open the editor and the scenario
-/// card ("--avatar" opens the editor at once), "--comic" the scenario comic over it. The game's own options apply.
+/// card ("--avatar" opens the editor at once), "--comic" the scenario comic over it, "--scenarios" the main menu's
+/// scenarios page. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -25,10 +26,11 @@ public static class Program
         CardsDemo.OpenUnlock = args.Contains("--cards-unlock");
         bool pack = args.Contains("--cards-pack");
         bool menus = args.Contains("--menus");
-        var show = args.Contains("--comic") ? MenusDemo.Show.Comic : args.Contains("--avatar") ? MenusDemo.Show.Avatar : MenusDemo.Show.Nothing;
+        var show = args.Contains("--comic") ? MenusDemo.Show.Comic : args.Contains("--avatar") ? MenusDemo.Show.Avatar
+            : args.Contains("--scenarios") ? MenusDemo.Show.Scenarios : MenusDemo.Show.Nothing;
         menus |= show != MenusDemo.Show.Nothing;
         args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
-            or "--cards" or "--cards-pack" or "--cards-unlock" or "--menus" or "--comic" or "--avatar"))];
+            or "--cards" or "--cards-pack" or "--cards-unlock" or "--menus" or "--comic" or "--avatar" or "--scenarios"))];
         try
         {
             args = TakePage(args);
