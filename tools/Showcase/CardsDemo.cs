@@ -18,6 +18,9 @@ public static class CardsDemo
     /// <summary>"--cards-unlock": the picker opens the police unlock dialog by itself a second after it starts.</summary>
     public static bool OpenUnlock;
 
+    /// <summary>"--cards-bundles": the four bundle tiles of the market's cards page under the picker.</summary>
+    public static bool Bundles;
+
     /// <summary>"--cards-restored": instead of a new pack, a 10-card screen as a save brings it back, four cards open.</summary>
     public static bool Restored;
 
@@ -82,6 +85,12 @@ public static class CardsDemo
             Picker.AnimateIn();
             Picker.SetCardsTap(OnCardTapped, false);
             if (OpenUnlock) StartRoutine(OpenUnlockLater());
+            if (!Bundles) return;
+            for (int n = 1; n <= 4; n++)
+            {
+                var tile = CardsBundleOffer.Create(Vector2.Zero, n, n % 2 == 1 ? Palette.Red : Palette.HighlightRed);
+                tile.transform.Position = Help.ScreenCenter + new Vector3(0f, -110f - 160f * (n - 1), -1f);
+            }
         }
 
         private System.Collections.IEnumerator OpenUnlockLater()

@@ -6,7 +6,7 @@ namespace Velmoran.Showcase;
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
 /// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management, "--cards" the card
-/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one). The game's own options apply.
+/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself, "--cards-bundles" with the bundle tiles), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one). The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -19,12 +19,13 @@ public static class Program
         bool services = args.Contains("--services");
         bool battle = args.Contains("--battle");
         bool manage = args.Contains("--battle-manage");
-        bool cards = args.Contains("--cards") || args.Contains("--cards-unlock");
+        bool cards = args.Contains("--cards") || args.Contains("--cards-unlock") || args.Contains("--cards-bundles");
+        CardsDemo.Bundles = args.Contains("--cards-bundles");
         CardsDemo.OpenUnlock = args.Contains("--cards-unlock");
         bool pack = args.Contains("--cards-pack") || args.Contains("--cards-restored");
         CardsDemo.Restored = args.Contains("--cards-restored");
         args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
-            or "--cards" or "--cards-pack" or "--cards-unlock" or "--cards-restored"))];
+            or "--cards" or "--cards-pack" or "--cards-unlock" or "--cards-restored" or "--cards-bundles"))];
         try
         {
             args = TakePage(args);
