@@ -6,7 +6,8 @@ namespace Velmoran.Showcase;
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
 /// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management, "--cards" the card
-/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself, "--cards-bundles" with the bundle tiles), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one). The game's own options apply.
+/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself, "--cards-bundles" with the bundle tiles), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one), "--brokers"
+/// the brokers board full, with a present falling. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -22,10 +23,11 @@ public static class Program
         bool cards = args.Contains("--cards") || args.Contains("--cards-unlock") || args.Contains("--cards-bundles");
         CardsDemo.Bundles = args.Contains("--cards-bundles");
         CardsDemo.OpenUnlock = args.Contains("--cards-unlock");
+        bool brokers = args.Contains("--brokers");
         bool pack = args.Contains("--cards-pack") || args.Contains("--cards-restored");
         CardsDemo.Restored = args.Contains("--cards-restored");
         args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
-            or "--cards" or "--cards-pack" or "--cards-unlock" or "--cards-restored" or "--cards-bundles"))];
+            or "--cards" or "--cards-pack" or "--cards-unlock" or "--cards-restored" or "--cards-bundles" or "--brokers"))];
         try
         {
             args = TakePage(args);
@@ -41,7 +43,7 @@ public static class Program
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
             : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage
-            : cards ? CardsDemo.LoadPicker : pack ? CardsDemo.LoadPack : ShowcaseScene.Load);
+            : cards ? CardsDemo.LoadPicker : pack ? CardsDemo.LoadPack : brokers ? BrokersDemo.Load : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>
