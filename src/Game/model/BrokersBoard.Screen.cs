@@ -49,7 +49,6 @@ public partial class BrokersBoard : IGameState, IBackCatcher
     private KSprite _moneyIcon = null!;
     private KIconButton _upgradeButton = null!;
     private KSlicedSprite _pileBack = null!;
-    private bool _locked = true;
 
     // The profile's banked amount and last use, as the board read and wrote them: only the board changes them while
     // it is open, and the recomputation every second reads these rather than the profile's keys.
@@ -57,7 +56,12 @@ public partial class BrokersBoard : IGameState, IBackCatcher
     private DateTime _lastUse;
     private System.Action? _backAction;
 
-    public BrokersBoard() => _level = Player.RealPlayer.BrokerLevel;
+    public BrokersBoard()
+    {
+        _level = Player.RealPlayer.BrokerLevel;
+        // Locked until its entrance has ended: the game scene's back key waits too.
+        IsLocked = true;
+    }
 
     /// <summary>The board's 0-based level.</summary>
     public int BoardLevel => _level;
@@ -96,7 +100,7 @@ public partial class BrokersBoard : IGameState, IBackCatcher
 
     public IReadOnlyList<KSprite> FallingBanknotes => _fallingBanknotes;
 
-    public bool Locked => _locked;
+    public bool Locked => IsLocked;
 
     /// <summary>
     /// The board opens once the audience lesson is through, except on turn 4 while the war lesson waits to begin.
@@ -111,9 +115,9 @@ public partial class BrokersBoard : IGameState, IBackCatcher
         }
     }
 
-    public System.Action? OnBackButtonPressed => _locked ? null : _backAction ??= () =>
+    public System.Action? OnBackButtonPressed => IsLocked ? null : _backAction ??= () =>
     {
-        _locked = true;
+        IsLocked = true;
         Help.ExitToMap(false, -1);
     };
 
@@ -450,7 +454,7 @@ public partial class BrokersBoard : IGameState, IBackCatcher
 
     private void AnimateIn()
     {
-        _locked = true;
+        IsLocked = true;
         _art.Color = Palette.WhiteTransparent;
         _art.RunAction(new ActionColorTo(Color.White, 0.5f));
         Animations.HorizontalFlipIn(_title, 0f, null);
@@ -458,7 +462,7 @@ public partial class BrokersBoard : IGameState, IBackCatcher
         Animations.HorizontalFlipIn(_stats, 0.5f, null);
         Animations.VerticalFlipIn(_pileBack, 0.5f);
         Animations.HorizontalFlipIn(_collectButton, 0.7f, null);
-        Animations.HorizontalFlipIn(_upgradeButton, 0.9f, _ => _locked = false);
+        Animations.HorizontalFlipIn(_upgradeButton, 0.9f, _ => IsLocked = false);
         var player = Player.RealPlayer;
         if (player.BrokersBoardTutorialEnabled)
         {
@@ -470,7 +474,7 @@ public partial class BrokersBoard : IGameState, IBackCatcher
 
     private void AnimateOut(System.Action? callBack)
     {
-        _locked = true;
+        IsLocked = true;
         Animations.HorizontalFlipOut(_upgradeButton, 0f, null);
         Animations.HorizontalFlipOut(_collectButton, 0.2f, null);
         Animations.VerticalFlipOut(_pileBack, 0.4f);

@@ -266,13 +266,6 @@ public sealed class CardsSplashControllerTests : IDisposable
         splash.OpenAllCardsHandler(null, EventArgs.Empty);
         GameScene.Seconds(9f);
         Assert.True(splash.AllOpened);
-        long least = long.MaxValue;
-        for (int i = 0; i < 20; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Headless.Frame();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, WarmFrames.Least(20));
     }
 }

@@ -251,14 +251,6 @@ public sealed class BrokersBoardScreenTests : IDisposable
         var game = StartGame();
         Open(game);
         GameScene.Seconds(2f);
-        long most = 0;
-        for (int i = 0; i < 150; i++)
-        {
-            _clock.Advance(TimeSpan.FromSeconds(1f / 60f));
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Headless.Frame();
-            most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, most);
+        Assert.Equal(0, WarmFrames.Most(150, () => _clock.Advance(TimeSpan.FromSeconds(1f / 60f))));
     }
 }

@@ -142,18 +142,7 @@ internal sealed class Brokers : Recipe
         a.Poster(arrow, Look.Of(Ink.MoneyGreen).Small() with { Shadow = null });
     }
 
-    private static void InnerBack(Art a)
-    {
-        var look = new Look(Ink.Paper.Darker(0.04f), Ink.Paper.Darker(0.01f))
-        {
-            Outline = Ink.PaperShade.Darker(0.3f),
-            OutlineWidth = 2,
-            Highlight = new Band(SKColors.Black.Opacity(0.1f), 4, 0.5f),
-            Shade = new Band(SKColors.White.Opacity(0.7f), 3, 0),
-            Shadow = new Shadow(0, 1, 0.6f, SKColors.White.Opacity(0.8f)),
-        };
-        Plates.Plate(a, look, 16);
-    }
+    private static void InnerBack(Art a) => DialogParts.Hint(a, 16);
 
     private static void SmallArrow(Art a)
     {
