@@ -14,6 +14,8 @@ public class Achievement
     private readonly string _name;
     private readonly bool _oneSession;
     private readonly int[]? _answerIds;
+    private bool _processReport;
+    private bool _needToReport;
 
     public Achievement(string name, int count, bool oneSession, int[]? answers)
     {
@@ -59,7 +61,37 @@ public class Achievement
         set => Player.RealPlayer.DataRoot.SetInt32(SessionKey, value, true);
     }
 
-    public bool Gained => (_oneSession ? SessionValue : _value) >= _count;
+    /// <summary>The progress that counts: the game's for a one-game achievement, else the lasting one.</summary>
+    public int Progress => _oneSession ? SessionValue : _value;
+
+    public bool Gained => Progress >= _count;
+
+    /// <summary>Whether a report to the platform service is on its way.</summary>
+    public bool Reporting => _processReport;
+
+    /// <summary>
+    /// Sends the progress to the platform service as a share of the target (1.0 reached). Asked while a report is on
+    /// its way, it sends once more when that one ends.
+    /// </summary>
+    public void Report()
+    {
+        if (_processReport)
+        {
+            _needToReport = true;
+            return;
+        }
+        _processReport = true;
+        _needToReport = false;
+        double progress = _count == 0 ? 1.0 : (double)Progress / _count;
+        Services.Achievements.ReportProgress(Achievements.GetAchievementId(_name) ?? "", progress, EndReport);
+    }
+
+    /// <summary>The service's answer: a report asked for meanwhile goes out now, whatever the answer.</summary>
+    public void EndReport(bool result)
+    {
+        _processReport = false;
+        if (_needToReport) Report();
+    }
 
     private string ValueKey => "Achievement." + _name;
 

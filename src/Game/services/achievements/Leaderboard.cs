@@ -6,6 +6,8 @@ public class Leaderboard
     private readonly string _key;
     private readonly string _identifier;
     private long _value;
+    private bool _processReport;
+    private bool _needToReport;
 
     public Leaderboard(string keyName, string identifier)
     {
@@ -28,6 +30,29 @@ public class Leaderboard
             _value = value;
             Player.RealPlayer.DataRoot.SetInt64(ProfileKey, value, true);
         }
+    }
+
+    /// <summary>Whether a report to the platform service is on its way.</summary>
+    public bool Reporting => _processReport;
+
+    /// <summary>Sends the value to the service's board; asked while a report is on its way, it sends once more after it.</summary>
+    public void Report()
+    {
+        if (_processReport)
+        {
+            _needToReport = true;
+            return;
+        }
+        _processReport = true;
+        _needToReport = false;
+        Services.Achievements.ReportScore(_value, _identifier, EndReport);
+    }
+
+    /// <summary>The service's answer: a report asked for meanwhile goes out now, whatever the answer.</summary>
+    public void EndReport(bool result)
+    {
+        _processReport = false;
+        if (_needToReport) Report();
     }
 
     private string ProfileKey => "Leaderboards." + _key;
