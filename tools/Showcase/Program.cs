@@ -4,7 +4,8 @@ namespace Velmoran.Showcase;
 
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
-/// popups over the game scene, "--weather" a cataclysm over it. The game's own options apply.
+/// popups over the game scene, "--weather" a cataclysm over it, "--achievement [NAME]" the achievement popup over
+/// it ("--share-waiting" holds its share button waiting). The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -14,10 +15,13 @@ public static class Program
         bool stress = args.Contains("--stress");
         bool dialogs = args.Contains("--dialogs");
         bool weather = args.Contains("--weather");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather")];
+        bool achievement = args.Contains("--achievement");
+        AchievementDemo.HoldShareWaiting = args.Contains("--share-waiting");
+        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--share-waiting")];
         try
         {
             args = TakePage(args);
+            args = TakeAchievement(args);
             options = AppOptions.Parse(args);
         }
         catch (ArgumentException e)
@@ -28,7 +32,8 @@ public static class Program
             return 64;
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
-        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load : ShowcaseScene.Load);
+        return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
+            : achievement ? AchievementDemo.Load : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>
@@ -41,5 +46,18 @@ public static class Program
             throw new ArgumentException($"--page needs a page number from 1 to {ShowcaseScene.Pages.Count}.");
         ShowcaseScene.Page = page - 1;
         return [.. args[..at], .. args[(at + 2)..]];
+    }
+
+    /// <summary>Takes "--achievement" and the name after it, when one follows, off the arguments.</summary>
+    private static string[] TakeAchievement(string[] args)
+    {
+        int at = Array.IndexOf(args, "--achievement");
+        if (at < 0) return args;
+        if (at + 1 < args.Length && !args[at + 1].StartsWith('-'))
+        {
+            AchievementDemo.Achievement = args[at + 1];
+            return [.. args[..at], .. args[(at + 2)..]];
+        }
+        return [.. args[..at], .. args[(at + 1)..]];
     }
 }

@@ -88,17 +88,7 @@ public class WorldDominationDialog : BaseAnimationDialog
             LangLibrary.GetText("Domination.Text"), LAYER, ORDER, 0.85f * w);
         _panel.AddChild(_text);
 
-        _shareButton = new Entity("Share", _panel.transform).AddComponent<SocialButton>();
-        _shareButton.Layer = LAYER;
-        _shareButton.SortingOrder = ORDER;
-        _shareButton.FontPath = PopupDialog.TextFont;
-        _shareButton.FontSize = 30;
-        _shareButton.Text = LangLibrary.GetText("Result.Share");
-        _shareButton.CollectionPath = Atlases.Gameplay;
-        _shareButton.NormalSpritePath = "Rect";
-        _shareButton.Load();
-        _shareButton.NormalColor = Palette.SocialNetwork;
-        _shareButton.Size = DialogButton.SIZE;
+        _shareButton = SocialButton.CreateShare(_panel.transform, LAYER, ORDER);
         _shareButton.OnPressed += (_, _) => Share();
         _panel.AddChild(_shareButton);
 
@@ -139,9 +129,6 @@ public class WorldDominationDialog : BaseAnimationDialog
     /// <summary>Takes a picture of the art, title and text and hands it to the share sheet.</summary>
     private void Share()
     {
-        if (SceneController.ExistingInstance is not { } root) return;
-        _close.Visible = false;
-        _shareButton.Waiting = true;
         float s = Help.ScreenSize.X;
         var art = _art.transform.Position;
         var text = _text.transform.Position;
@@ -149,14 +136,14 @@ public class WorldDominationDialog : BaseAnimationDialog
         var textSize = _text.Size;
         _scrRect = new Rect(0.05f * s + 10f, text.Y - textSize.Y / 2f - 30f, 0.9f * s - 20f,
             art.Y - text.Y + (artSize.Y - textSize.Y) / 2f + 20f);
-        string message = _title.Text;
-        root.TakeScreenshot(ViewType.World, _scrRect, picture =>
-        {
-            Sharing.Show(message, picture);
-            // Closed while the picture was taken: its widgets are gone, the share goes out all the same.
-            if (!this.IsAlive() || Entity.IsBeingDestroyed) return;
-            _shareButton.Waiting = false;
-            _close.Visible = true;
-        });
+        // Closed while the picture was taken: its widgets are gone, the share goes out all the same.
+        if (!ShareShot.Take(this, _scrRect, _title.Text, () =>
+            {
+                _shareButton.Waiting = false;
+                _close.Visible = true;
+            }))
+            return;
+        _close.Visible = false;
+        _shareButton.Waiting = true;
     }
 }
