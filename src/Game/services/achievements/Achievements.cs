@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 /// <summary>
 /// The achievements' names, in table order, and the platform service's identifier of each. The identifiers are
 /// settings of a build that reports to the service; this one does not, so they are empty.
@@ -88,7 +90,7 @@ public static class Achievements
 
     public const string Commander = "Commander";
 
-    private static readonly Dictionary<string, string> Identifiers = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, string> Identifiers = new Dictionary<string, string>(StringComparer.Ordinal)
     {
         [Favorite] = "",
         [Mediator] = "",
@@ -132,7 +134,7 @@ public static class Achievements
         [Leader] = "",
         [Starkeeper] = "",
         [Commander] = "",
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The service's identifier of the achievement, or null for a name that is not one.</summary>
     public static string? GetAchievementId(string? name) =>
