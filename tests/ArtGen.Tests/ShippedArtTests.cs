@@ -97,6 +97,14 @@ public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixtu
             ]
         },
         {
+            "like dialog and video offer",
+            [
+                .. Gameplay("AdIconBig", "MoneyToBuy"),
+                .. In("Atlases/PromotionDialogs/PromotionDialogs", "back", "capture", "dog", "socialLogo"),
+                "Atlases/Cards/Cards#Back",
+            ]
+        },
+        {
             "heads-up display",
             [
                 .. Gameplay("ButtonCounter", "TopPanel", "MoneyIcon", "CoinsIcon", "TurnsIcon", "QuestButton", "ConsulButton", "BrokerButton",

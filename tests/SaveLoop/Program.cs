@@ -21,8 +21,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        Headless.Reset();
-        Log.Sink = new CaptureLogSink();
+        Headless.Start();
         if (args is [NewCampaign]) return StartNewCampaign();
         ZelkFoundation.CreateHost();
         var player = Player.RealPlayer;
@@ -63,8 +62,7 @@ public static class Program
     private static void Tap(string name)
     {
         var button = Entity.Find(name)?.GetComponent<KButton>() ?? throw new InvalidOperationException($"no button {name}");
-        var at = Help.Camera!.WorldToScreenPoint(button.transform.Position);
-        Headless.Click(at.X, at.Y);
+        Headless.Tap(button);
         Headless.Frames(3);
     }
 

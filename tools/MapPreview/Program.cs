@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Contains("--live")) return LiveMap.Run([.. args.Where(a => a != "--live")]);
         string output = args.Length > 0 ? args[0] : "map-preview";
-        Headless.Reset();
+        Headless.Start();
         Log.Sink = new ConsoleLogSink();
         // Read the map from the checkout when there is one, so an edit shows without a rebuild.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)

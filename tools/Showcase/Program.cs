@@ -4,8 +4,9 @@ namespace Velmoran.Showcase;
 
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
-/// popups over the game scene, "--weather" a cataclysm over it, "--achievement [NAME]" the achievement popup over
-/// it ("--share-waiting" holds its share button waiting). The game's own options apply.
+/// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
+/// offer over it, "--achievement [NAME]" the achievement popup over it ("--share-waiting" holds its share button
+/// waiting). The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -15,9 +16,10 @@ public static class Program
         bool stress = args.Contains("--stress");
         bool dialogs = args.Contains("--dialogs");
         bool weather = args.Contains("--weather");
+        bool services = args.Contains("--services");
         bool achievement = args.Contains("--achievement");
         AchievementDemo.HoldShareWaiting = args.Contains("--share-waiting");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--share-waiting")];
+        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--services" && a != "--share-waiting")];
         try
         {
             args = TakePage(args);
@@ -33,7 +35,7 @@ public static class Program
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
-            : achievement ? AchievementDemo.Load : ShowcaseScene.Load);
+            : services ? ServicesDemo.Load : achievement ? AchievementDemo.Load : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

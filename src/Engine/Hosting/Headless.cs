@@ -13,6 +13,15 @@ public static class Headless
     public static CaptureLogSink Reset(int seed = 1)
     {
         GameLoop.Reset();
+        return Start(seed);
+    }
+
+    /// <summary>
+    /// For a process that starts headless (a tool, a test's child process): its world is new already, so only the
+    /// log capture, the seeded cosmetic stream, the software render device and the null audio device go in.
+    /// </summary>
+    public static CaptureLogSink Start(int seed = 1)
+    {
         var sink = new CaptureLogSink();
         Log.Sink = sink;
         EngineRandom.Seed(seed);

@@ -1,18 +1,31 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Runtime.Loader;
 
 namespace Velmoran.Engine;
 
 /// <summary>
 /// The one registry of static resets: every method marked <see cref="WorldResetAttribute"/> in the loaded
-/// assemblies that use the engine, found by reflection (nobody fills it by hand). <see cref="GameLoop.Reset"/> runs
-/// them in order: by <see cref="WorldResetAttribute.Order"/>, then the engine's before the others, then by type name.
+/// assemblies that use the engine, found from their metadata (nobody fills it by hand). <see cref="GameLoop.Reset"/>
+/// runs them in order: by <see cref="WorldResetAttribute.Order"/>, then the engine's before the others, then by
+/// type name.
 /// </summary>
+/// <remarks>
+/// The marks are read from each assembly's metadata tables rather than by asking every type for its methods, so a
+/// process that starts and resets once (a child of a test) pays a few milliseconds, not the reflection of every type.
+/// </remarks>
 public static class WorldResets
 {
+    private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
     private static readonly Lock _gate = new();
     private static readonly HashSet<Assembly> _scanned = [];
     private static readonly List<Entry> _entries = [];
     private static readonly HashSet<Type> _owners = [];
+    private static readonly HashSet<Type> _genericOwners = [];
+    // Types whose base is a constructed generic type: where a closed type of a generic reset may come from.
+    private static readonly List<Type> _genericDerived = [];
     private static int _assemblyCount;
 
     /// <summary>The types whose reset is known, closed generic types included.</summary>
@@ -35,7 +48,7 @@ public static class WorldResets
         lock (_gate)
         {
             Refresh();
-            return _owners.Contains(type) || (type.IsGenericTypeDefinition && HasReset(type));
+            return _owners.Contains(type) || _genericOwners.Contains(type);
         }
     }
 
@@ -52,11 +65,12 @@ public static class WorldResets
     }
 
     /// <summary>The reset a type declares itself (not inherited), or null.</summary>
+    /// <exception cref="InvalidOperationException">A mark on a method that takes or returns something, or two marks.</exception>
     public static MethodInfo? FindReset(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         MethodInfo? found = null;
-        foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+        foreach (var method in type.GetMethods(StaticMethods))
         {
             if (!method.IsDefined(typeof(WorldResetAttribute), false)) continue;
             if (method.GetParameters().Length != 0 || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition)
@@ -67,8 +81,6 @@ public static class WorldResets
         }
         return found;
     }
-
-    private static bool HasReset(Type type) => FindReset(type) is not null;
 
     // New assemblies (a test assembly, a tool) join when they are loaded; the list only grows.
     private static void Refresh()
@@ -81,21 +93,63 @@ public static class WorldResets
         foreach (var assembly in assemblies)
         {
             if (assembly.IsDynamic || !_scanned.Add(assembly)) continue;
-            if (assembly != engine && !References(assembly, engine)) continue;
-            foreach (var type in LoadableTypes(assembly))
-            {
-                if (type.IsGenericTypeDefinition) continue;
-                if (FindReset(type) is { } reset) added |= Add(type, reset);
-                // A generic base with a reset has one per closed type; each derived type names its own.
-                for (var b = type.BaseType; b is not null; b = b.BaseType)
-                {
-                    if (!b.IsConstructedGenericType || b.ContainsGenericParameters) continue;
-                    if (FindReset(b.GetGenericTypeDefinition()) is null) continue;
-                    added |= Add(b, FindReset(b)!);
-                }
-            }
+            // Only what runs on this engine: a copy loaded apart (its own load context) has an engine of its own.
+            if (assembly != engine && (!References(assembly, engine) || AssemblyLoadContext.GetLoadContext(assembly) != AssemblyLoadContext.GetLoadContext(engine))) continue;
+            added |= Scan(assembly);
         }
+        // A generic base with a reset has one per closed type; each type derived from one names its own.
+        foreach (var type in _genericDerived)
+            for (var b = type.BaseType; b is not null; b = b.BaseType)
+                if (b.IsConstructedGenericType && !b.ContainsGenericParameters && _genericOwners.Contains(b.GetGenericTypeDefinition()))
+                    added |= Add(b, FindReset(b)!);
         if (added) _entries.Sort(static (a, b) => a.CompareTo(b));
+    }
+
+    private static unsafe bool Scan(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out byte* blob, out int length))
+            throw new InvalidOperationException($"The metadata of {assembly.GetName().Name} cannot be read for its world resets.");
+        var reader = new MetadataReader(blob, length);
+        var module = assembly.ManifestModule;
+        bool added = false;
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            if (attribute.Parent.Kind != HandleKind.MethodDefinition || !IsWorldReset(reader, attribute.Constructor)) continue;
+            var type = module.ResolveMethod(MetadataTokens.GetToken(attribute.Parent))!.DeclaringType!;
+            var reset = FindReset(type)!;
+            if (type.IsGenericTypeDefinition) _genericOwners.Add(type);
+            else added |= Add(type, reset);
+        }
+        foreach (var handle in reader.TypeDefinitions)
+        {
+            var definition = reader.GetTypeDefinition(handle);
+            if (definition.BaseType.Kind == HandleKind.TypeSpecification && definition.GetGenericParameters().Count == 0)
+                _genericDerived.Add(module.ResolveType(MetadataTokens.GetToken(handle)));
+        }
+        return added;
+    }
+
+    private static bool IsWorldReset(MetadataReader reader, EntityHandle constructor)
+    {
+        StringHandle name, space;
+        switch (constructor.Kind)
+        {
+            case HandleKind.MethodDefinition:
+                var type = reader.GetTypeDefinition(reader.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType());
+                (name, space) = (type.Name, type.Namespace);
+                break;
+            case HandleKind.MemberReference:
+                var parent = reader.GetMemberReference((MemberReferenceHandle)constructor).Parent;
+                if (parent.Kind != HandleKind.TypeReference) return false;
+                var reference = reader.GetTypeReference((TypeReferenceHandle)parent);
+                (name, space) = (reference.Name, reference.Namespace);
+                break;
+            default:
+                return false;
+        }
+        return reader.StringComparer.Equals(name, nameof(WorldResetAttribute))
+            && reader.StringComparer.Equals(space, typeof(WorldResetAttribute).Namespace!);
     }
 
     private static bool Add(Type owner, MethodInfo reset)
@@ -112,18 +166,6 @@ public static class WorldResets
         foreach (var reference in assembly.GetReferencedAssemblies())
             if (reference.Name == name) return true;
         return false;
-    }
-
-    private static IEnumerable<Type> LoadableTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.OfType<Type>();
-        }
     }
 
     private sealed record Entry(Type Owner, int Order, bool InEngine, Action Reset)

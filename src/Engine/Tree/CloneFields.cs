@@ -28,12 +28,10 @@ internal static class CloneFields
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fields = new();
     private static readonly ConcurrentDictionary<Type, bool> _holdsReferences = new();
 
-    // Only memos of what the types declare; clearing them costs a read on next use.
+    // Only memos of what the types declare, the same in every world: kept.
     [WorldReset]
-    private static void Reset()
+    private static void KeepMemos()
     {
-        _fields.Clear();
-        _holdsReferences.Clear();
     }
 
     public static void Redirect(Component copy, CloneContext context)

@@ -8,11 +8,10 @@ internal static class RequiredComponents
     private static readonly Dictionary<Type, Type[]> _byType = [];
     private static readonly Lock _lock = new();
 
-    // Only a memo of what the types declare; clearing it costs a read on next use.
+    // Only a memo of what the types declare, the same in every world: kept.
     [WorldReset]
-    private static void Reset()
+    private static void KeepMemo()
     {
-        lock (_lock) _byType.Clear();
     }
 
     public static Type[] Of(Type type)

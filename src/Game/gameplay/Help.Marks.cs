@@ -15,7 +15,7 @@ public static partial class Help
     }
 
     /// <summary>Opens the maker's page on the social network; its address is a setting.</summary>
-    public static void OpenQuenvallSocialPage() => Services.Browser.Open(Services.SocialPageUrl);
+    public static void OpenQuenvallSocialPage() => Services.OpenPage(Services.SocialPageUrl, "maker's social-network page");
 
     /// <summary>An answer of nothing but a one-point change for every faction, up or down.</summary>
     public static Answer GetPassionAnswer(bool isPositive)

@@ -49,6 +49,8 @@ public sealed partial class ServiceSettings
         ShareFolder = Text(values, "ShareFolder", ShareFolder);
         AnalyticsLog = Text(values, "AnalyticsLog", AnalyticsLog);
         SocialPageUrl = Text(values, "SocialPageUrl", SocialPageUrl);
+        PrivacyPolicyUrl = Text(values, "PrivacyPolicyUrl", PrivacyPolicyUrl);
+        TermsOfUseUrl = Text(values, "TermsOfUseUrl", TermsOfUseUrl);
     }
 
     /// <summary>The members of the top object by key, a repeated key marked as such; null when the top is not an object.</summary>

@@ -40,6 +40,12 @@ public sealed partial class ServiceSettings
     /// <summary>The maker's page on the social network; empty for none (the link then opens nothing).</summary>
     public string SocialPageUrl { get; set; } = "";
 
+    /// <summary>The privacy-policy page; empty for none (the link then opens nothing).</summary>
+    public string PrivacyPolicyUrl { get; set; } = "";
+
+    /// <summary>The terms-of-use page; empty for none (the link then opens nothing).</summary>
+    public string TermsOfUseUrl { get; set; } = "";
+
     /// <summary>The settings file in the data folder, or the defaults when there is none.</summary>
     public static ServiceSettings Load() => Load(Path.Combine(Zelk.PersistentDataFolder.Resolve(), FileName));
 

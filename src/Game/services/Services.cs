@@ -21,6 +21,8 @@ public static class Services
     private static IUrlOpener? _browser;
     private static string _adAppKey = "";
     private static string _socialPageUrl = "";
+    private static string _privacyPolicyUrl = "";
+    private static string _termsOfUseUrl = "";
 
     public static IAdMediationSdk Ads
     {
@@ -84,6 +86,34 @@ public static class Services
         set => _socialPageUrl = value ?? "";
     }
 
+    /// <summary>The privacy-policy page from the settings; empty for none.</summary>
+    public static string PrivacyPolicyUrl
+    {
+        get => _privacyPolicyUrl;
+        set => _privacyPolicyUrl = value ?? "";
+    }
+
+    /// <summary>The terms-of-use page from the settings; empty for none.</summary>
+    public static string TermsOfUseUrl
+    {
+        get => _termsOfUseUrl;
+        set => _termsOfUseUrl = value ?? "";
+    }
+
+    /// <summary>
+    /// Opens a page of the settings in the browser; a page without an address is logged by what it is and opens
+    /// nothing. True when the browser took it.
+    /// </summary>
+    public static bool OpenPage(string? url, string what)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            Log.Info("No address is set for the " + what + "; nothing is opened");
+            return false;
+        }
+        return Browser.Open(url);
+    }
+
     /// <summary>Replaces every seam with the desktop stand-in the settings choose.</summary>
     public static void InstallDesktop(ServiceSettings settings)
     {
@@ -91,6 +121,8 @@ public static class Services
         Reset();
         _adAppKey = settings.AdAppKey;
         _socialPageUrl = settings.SocialPageUrl;
+        _privacyPolicyUrl = settings.PrivacyPolicyUrl;
+        _termsOfUseUrl = settings.TermsOfUseUrl;
         FillMissing(settings);
     }
 
@@ -134,6 +166,8 @@ public static class Services
         _browser = null;
         _adAppKey = "";
         _socialPageUrl = "";
+        _privacyPolicyUrl = "";
+        _termsOfUseUrl = "";
     }
 
     private static T Missing<T>(ref T? seam) where T : class
@@ -169,6 +203,8 @@ public static class Services
         private readonly IUrlOpener? _browser = Services._browser;
         private readonly string _adAppKey = Services._adAppKey;
         private readonly string _socialPageUrl = Services._socialPageUrl;
+        private readonly string _privacyPolicyUrl = Services._privacyPolicyUrl;
+        private readonly string _termsOfUseUrl = Services._termsOfUseUrl;
         private bool _disposed;
 
         internal Installation()
@@ -189,6 +225,8 @@ public static class Services
             Services._browser = _browser;
             Services._adAppKey = _adAppKey;
             Services._socialPageUrl = _socialPageUrl;
+            Services._privacyPolicyUrl = _privacyPolicyUrl;
+            Services._termsOfUseUrl = _termsOfUseUrl;
         }
     }
 }

@@ -23,14 +23,22 @@ public static partial class MapTemplate
     public const float ICONS_Z = -5.5f;
     public const float NAME_Z = -8f;
 
-    private static MapDefinition? _default;
+    // The parsed map of the content folder it came from: the same in every world, parsed again for another folder.
+    private static (string Root, MapDefinition Map)? _default;
 
     /// <summary>Registers the map template and the icon and trail templates it uses.</summary>
     public static void Register()
     {
         MapIconTemplates.Register();
         MapMissileTemplate.Register();
-        Templates.Register(DefaultPath, () => Build(_default ??= MapDefinition.Load(MapDefinition.DEFAULT_PATH)));
+        Templates.Register(DefaultPath, () => Build(DefaultMap()));
+    }
+
+    private static MapDefinition DefaultMap()
+    {
+        string root = Content.Root;
+        if (_default is not { } known || known.Root != root) _default = known = (root, MapDefinition.Load(MapDefinition.DEFAULT_PATH));
+        return known.Map;
     }
 
     /// <summary>One region: its shape (with its touch area), pin, icon holder and name label, in the content.</summary>
@@ -92,6 +100,9 @@ public static partial class MapTemplate
         return label;
     }
 
+    // The parsed map is kept: a world reset changes no file (see DefaultMap).
     [WorldReset]
-    private static void ResetStatics() => _default = null;
+    private static void KeepParsedMap()
+    {
+    }
 }

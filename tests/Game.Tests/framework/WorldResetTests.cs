@@ -39,6 +39,15 @@ public class WorldResetTests
         ["Velmoran.Engine.AudioSystem._device"] = "the device is the platform's",
         ["Velmoran.Engine.Graphics.<Device>k__BackingField"] = "the device is the platform's",
         ["Velmoran.Engine.FrameStatistics.<Last>k__BackingField"] = "the figures of the frame the run ended on",
+        ["Velmoran.Engine.CloneFields._fields"] = "a memo of what the types declare",
+        ["Velmoran.Engine.CloneFields._holdsReferences"] = "a memo of what the types declare",
+        ["Velmoran.Engine.RequiredComponents._byType"] = "a memo of what the types declare",
+        ["ToolkitMaterials._hole"] = "made from constants",
+        ["ToolkitMaterials._waterFlows"] = "made from constants",
+        ["ToolkitMaterials._waterMask"] = "made from constants",
+        ["MapTemplate._default"] = "the map parsed from its content folder, parsed again for another",
+        ["DataBase._instanceInternal"] = "the bank read from its content folder, read again from another",
+        ["DataBase._loadedFrom"] = "the bank read from its content folder, read again from another",
     };
 
     [Fact]

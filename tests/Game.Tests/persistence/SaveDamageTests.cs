@@ -15,17 +15,11 @@ public sealed class SaveDamageTests : IDisposable
     private readonly RecordingScreens _screens = new();
     private readonly ITestOutputHelper _output;
 
-    public SaveDamageTests(ITestOutputHelper output)
-    {
-        _output = output;
-        Player.RealPlayer = new Player();
-    }
+    public SaveDamageTests(ITestOutputHelper output) => _output = output;
 
     public void Dispose()
     {
         _screens.Dispose();
-        GameSession.Current = null;
-        Player.RealPlayer = new Player();
         _folder.Dispose();
     }
 

@@ -12,6 +12,7 @@ internal sealed class StartRun : IDisposable
 {
     private readonly TempDataFolder _data = new();
     private Services.Installation? _services;
+    private Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk? _ads;
 
     public StartRun() => Forget();
 
@@ -25,11 +26,20 @@ internal sealed class StartRun : IDisposable
 
     public FakeSocialNetwork Social { get; private set; } = null!;
 
+    public FakeAnalytics Analytics { get; private set; } = null!;
+
     public string Folder => _data.Path;
 
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
 
     public SceneController Root => SceneController.Instance!;
+
+    /// <summary>Every later start talks to this ad service instead of <see cref="Ads"/>; forgets what is in memory.</summary>
+    public void UseAds(Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk ads)
+    {
+        _ads = ads;
+        Forget();
+    }
 
     /// <summary>Builds the first scene, which runs the start; with an unsupported tracking question it runs to the end.</summary>
     public void Boot(bool canAskTracking = false)
@@ -98,11 +108,11 @@ internal sealed class StartRun : IDisposable
         _services?.Dispose();
         Log = Headless.Reset();
         _services = Services.Install(
-            ads: Ads = new FakeAdMediationSdk(),
+            ads: _ads ?? (Ads = new FakeAdMediationSdk()),
             advertisingIdentifier: Tracking = new FakeAdvertisingIdentifier(),
             notifications: Notifications = new FakeNotifications(),
             social: Social = new FakeSocialNetwork(),
-            analytics: new FakeAnalytics(),
+            analytics: Analytics = new FakeAnalytics(),
             achievements: new FakeAchievementService(),
             share: new FakeShareSheet(),
             browser: new FakeUrlOpener());

@@ -4,7 +4,7 @@ namespace Velmoran.Tools.ArtGen.Recipes;
 
 /// <summary>
 /// The dialogs' other parts: the red back of the red popups and rewards, the hint row's plate, the icons of the hint
-/// rows and of the rewarded-video button, and the result screen's friend tile with the leader's crown.
+/// rows, of the rewarded-video button and offer, and the result screen's friend tile with the leader's crown.
 /// </summary>
 internal sealed class DialogParts : Recipe
 {
@@ -18,7 +18,9 @@ internal sealed class DialogParts : Recipe
         // The protector badge shows it at its natural 52 x 52; hint rows stretch it to their icon and figure.
         sheet.Sprite(Gameplay + "DialogHint", 52, 52, Hint).Sliced(0.5f);
         // On a paying button beside the price: the button is 76 tall, the icon 56 x 44.
-        sheet.Sprite(Gameplay + "AdsIcon", 56, 44, AdsIcon).TintedByCode();
+        sheet.Sprite(Gameplay + "AdsIcon", 56, 44, a => AdsIcon(a, 1f, Look.Tintable.Small())).TintedByCode();
+        // The same screen on the rewarded-video offer's 145 px tile, left of the amount.
+        sheet.Sprite(Gameplay + "AdIconBig", 84, 66, a => AdsIcon(a, 1.5f, Look.Tintable)).TintedByCode();
         // A hint row is its icon's height plus 40 tall, beside a 45-point figure.
         sheet.Sprite(Gameplay + "TimerHint", 64, 64, Stopwatch);
         sheet.Sprite(Gameplay + "ConsulToBuy", 64, 64, a =>
@@ -55,12 +57,12 @@ internal sealed class DialogParts : Recipe
         Plates.Plate(a, look, 14);
     }
 
-    private static void AdsIcon(Art a)
+    private static void AdsIcon(Art a, float scale, Look look)
     {
         // A screen with the play triangle cut out of it, so the button's own colour shows through the triangle.
-        var look = Look.Tintable.Small();
-        using var screen = Shapes.RoundRect(a.Inner(look), 9);
-        using var play = Shapes.Svg("M21 10 C21 8 23 7 25 8 L38 17.5 C40 19 40 21 38 22.5 L25 32 C23 33 21 32 21 30 Z");
+        using var screen = Shapes.RoundRect(a.Inner(look), 9 * scale);
+        using var drawn = Shapes.Svg("M21 10 C21 8 23 7 25 8 L38 17.5 C40 19 40 21 38 22.5 L25 32 C23 33 21 32 21 30 Z");
+        using var play = drawn.Scaled(scale, scale, new SKPoint(0, 0));
         using var icon = Shapes.Minus(screen, play);
         a.Poster(icon, look);
     }

@@ -1,3 +1,4 @@
+using AnalyticsSDK;
 using Kumbra;
 using Pelliver;
 using SocialNetwork.Engine;
@@ -63,10 +64,12 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
         AdMediator.OnApplicationPause();
     }
 
-    /// <summary>The second half of the start, with the tracking answer: services, tables, the host, the first screen.</summary>
+    /// <summary>The second half of the start, with the tracking answer: ads, analytics, tables, the host, the first screen.</summary>
     public static void ZelkInitAndRun(bool adsTrackingConsented)
     {
         AdMediator.Init(adsTrackingConsented);
+        // The host is not given the analytics plug-in, so the service is started here, once.
+        AnalyticsPlugin.StartService(AppProfile.Instance.Analytics);
         var player = Player.RealPlayer;
         if (SoundManager.Instance is { } sound)
         {
@@ -130,6 +133,5 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
         SessionTicks = 0;
         SocialCenter.NewAchievementGained -= OnNewAchievementGained;
         SaveGuard.FirstFailure -= OnSaveFailed;
-        ContentDamage.Reset();
     }
 }

@@ -41,11 +41,10 @@ public static class ContentDamage
         pool.ShowDialog(Dialogs.DamagedFiles(file, null));
     }
 
-    /// <summary>Forgets the run, for tests that start the game again.</summary>
+    /// <summary>Forgets the run (a world reset; the engine's reset drops the listener with the other content events).</summary>
     [WorldReset]
-    internal static void Reset()
+    private static void Reset()
     {
-        Content.FileDamaged -= OnFileDamaged;
         _started = false;
         _told = false;
     }

@@ -40,9 +40,12 @@ internal static class StartWidgets
         return widget;
     }
 
-    /// <summary>A loaded 9-slice button of the gameplay atlas's plate, sized, with its label and its press handler.</summary>
+    /// <summary>
+    /// A loaded 9-slice button of the gameplay atlas's plate, sized, with its label (the title font in white unless
+    /// told) and its press handler.
+    /// </summary>
     public static KSlicedButtonEx Button(Transform parent, string name, Vector3 at, Vector2 size, Color color, string text,
-        int layer, int order, EventHandler pressed)
+        int layer, int order, EventHandler pressed, string font = TitleFont, int fontSize = 34, Color? textColor = null)
     {
         var button = new Entity(name, parent).AddComponent<KSlicedButtonEx>();
         button.transform.LocalPosition = at;
@@ -52,8 +55,9 @@ internal static class StartWidgets
         button.NormalSpritePath = "Rect";
         button.NormalColor = color;
         button.DisabledColor = Palette.ButtonsGray;
-        button.FontPath = TitleFont;
-        button.FontSize = 34;
+        button.FontPath = font;
+        button.FontSize = fontSize;
+        button.TextColor = textColor ?? Color.White;
         button.Text = text;
         button.Load();
         button.BorderLeft = button.BorderRight = button.BorderTop = button.BorderBottom = 0.5f;

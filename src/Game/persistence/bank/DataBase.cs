@@ -20,18 +20,28 @@ public sealed class DataBase
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly Lock _gate = new();
     private static DataBase? _instanceInternal;
+    private static string? _loadedFrom;
 
     private DataBase(List<Question> questions) => Questions = questions.AsReadOnly();
 
     /// <summary>Every question in file order.</summary>
     public IReadOnlyList<Question> Questions { get; }
 
-    /// <summary>The bank, loaded on first use and kept for the rest of the run.</summary>
+    /// <summary>The bank, loaded on first use and kept for the rest of the run (read again from another content folder).</summary>
     public static DataBase Instance
     {
         get
         {
-            lock (_gate) return _instanceInternal ??= Deserialize(ResourceName);
+            lock (_gate)
+            {
+                string root = Content.Root;
+                if (_instanceInternal is null || _loadedFrom != root)
+                {
+                    _instanceInternal = Deserialize(ResourceName);
+                    _loadedFrom = root;
+                }
+                return _instanceInternal;
+            }
         }
     }
 
@@ -97,10 +107,9 @@ public sealed class DataBase
         lock (_gate) _instanceInternal = null;
     }
 
+    // The bank read from the content folder is kept: a world reset changes no file (see Instance).
     [WorldReset]
-    private static void ResetStatics()
+    private static void KeepLoadedBank()
     {
-        lock (_gate)
-        _instanceInternal = null;
     }
 }

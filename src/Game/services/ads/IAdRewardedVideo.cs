@@ -3,6 +3,6 @@ namespace Morbelin.Core.Ads;
 /// <summary>A video the player may watch for a reward.</summary>
 public interface IAdRewardedVideo : IAdvertising
 {
-    /// <summary>Plays one video; the result tells whether it was watched to its reward.</summary>
-    void Show(RewardedResult result);
+    /// <summary>Plays one video; the result (which may be none) tells whether it was watched to its reward.</summary>
+    void Show(RewardedResult? result);
 }

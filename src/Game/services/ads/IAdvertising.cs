@@ -5,6 +5,6 @@ public interface IAdvertising
 {
     bool IsLoaded { get; }
 
-    /// <summary>Calls back once an ad is ready (at once when one is).</summary>
-    void Load(LoadingResult result);
+    /// <summary>Calls back once an ad is ready (at once when one is); the callback may be none.</summary>
+    void Load(LoadingResult? result);
 }

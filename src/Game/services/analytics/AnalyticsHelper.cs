@@ -92,8 +92,7 @@ public sealed partial class AnalyticsHelper
         {
             SendGameResult(session, string.Format(CultureInfo.InvariantCulture, "GameResult:{0}:", number + 1));
         }
-        SubmitQuestionEvents();
-        SubmitManageRegionEvent();
+        SubmitGameSessionCache();
     }
 
     public void SubmitQuestionEvents()
@@ -124,15 +123,31 @@ public sealed partial class AnalyticsHelper
         SubmitCounts(ref _upgradesCounter, "ManageRegion:Upgrades:{0}");
     }
 
-    /// <summary>Clears every per-game count.</summary>
-    public void ResetGameSessionCache()
+    /// <summary>Sends the counted answers and the buildings and upgrades now, and clears them.</summary>
+    public void SubmitGameSessionCache()
     {
-        _questionEventValues = null;
+        SubmitQuestionEvents();
+        SubmitManageRegionEvent();
+    }
+
+    public void ResetQuestionEvents() => _questionEventValues = null;
+
+    public void ResetManageRegionEvent()
+    {
         _firstBuildingName = null;
         _firstUpgradeName = null;
         _buildingsCounter = null;
         _upgradesCounter = null;
-        _usingConsulCounter = 0;
+    }
+
+    public void ResetConsulDialogEvent() => _usingConsulCounter = 0;
+
+    /// <summary>Clears every per-game count.</summary>
+    public void ResetGameSessionCache()
+    {
+        ResetQuestionEvents();
+        ResetManageRegionEvent();
+        ResetConsulDialogEvent();
     }
 
     /// <summary>Writes the per-game counts into the game's save record; an absent or empty set is written as false.</summary>

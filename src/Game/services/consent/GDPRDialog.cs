@@ -2,10 +2,11 @@ using System.Numerics;
 using Velmoran.Engine;
 
 /// <summary>
-/// The privacy dialog shown once per installation before the game starts. It has no refusal: the start waits until
-/// the player accepts. The information view with the policy and terms pages grows here.
+/// The privacy dialog shown once per installation before the game starts: the main view with the privacy text, the
+/// two page links and the accept button, and behind "see your options" the information view with its OK. It has no
+/// refusal and no back action: the start waits until the player accepts.
 /// </summary>
-public partial class GDPRDialog : Behaviour
+public partial class GDPRDialog : Behaviour, IBackCatcher
 {
     public const string TemplatePath = "Prefabs/GDPR/GDPR";
 
@@ -15,11 +16,16 @@ public partial class GDPRDialog : Behaviour
     /// <summary>The main view.</summary>
     public Entity? _content;
 
-    /// <summary>The information view; none until it is built.</summary>
+    /// <summary>The information view.</summary>
     public Entity? _info;
+
+    private BackButtonHelper? _backKeys;
 
     /// <summary>The dialog on screen, or none.</summary>
     public static Entity? Current => _instance.IsAlive() ? _instance : null;
+
+    /// <summary>The back key is swallowed while the dialog waits.</summary>
+    public System.Action? OnBackButtonPressed => null;
 
     /// <summary>Keeps the callback and puts the dialog under the parent, at its origin and scale one.</summary>
     public static void Open(Transform? parent, System.Action? callback)
@@ -31,12 +37,26 @@ public partial class GDPRDialog : Behaviour
         _instance.Transform.LocalScale = Vector3.One;
     }
 
+    /// <summary>Opens the privacy policy in the browser; without an address it is logged and nothing opens.</summary>
+    public static void ShowPrivacyPolicy() => Services.OpenPage(Services.PrivacyPolicyUrl, "privacy policy");
+
+    /// <summary>Opens the terms of use in the browser; without an address it is logged and nothing opens.</summary>
+    public static void ShowTermOfUse() => Services.OpenPage(Services.TermsOfUseUrl, "terms of use");
+
     /// <summary>Shows the main view (true) or the information view.</summary>
     public void SwitchUI(bool main)
     {
         _content?.SetActive(main);
         _info?.SetActive(!main);
     }
+
+    public void OpenURLPrivacyPolicy() => ShowPrivacyPolicy();
+
+    public void OpenURLTermOfUse() => ShowTermOfUse();
+
+    public void OnClickSeeYourOptions() => SwitchUI(false);
+
+    public void OnInfoOk() => SwitchUI(true);
 
     /// <summary>The accept button: the callback runs once, then the dialog goes.</summary>
     public void OnAccepted()
@@ -53,6 +73,13 @@ public partial class GDPRDialog : Behaviour
         _content?.SetActive(false);
         _info?.SetActive(false);
         SwitchUI(true);
+        _backKeys = BackButtonHelper.Instance;
+        _backKeys?.Add(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_backKeys.IsAlive()) _backKeys.Free(this);
     }
 
     /// <summary>Forgets the callback and the dialog, for tests.</summary>

@@ -69,12 +69,11 @@ public static partial class ToolkitMaterials
         return material;
     }
 
+    // The textures are made from constants, the same in every world: kept. The window's compiler says again
+    // whether the shaders run when they are registered anew.
     [WorldReset]
     private static void ResetStatics()
     {
-        _hole = null;
-        _waterFlows = null;
-        _waterMask = null;
         RadialGradientShader.IsSupported = true;
         RocketCurveShader.IsSupported = true;
         WaterShader.IsSupported = true;

@@ -88,4 +88,58 @@ public sealed class AnalyticsHelperTests : IDisposable
             _analytics.Events.Select(e => e.Name));
         Assert.Equal(new byte[] { 0, 0, 0, 2, 0, 0, 0 }, stream.ToArray());
     }
+
+    [Theory]
+    [InlineData("questions", new[] { "ManageRegion:FirstBuilding:Jail", "ManageRegion:FirstUpgrade:Bank", "ManageRegion:Buildings:Jail", "ManageRegion:Upgrades:Bank" }, 1)]
+    [InlineData("regions", new[] { "Question:Police:No" }, 1)]
+    [InlineData("consul", new[] { "Question:Police:No", "ManageRegion:FirstBuilding:Jail", "ManageRegion:FirstUpgrade:Bank", "ManageRegion:Buildings:Jail", "ManageRegion:Upgrades:Bank" }, 0)]
+    public void Each_reset_clears_its_own_counts_only(string reset, string[] stillSent, int consulUses)
+    {
+        GameSession session = ModelFixture.NewGame(turn: 9);
+        var helper = AnalyticsHelper.Instance;
+        helper.LogQuestionEvent(session.World.Home.Factions[0], false);
+        helper.LogBuildingEvent(session.World.Home.Jail);
+        helper.LogBuildingUpgradeEvent(session.World.Home.Bank);
+        helper.LogConsulDialogEvent(true);
+        _analytics.Events.Clear();
+
+        switch (reset)
+        {
+            case "questions": helper.ResetQuestionEvents(); break;
+            case "regions": helper.ResetManageRegionEvent(); break;
+            default: helper.ResetConsulDialogEvent(); break;
+        }
+        using var stream = new MemoryStream();
+        var writer = new BinaryWriter(stream);
+        helper.SerializeGameSessionCache(writer);
+        helper.SubmitGameSessionCache();
+
+        Assert.Equal(stillSent, _analytics.Events.Select(e => e.Name));
+        stream.Position = stream.Length - 4;
+        Assert.Equal(consulUses, new BinaryReader(stream).ReadInt32());
+    }
+
+    [Fact]
+    public void Submitting_the_cache_sends_both_batches_with_their_counts_and_clears_them()
+    {
+        GameSession session = ModelFixture.NewGame(turn: 2);
+        var helper = AnalyticsHelper.Instance;
+        Faction people = session.World.Home.Factions[2];
+        helper.LogQuestionEvent(people, true);
+        helper.LogQuestionEvent(people, false);
+        helper.LogQuestionEvent(people, false);
+        helper.LogBuildingEvent(session.World.Home.Bank);
+        helper.LogBuildingEvent(session.World.Home.Bank);
+        helper.LogBuildingUpgradeEvent(session.World.Home.Bank);
+
+        helper.SubmitGameSessionCache();
+
+        Assert.Equal(
+            [("Question:People:Yes", 1f), ("Question:People:No", 2f), ("ManageRegion:FirstBuilding:Bank", 1f),
+             ("ManageRegion:FirstUpgrade:Bank", 1f), ("ManageRegion:Buildings:Bank", 2f), ("ManageRegion:Upgrades:Bank", 1f)],
+            _analytics.Events.Select(e => (e.Name, e.Value ?? float.NaN)));
+        using var stream = new MemoryStream();
+        helper.SerializeGameSessionCache(new BinaryWriter(stream));
+        Assert.Equal(new byte[] { 0, 0, 0, 0, 0, 0, 0 }, stream.ToArray());
+    }
 }

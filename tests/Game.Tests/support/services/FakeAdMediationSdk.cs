@@ -13,7 +13,11 @@ internal sealed class FakeAdMediationSdk : IAdMediationSdk
 
     public string? UserId { get; private set; }
 
-    public bool Validated { get; private set; }
+    public bool Validated => Validations > 0;
+
+    public int Validations { get; private set; }
+
+    public int Inits { get; private set; }
 
     public Dictionary<string, string> MetaData { get; } = [];
 
@@ -63,9 +67,13 @@ internal sealed class FakeAdMediationSdk : IAdMediationSdk
 
     public void SetUserId(string userId) => UserId = userId;
 
-    public void Init(string appKey) => AppKey = appKey;
+    public void Init(string appKey)
+    {
+        Inits++;
+        AppKey = appKey;
+    }
 
-    public void ValidateIntegration() => Validated = true;
+    public void ValidateIntegration() => Validations++;
 
     public void OnApplicationPause(bool paused) => Pauses.Add(paused);
 

@@ -5,9 +5,10 @@ internal sealed class FakeAnalytics : IAnalyticsService
 {
     public List<(string Name, float? Value)> Events { get; } = [];
 
-    public bool Initialized { get; private set; }
+    /// <summary>The credentials of every start.</summary>
+    public List<(string GameKey, string SecretKey)> Starts { get; } = [];
 
-    public void Initialize(string gameKey, string secretKey) => Initialized = true;
+    public void Initialize(string gameKey, string secretKey) => Starts.Add((gameKey, secretKey));
 
     public void NewDesignEvent(string eventName) => Events.Add((eventName, null));
 
