@@ -42,10 +42,18 @@ public static partial class SocialHelper
     }
 
     /// <summary>The signed-in player, once loaded; null after a logout.</summary>
-    public static SocialUserData? User => _user;
+    public static SocialUserData? User
+    {
+        get => _user;
+        internal set => _user = value;
+    }
 
     /// <summary>The best scores among the player's friends, highest first, the player among them; null until loaded.</summary>
-    public static IReadOnlyList<SocialUserData>? Leaders => _leaders;
+    public static IReadOnlyList<SocialUserData>? Leaders
+    {
+        get => _leaders;
+        internal set => _leaders = value is null ? null : [.. value];
+    }
 
     /// <summary>Raised with the result of every start.</summary>
     public static event Action<SocialEventArgs>? Inited;

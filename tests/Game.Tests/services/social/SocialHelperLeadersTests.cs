@@ -102,12 +102,12 @@ public sealed class SocialHelperLeadersTests : IDisposable
             pictures[id] = new Texture2D(1, 1);
             _social.Answer(new SocialGraphResult("{}", texture: pictures[id]));
         }
-        Assert.All(SocialHelper.Leaders!, l => Assert.Same(pictures[l.Identifier!], l.Picture));
+        Assert.All(SocialHelper.Leaders!, l => Assert.Same(pictures[l.Identifier], l.Picture));
         int asked = _social.Requests.Count;
 
         Load(Scores(4, playerAt: 0));
 
-        Assert.All(SocialHelper.Leaders!, l => Assert.Same(pictures[l.Identifier!], l.Picture));
+        Assert.All(SocialHelper.Leaders!, l => Assert.Same(pictures[l.Identifier], l.Picture));
         Assert.Equal(asked + 1, _social.Requests.Count);
     }
 

@@ -240,7 +240,7 @@ public sealed class SocialHelperTests : IDisposable
             "{\"data\":[{\"user\":{\"id\":\"a\",\"name\":\"Al\"}},{\"score\":9},7,{\"user\":{\"id\":\"b\"},\"score\":12}]}");
 
         Assert.Equal("app-1/scores", request.Query);
-        Assert.Equal([("a", "Al", 0), ("b", null, 12)], scores!.Select(s => (s.Identifier, s.Name, s.Score)));
+        Assert.Equal([("a", "Al", 0), ("b", "", 12)], scores!.Select(s => (s.Identifier, s.Name, s.Score)));
     }
 
     [Theory]
