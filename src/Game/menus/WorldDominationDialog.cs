@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kumbra;
 using Velmoran.Engine;
 
 /// <summary>
@@ -66,14 +65,7 @@ public class WorldDominationDialog : BaseAnimationDialog
         _back = CreateBack(transform, Atlases.Dialogs, "RedBack");
         _back.Color = Palette.Rate;
 
-        _panel = new Entity("Panel", _back.transform).AddComponent<StackPanel>();
-        _panel.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        _panel.Layer = LAYER;
-        _panel.SortingOrder = ORDER;
-        _panel.Margin = 20;
-        _panel.Offset = 40;
-        _panel.ZOffset = -0.02f;
-        _panel.Load();
+        _panel = CreateStack(_back.transform);
 
         _art = new Entity("Art", _panel.transform).AddComponent<KSprite>();
         _art.Layer = LAYER;
@@ -111,12 +103,8 @@ public class WorldDominationDialog : BaseAnimationDialog
     /// <summary>Slides in; 0.7 s later the confetti bursts over the art, and half a second on comes to the front.</summary>
     public override void AnimateIn()
     {
-        _back.RunAction(new ActionSequence(
-            new ActionEaseExponentialOut(new ActionScaleTo(1f, RewardDialog.CONFETTI_DELAY)),
-            new ActionCallFunc(_ => _confetti = RewardDialog.StartConfetti(
-                _art.transform.Position + new Vector3(0f, _art.Size.Y / 2f - 100f, 3f))),
-            new ActionDelay(0.5f),
-            new ActionCallFunc(_ => RewardDialog.BringForward(_confetti))));
+        _back.RunAction(RewardDialog.ConfettiEntrance(
+            () => _art.transform.Position + new Vector3(0f, _art.Size.Y / 2f - 100f, 3f), c => _confetti = c));
         base.AnimateIn();
     }
 

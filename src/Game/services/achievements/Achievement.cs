@@ -14,8 +14,7 @@ public class Achievement
     private readonly string _name;
     private readonly bool _oneSession;
     private readonly int[]? _answerIds;
-    private bool _processReport;
-    private bool _needToReport;
+    private readonly ServiceReport _report;
 
     public Achievement(string name, int count, bool oneSession, int[]? answers)
     {
@@ -27,6 +26,8 @@ public class Achievement
         _caption = "Ach." + name + ".Title";
         _description = "Ach." + name + ".Description";
         _value = Player.RealPlayer.DataRoot.GetInt32(ValueKey, 0);
+        _report = new ServiceReport(done =>
+            Services.Achievements.ReportProgress(Achievements.GetAchievementId(_name) ?? "", (double)Progress / _count, done));
     }
 
     /// <summary>The caption's text key.</summary>
@@ -67,31 +68,16 @@ public class Achievement
     public bool Gained => Progress >= _count;
 
     /// <summary>Whether a report to the platform service is on its way.</summary>
-    public bool Reporting => _processReport;
+    public bool Reporting => _report.Running;
 
     /// <summary>
-    /// Sends the progress to the platform service as a share of the target (1.0 reached). Asked while a report is on
-    /// its way, it sends once more when that one ends.
+    /// Sends the progress to the platform service as a share of the target (1.0 reached, more past it). Asked while
+    /// a report is on its way, it sends once more when that one ends.
     /// </summary>
-    public void Report()
-    {
-        if (_processReport)
-        {
-            _needToReport = true;
-            return;
-        }
-        _processReport = true;
-        _needToReport = false;
-        double progress = _count == 0 ? 1.0 : (double)Progress / _count;
-        Services.Achievements.ReportProgress(Achievements.GetAchievementId(_name) ?? "", progress, EndReport);
-    }
+    public void Report() => _report.Report();
 
     /// <summary>The service's answer: a report asked for meanwhile goes out now, whatever the answer.</summary>
-    public void EndReport(bool result)
-    {
-        _processReport = false;
-        if (_needToReport) Report();
-    }
+    public void EndReport(bool result) => _report.End(result);
 
     private string ValueKey => "Achievement." + _name;
 

@@ -1,4 +1,3 @@
-using Kumbra;
 using System.Numerics;
 using Velmoran.Engine;
 
@@ -79,14 +78,7 @@ public class AchievementDialog : BaseAnimationDialog
         _back = CreateBack(transform, Atlases.Gameplay, "DialogBack");
         _back.Color = Palette.Rate;
 
-        _panel = new Entity("Panel", _back.transform).AddComponent<StackPanel>();
-        _panel.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        _panel.Layer = LAYER;
-        _panel.SortingOrder = ORDER;
-        _panel.Margin = 20;
-        _panel.Offset = 40;
-        _panel.ZOffset = -0.02f;
-        _panel.Load();
+        _panel = CreateStack(_back.transform);
 
         _close = CreateCross(_back.transform, Color.White);
         var cross = _close.Size;
@@ -138,11 +130,7 @@ public class AchievementDialog : BaseAnimationDialog
     /// <summary>Unfolds the body; then confetti bursts behind the medal and, half a second on, comes to the front.</summary>
     public override void AnimateIn()
     {
-        _back!.RunAction(new ActionSequence(
-            new ActionEaseExponentialOut(new ActionScaleTo(1f, 0.7f)),
-            new ActionCallFunc(_ => _confetti = RewardDialog.StartConfetti(_icon.transform.Position + new Vector3(0f, 0f, 3f))),
-            new ActionDelay(0.5f),
-            new ActionCallFunc(_ => RewardDialog.BringForward(_confetti))));
+        _back!.RunAction(RewardDialog.ConfettiEntrance(() => _icon.transform.Position + new Vector3(0f, 0f, 3f), c => _confetti = c));
         base.AnimateIn();
     }
 
