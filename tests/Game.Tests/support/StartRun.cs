@@ -13,6 +13,7 @@ internal sealed class StartRun : IDisposable
     private readonly TempDataFolder _data = new();
     private Services.Installation? _services;
     private Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk? _ads;
+    private SocialNetwork.Engine.ISocialNetworkSdk? _social;
 
     public StartRun() => Forget();
 
@@ -28,6 +29,8 @@ internal sealed class StartRun : IDisposable
 
     public FakeAnalytics Analytics { get; private set; } = null!;
 
+    public FakeShareSheet Share { get; private set; } = null!;
+
     public string Folder => _data.Path;
 
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
@@ -38,6 +41,13 @@ internal sealed class StartRun : IDisposable
     public void UseAds(Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk ads)
     {
         _ads = ads;
+        Forget();
+    }
+
+    /// <summary>Every later start talks to this social network instead of <see cref="Social"/>; forgets what is in memory.</summary>
+    public void UseSocial(SocialNetwork.Engine.ISocialNetworkSdk social)
+    {
+        _social = social;
         Forget();
     }
 
@@ -111,10 +121,10 @@ internal sealed class StartRun : IDisposable
             ads: _ads ?? (Ads = new FakeAdMediationSdk()),
             advertisingIdentifier: Tracking = new FakeAdvertisingIdentifier(),
             notifications: Notifications = new FakeNotifications(),
-            social: Social = new FakeSocialNetwork(),
+            social: _social ?? (Social = new FakeSocialNetwork()),
             analytics: Analytics = new FakeAnalytics(),
             achievements: new FakeAchievementService(),
-            share: new FakeShareSheet(),
+            share: Share = new FakeShareSheet(),
             browser: new FakeUrlOpener());
     }
 
