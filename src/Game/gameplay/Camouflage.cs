@@ -18,10 +18,12 @@ public static class Camouflage
     }
 
     /// <summary>A rectangle "Camouflage" of the size under the parent, drawn with a new camouflage material.</summary>
-    public static RectMesh Create(Transform parent, Vector3 at, Vector2 size, Vector2 textureScale, Vector2 textureOffset)
+    public static RectMesh Create(Transform parent, Vector3 at, Vector2 size, Vector2 textureScale, Vector2 textureOffset, int order = 0)
     {
         var mesh = new Entity("Camouflage", parent).AddComponent<RectMesh>();
         mesh.transform.LocalPosition = at;
+        mesh.Entity.Layer = parent.Entity.Layer;
+        mesh.SortingOrder = order;
         if (NewMaterial() is { } material)
         {
             material.MainTextureScale = textureScale;

@@ -96,11 +96,15 @@ public class FactionButton : KIconButton
         _text = faction.Name;
         base.Load();
         Icon!.transform.LocalPosition = new Vector3(100f, -100f, -0.1f);
+        // The name may run the button's whole width before it wraps ("Right defenders" fits on one line).
+        if (_label is not null) _label.MaxWidth = SIZE;
 
         if (_isWar)
         {
             CreateStatusIcon("WarIcon");
-            _camouflage = Camouflage.Create(transform, new Vector3(0f, 0f, -0.05f), new Vector2(SIZE, SIZE), Vector2.One, Vector2.Zero);
+            // A little inside the plate, so the square's corners stay within the plate's rounded ones.
+            _camouflage = Camouflage.Create(transform, new Vector3(0f, 0f, -0.05f), new Vector2(SIZE - 16f, SIZE - 16f), Vector2.One, Vector2.Zero,
+                _sortingOrder);
             if (StatusAnimations && trouble!.StartedTurn == turn) Animations.DropDown(Status!, 1f, null, null);
         }
 

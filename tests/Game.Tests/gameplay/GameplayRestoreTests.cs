@@ -72,7 +72,11 @@ public sealed class GameplayRestoreTests : IDisposable
     public void A_question_comes_back_with_the_map_button_disabled_and_the_consul_locked_for_a_plot(bool plot)
     {
         _scene.SaveQuestion(2);
-        if (plot) Session.World.Home.Factions[2].ActiveTrouble = new FactionTrouble(FactionTrouble.Types.Plot);
+        if (plot)
+        {
+            Session.World.Home.Factions[2].ActiveTrouble = new FactionTrouble(FactionTrouble.Types.Plot);
+            Session.AddValue("Question", DataBase.Instance.Questions.First(q => q.FactionId == 2 && q.Type == Question.Types.Plot).Id);
+        }
         var game = _scene.Start();
         GameScene.Seconds(1f);
 
@@ -86,6 +90,7 @@ public sealed class GameplayRestoreTests : IDisposable
     public void An_audience_comes_back_in_the_middle_with_the_map_button()
     {
         Session.State = GameSession.States.Audience;
+        Session.ActiveRegion = Session.World.Home;
         var game = _scene.Start();
         GameScene.Seconds(1f);
         var audience = Assert.IsType<AudienceFactions>(game.RootControl);

@@ -42,6 +42,9 @@ public sealed class TurnSoakTests : IDisposable
         _run.OpenNewGame();
         Help.Random.Reseed(2030);
         Player.RealPlayer.StarCoins = 1_000_000;
+        // The audience lessons are done: the screens take answers, the panel's lesson does not stop the factions.
+        Player.RealPlayer.AudienceTutorialStep = 10;
+        Player.RealPlayer.ConstructionTutorialEnabled = false;
         int turns = 0;
         int frames = 0;
         while (turns < TURNS)
@@ -69,9 +72,17 @@ public sealed class TurnSoakTests : IDisposable
                     if (_turnSetOff && TurnPassed()) turns++;
                     FightBattle(hall);
                     break;
-                case AudienceFactions:
+                case AudienceFactions audience when _run.Root.TouchEnabled && !audience.IsLocked && pool.Count == 0:
                     if (_turnSetOff && TurnPassed()) turns++;
-                    HoldAudience();
+                    HoldAudience(audience);
+                    break;
+                case QuestionControl question when _run.Root.TouchEnabled && !question.IsLocked && pool.Count == 0:
+                    AnswerQuestion(question);
+                    break;
+                case ReportControl report when report.OnBackButtonPressed is { } back && pool.Count == 0:
+                    // The finished report: mostly the central button, now and then the back key, both end the turn.
+                    if (Chance(0.2)) back();
+                    else Root.CentralButton!.InvokePress();
                     break;
                 case WorldMap { IsShown: true, IsLocked: false } map when _run.Root.TouchEnabled && pool.Count == 0:
                     if (_turnSetOff && TurnPassed()) turns++;
@@ -81,7 +92,7 @@ public sealed class TurnSoakTests : IDisposable
         }
 
         // The run went through every road it is meant to.
-        foreach (string road in new[] { "audience", "invasion won", "invasion lost", "defence won", "defence lost", "war defended",
+        foreach (string road in new[] { "audience", "plotter bribed", "invasion won", "invasion lost", "defence won", "defence lost", "war defended",
             "war crushed", "passion granted", "passion refused", "money paid", "money refused", "region reward", "game ended" })
             Assert.True(_seen.GetValueOrDefault(road) > 0, $"no {road} in {string.Join(", ", _seen.Select(p => p.Key + " " + p.Value))}");
     }
@@ -194,18 +205,31 @@ public sealed class TurnSoakTests : IDisposable
         }
     }
 
-    /// <summary>The answer to the question: six changes and the money it costs or earns, then the end of the turn.</summary>
-    private void HoldAudience()
+    /// <summary>On the audience screen: a faction that may be heard, as a tap would choose it; with none, back to the map.</summary>
+    private void HoldAudience(AudienceFactions audience)
     {
+        var open = audience.Items.Where(b => b.State == KButton.States.Normal && b.Scale == System.Numerics.Vector3.One).ToList();
+        if (open.Count == 0)
+        {
+            if (audience.Items.All(b => b.State == KButton.States.Disabled)) audience.OnBackButtonPressed?.Invoke();
+            return;
+        }
+        open[_choices.Next(open.Count)].InvokePress();
+    }
+
+    /// <summary>
+    /// The question, as the finger answers it: Yes or No, a plot's Yes only while a ward is free (so no build is asked
+    /// for). The turn is set off here: the answer's price is paid at its end.
+    /// </summary>
+    private void AnswerQuestion(QuestionControl question)
+    {
+        if (question.YesButton is not { } yes || question.NoButton is not { } no || yes.Scale != System.Numerics.Vector3.One) return;
         var region = Session.ActiveRegion!;
-        var changes = new int[6];
-        for (int i = 0; i < changes.Length; i++) changes[i] = _choices.Next(-2, 3);
-        Help.ApplyReputationPattern(region, changes, false);
-        region.AdditionalOutcome = new[] { -400_000, -300_000, -100_000, 0, 100_000, 250_000 }[_choices.Next(6)];
-        region.NextAudience(region.Factions[_choices.Next(6)]);
-        Seen("audience");
+        bool plot = question.Question.Type == Question.Types.Plot;
+        bool sayYes = plot ? region.Jail.IsLeftFreeWard && Chance(0.5) : Chance(0.5);
+        Seen(plot ? (sayYes ? "plotter jailed" : "plotter bribed") : "audience");
         SetOff();
-        Help.ExitToMap(true, (int)region.Id);
+        (sayYes ? yes : no).InvokePress();
     }
 
     /// <summary>What a battle's end does to the model, won or lost, before the hall hands back to the map.</summary>

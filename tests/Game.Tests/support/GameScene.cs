@@ -60,6 +60,21 @@ internal sealed class GameScene : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// The game started with every lesson done and left as a screen of the home region finds it: the map the game
+    /// opened on gone, the home region entered.
+    /// </summary>
+    public Gameplay StartInHome()
+    {
+        Player.RealPlayer.SkipTutorial();
+        var game = Start();
+        Seconds(1f);
+        if (game.RootControl is KGUI map) Entity.Destroy(map.Entity);
+        Headless.Frame();
+        Session.ActiveRegion = Session.World.Home;
+        return game;
+    }
+
     /// <summary>The running game saved on a question of the home region: the faction's, the bank's first, no consul, no star.</summary>
     public void SaveQuestion(int faction)
     {

@@ -35,13 +35,13 @@ internal sealed class FactionPictures : Recipe
         sheet.Sprite(Atlas + "AudienceTimer", 200, 200, Timer).WithPivot(200, 200);
     }
 
-    private static readonly SKPoint IconCentre = new(100, 80);
+    private static readonly SKPoint IconCentre = new(100, 76);
 
     private static void AudienceIcon(Art a, Faction faction)
     {
-        using var ground = Shapes.Circle(IconCentre, 66);
+        using var ground = Shapes.Circle(IconCentre, 60);
         a.Soft(ground, SKColors.Black.Opacity(0.18f), 6);
-        Emblems.Medallion(a, faction, IconCentre, 60);
+        Emblems.Medallion(a, faction, IconCentre, 54);
     }
 
     /// <summary>Rays and laurels behind the faction's medallion: the poster of an audience.</summary>
@@ -83,10 +83,10 @@ internal sealed class FactionPictures : Recipe
     /// <summary>An hourglass on a grey medallion: the faction was heard too recently.</summary>
     private static void Timer(Art a)
     {
-        using var ground = Shapes.Circle(IconCentre, 66);
+        using var ground = Shapes.Circle(IconCentre, 60);
         a.Soft(ground, SKColors.Black.Opacity(0.18f), 6);
-        Motifs.Medallion(a, IconCentre, 60, Ink.ButtonsGray.Darker(0.15f));
-        var box = new DesignBox(IconCentre, 84);
+        Motifs.Medallion(a, IconCentre, 54, Ink.ButtonsGray.Darker(0.15f));
+        var box = new DesignBox(IconCentre, 76);
         using var glass = box.Path("M22 14 L78 14 C78 36 60 43 55 50 C60 57 78 64 78 86 L22 86 C22 64 40 57 45 50 C40 43 22 36 22 14 Z");
         a.Poster(glass, box.Look(new Look(SKColors.White, new SKColor(210, 225, 240)).Rounded() with { Shadow = null }));
         using (a.Clipped(glass))

@@ -107,6 +107,16 @@ public sealed class DataBase
         lock (_gate) _instanceInternal = null;
     }
 
+    /// <summary>Puts a bank read elsewhere in place of the built-in one until <see cref="Unload"/> (tests).</summary>
+    internal static void Use(DataBase bank)
+    {
+        lock (_gate)
+        {
+            _instanceInternal = bank;
+            _loadedFrom = Content.Root;
+        }
+    }
+
     // The bank read from the content folder is kept: a world reset changes no file (see Instance).
     [WorldReset]
     private static void KeepLoadedBank()
