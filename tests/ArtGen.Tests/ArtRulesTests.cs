@@ -63,7 +63,7 @@ public sealed class ArtRulesTests(ShippedArtFixture art) : IClassFixture<Shipped
             for (int i = 0; i < image.Width; i++) most = Math.Max(most, Math.Max(image.Alpha(i, 0), image.Alpha(i, image.Height - 1)));
             for (int i = 0; i < image.Height; i++) most = Math.Max(most, Math.Max(image.Alpha(0, i), image.Alpha(image.Width - 1, i)));
             if (most > 8) cut.Add($"{sprite.Spec.Path} (alpha {most})");
-            Assert.Contains(image.Pixels.Where((_, i) => i % 4 == 3), a => a >= 64);
+            Assert.True(image.Pixels.Where((_, i) => i % 4 == 3).Any(a => a >= 64), $"{sprite.Spec.Path} is almost invisible");
         }
         Assert.True(cut.Count == 0, "reaching their edge: " + string.Join(", ", cut));
     }

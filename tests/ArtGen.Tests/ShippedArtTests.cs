@@ -130,12 +130,31 @@ public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixtu
             ]
         },
         {
+            "battle widgets",
+            [
+                .. Gameplay("HandTop", "HandBottom", "TurnButton", "TurnIcon", "CardIcon", "ArrowLeft", "ArrowRight", "AdIcon", "HeroBack",
+                    "HeroStroke", "HeroHP", "QuestButton", "Rect"),
+                .. In("Atlases/Cards/Cards", "Freeze", "AimArrow"),
+                .. In("Atlases/Particles/Particles", "Puff", "HealCross", "Sparkle", "Flame", "Glow"),
+                .. In("Atlases/Animations/Animations", [.. Enumerable.Range(0, 8).Select(i => "Reflect" + i)]),
+            ]
+        },
+        {
             "card dialogs",
             [
                 .. In("Atlases/Cards/Cards", "Rect", "CardBigATK", "CardBigHP", "RankBack", "CardProgress", "Ray", "BigLevel1", "BigLevel2", "BigLevel3",
                     "BigLevel4", "BigLevel5"),
                 .. In("Atlases/Cards/Cards", [.. Abilities.Select(a => a + "Big")]),
                 .. In("Atlases/CardsBig/CardsBig", CardTypes),
+            ]
+        },
+        {
+            "tutorial, daily quests and result",
+            [
+                .. In("Atlases/Tutorial/Tutorial", "TutorMan", "Cloud", "Arrow", "Hand"),
+                .. Gameplay("QuestPinButton", "QuestPinStar", "QuestProgress", "QuestChest", "QuestChestShadow", "QuestStarSlot", "QuestStarShadow",
+                    "QuestStar", "CoinsIcon", "Rect", "Friend", "FriendCrown", "TurnsIconSmall", "RegionsIcon", "MoneyIcon", "HomeIcon"),
+                "Atlases/Dialogs/Dialogs#AvatarBack",
             ]
         },
         {

@@ -6,7 +6,8 @@ namespace Velmoran.Showcase;
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
 /// offer over it, "--achievement [NAME]" the achievement popup over it ("--share-waiting" holds its share button
-/// waiting). The game's own options apply.
+/// waiting), "--battle" the card battle's widgets, "--battle-manage" its deck management. The game's own options
+/// apply.
 /// </summary>
 public static class Program
 {
@@ -19,7 +20,10 @@ public static class Program
         bool services = args.Contains("--services");
         bool achievement = args.Contains("--achievement");
         AchievementDemo.HoldShareWaiting = args.Contains("--share-waiting");
-        args = [.. args.Where(a => a != "--stress" && a != "--dialogs" && a != "--weather" && a != "--services" && a != "--share-waiting")];
+        bool battle = args.Contains("--battle");
+        bool manage = args.Contains("--battle-manage");
+        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
+            or "--share-waiting"))];
         try
         {
             args = TakePage(args);
@@ -35,7 +39,8 @@ public static class Program
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
-            : services ? ServicesDemo.Load : achievement ? AchievementDemo.Load : ShowcaseScene.Load);
+            : services ? ServicesDemo.Load : achievement ? AchievementDemo.Load : battle ? BattleDemo.Load
+            : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

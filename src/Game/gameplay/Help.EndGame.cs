@@ -65,9 +65,10 @@ public static partial class Help
             return;
         }
         var home = GameSession.Current!.World.Home;
-        int faction = home.Factions[Random.Next(home.Factions.Length)].Id;
+        var chosen = home.Factions[Random.Next(home.Factions.Length)];
+        int faction = chosen.Id;
         var card = new Entity("Card").AddComponent<CardView>();
-        card.Load(faction, true);
+        card.Load(chosen, true);
         card.transform.LocalPosition = new Vector3(ScreenCenter.X, TargetScreenSize.Y + 200f, -10f);
         SceneController.SetTouch(false);
         card.RunAction(new ActionSequence(

@@ -45,6 +45,19 @@ public sealed class DialogsPool
         if (_cameraLayer is not null) TouchManager.AddLayer(_cameraLayer, 0);
     }
 
+    /// <summary>
+    /// Puts the modal camera's touch layer first, or second behind the tutorial's: a tutorial step on screen takes the
+    /// touches before any dialog.
+    /// </summary>
+    private void RaiseCameraLayer()
+    {
+        if (_cameraLayer is null) return;
+        var layers = TouchManager.Layers;
+        var tutorial = SceneController.ExistingInstance?.TutorialCamera?.GetComponent<TouchLayer>();
+        int index = tutorial is not null && layers.Count > 0 && layers[0] == tutorial ? 1 : 0;
+        if (index >= layers.Count || layers[index] != _cameraLayer) TouchManager.AddLayer(_cameraLayer, index);
+    }
+
     /// <summary>The modal camera's transform; null when its template is missing.</summary>
     public Transform? Root => _camera?.Transform;
 
@@ -108,8 +121,7 @@ public sealed class DialogsPool
         DialogsPoolEffects.Show();
         SceneController.SetTouch(false);
         _camera?.SetActive(true);
-        if (_cameraLayer is not null && (TouchManager.Layers.Count == 0 || TouchManager.Layers[0] != _cameraLayer))
-            TouchManager.AddLayer(_cameraLayer, 0);
+        RaiseCameraLayer();
         Dialog dialog;
         if (_priorityPool.Count > 0)
         {

@@ -2,7 +2,8 @@ using Velmoran.Engine;
 
 /// <summary>
 /// The screens the model talks to. Until the menus and the game scene install theirs, scene requests run the
-/// vertical scene switch and the panel notices go nowhere.
+/// vertical scene switch, and the quest button and the panel notices go to the daily-quests panel, which lives
+/// across scenes.
 /// </summary>
 public static class GameScreens
 {
@@ -27,25 +28,15 @@ public static class GameScreens
 
         public void SaveRootState() => Gameplay.Instance?.SaveRootState();
 
-        public void HideQuestButton(bool animate)
-        {
-        }
+        public void HideQuestButton(bool animate) => QuestControl.Instance.HideButton(animate);
 
-        public void ShowQuestButton(bool animate)
-        {
-        }
+        public void ShowQuestButton(bool animate) => QuestControl.Instance.ShowButton(animate);
 
-        public void SetQuestReplaced(int slot)
-        {
-        }
+        public void SetQuestReplaced(int slot) => QuestControl.Instance.SetQuestReplaced(slot);
 
-        public void SetQuestCompleted(int slot)
-        {
-        }
+        public void SetQuestCompleted(int slot) => QuestControl.Instance.SetQuestCompleted(slot);
 
-        public void ShowQuestBonus(int bonus)
-        {
-        }
+        public void ShowQuestBonus(int bonus) => QuestControl.Instance.AllQuestsCompleted(bonus);
     }
 
     [WorldReset]

@@ -49,6 +49,7 @@ public sealed partial class ServiceSettings
         ShareFolder = Text(values, "ShareFolder", ShareFolder);
         AnalyticsLog = Text(values, "AnalyticsLog", AnalyticsLog);
         SocialPageUrl = Text(values, "SocialPageUrl", SocialPageUrl);
+        WebPageUrl = Text(values, "WebPageUrl", WebPageUrl);
         PrivacyPolicyUrl = Text(values, "PrivacyPolicyUrl", PrivacyPolicyUrl);
         TermsOfUseUrl = Text(values, "TermsOfUseUrl", TermsOfUseUrl);
     }

@@ -40,6 +40,9 @@ public sealed partial class ServiceSettings
     /// <summary>The maker's page on the social network; empty for none (the link then opens nothing).</summary>
     public string SocialPageUrl { get; set; } = "";
 
+    /// <summary>The maker's web page, written under a shared result; empty for none (the message then ends with a blank line).</summary>
+    public string WebPageUrl { get; set; } = "";
+
     /// <summary>The privacy-policy page; empty for none (the link then opens nothing).</summary>
     public string PrivacyPolicyUrl { get; set; } = "";
 

@@ -21,6 +21,7 @@ public static class Services
     private static IUrlOpener? _browser;
     private static string _adAppKey = "";
     private static string _socialPageUrl = "";
+    private static string _webPageUrl = "";
     private static string _privacyPolicyUrl = "";
     private static string _termsOfUseUrl = "";
 
@@ -86,6 +87,13 @@ public static class Services
         set => _socialPageUrl = value ?? "";
     }
 
+    /// <summary>The maker's web page from the settings, appended to shared results; empty for none.</summary>
+    public static string WebPageUrl
+    {
+        get => _webPageUrl;
+        set => _webPageUrl = value ?? "";
+    }
+
     /// <summary>The privacy-policy page from the settings; empty for none.</summary>
     public static string PrivacyPolicyUrl
     {
@@ -121,6 +129,7 @@ public static class Services
         Reset();
         _adAppKey = settings.AdAppKey;
         _socialPageUrl = settings.SocialPageUrl;
+        _webPageUrl = settings.WebPageUrl;
         _privacyPolicyUrl = settings.PrivacyPolicyUrl;
         _termsOfUseUrl = settings.TermsOfUseUrl;
         FillMissing(settings);
@@ -166,6 +175,7 @@ public static class Services
         _browser = null;
         _adAppKey = "";
         _socialPageUrl = "";
+        _webPageUrl = "";
         _privacyPolicyUrl = "";
         _termsOfUseUrl = "";
     }
@@ -203,6 +213,7 @@ public static class Services
         private readonly IUrlOpener? _browser = Services._browser;
         private readonly string _adAppKey = Services._adAppKey;
         private readonly string _socialPageUrl = Services._socialPageUrl;
+        private readonly string _webPageUrl = Services._webPageUrl;
         private readonly string _privacyPolicyUrl = Services._privacyPolicyUrl;
         private readonly string _termsOfUseUrl = Services._termsOfUseUrl;
         private bool _disposed;
@@ -225,6 +236,7 @@ public static class Services
             Services._browser = _browser;
             Services._adAppKey = _adAppKey;
             Services._socialPageUrl = _socialPageUrl;
+            Services._webPageUrl = _webPageUrl;
             Services._privacyPolicyUrl = _privacyPolicyUrl;
             Services._termsOfUseUrl = _termsOfUseUrl;
         }

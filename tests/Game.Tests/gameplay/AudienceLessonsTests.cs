@@ -21,9 +21,12 @@ public sealed class AudienceLessonsTests : IDisposable
 
     private Region Home => _scene.Session.World.Home;
 
-    private IEnumerable<string> Shown => TutorialControl.Instance.Shown.Select(s => s.Text);
+    /// <summary>The steps shown and waiting, by number: each trigger adds its steps at once, in order.</summary>
+    private static int[] Shown => Tutor.AddedNumbers;
 
-    private static IEnumerable<string> Steps(params int[] steps) => steps.Select(TutorialControl.StepText);
+    private static int[] Steps(params int[] steps) => steps;
+
+    private static TutorialControl.Data Step(int index) => Tutor.Added[index];
 
     private AudienceFactions Audience()
     {
@@ -49,19 +52,22 @@ public sealed class AudienceLessonsTests : IDisposable
         var audience = Audience();
 
         Assert.Equal(Steps(7, 8, 9, 10, 11), Shown);
-        Assert.Equal(_game.MoneyPositon + new Vector3(100f, -20f, 0f), TutorialControl.Instance.Shown[0].Hand);
-        Assert.Equal(_game.TurnsPositon + new Vector3(-10f, -20f, 0f), TutorialControl.Instance.Shown[2].Hand);
+        Assert.Equal(_game.MoneyPositon + new Vector3(100f, -20f, 0f), Step(0).Hand);
+        Assert.Equal(_game.TurnsPositon + new Vector3(-10f, -20f, 0f), Step(2).Hand);
         Assert.Equal((KButton.States.Disabled, 0f), (audience.ManageButton!.State, audience.ManageButton.Color.A));
+        Tutor.PressThrough(7, 8, 9, 10, 11);
         Assert.Equal(KButton.States.Disabled, _game.CentralButton!.State);
+        Assert.Null(TutorialHand.Current);
         Entity.Destroy(audience.Entity);
 
         Question();
         Assert.Equal(Steps(7, 8, 9, 10, 11, 12, 20), Shown);
         Assert.Equal(KButton.States.Disabled, _game.Consul!.State);
+        Tutor.PressThrough(12, 20);
 
         new Entity(ReportControl.OBJECT_NAME, _game.transform).AddComponent<ReportControl>().Load(new Answer("", 0, "", new int[6]), false, 0);
         Assert.Equal(1, _player.AudienceTutorialStep);
-        Assert.Equal(TutorialControl.StepText(13), Shown.Last());
+        Assert.Equal(13, Shown.Last());
     }
 
     [Fact]
@@ -72,8 +78,8 @@ public sealed class AudienceLessonsTests : IDisposable
         var card = Question();
 
         Assert.Equal(Steps(15), Shown);
-        Assert.Equal(_game.Consul!.transform.Position + new Vector3(0f, 50f, 0f), TutorialControl.Instance.Shown[0].Hand);
-        Assert.True(TutorialControl.Instance.Shown[0].FlipHand);
+        Assert.Equal(_game.Consul!.transform.Position + new Vector3(0f, 50f, 0f), Step(0).Hand);
+        Assert.True(Step(0).FlipHand);
         Assert.Equal(KButton.States.Normal, _game.Consul.State);
         Assert.Equal(KButton.States.Disabled, card.YesButton!.State);
 
@@ -91,7 +97,9 @@ public sealed class AudienceLessonsTests : IDisposable
         _player.ConstructionTutorialEnabled = true;
         var audience = Audience();
         Assert.Equal(Steps(38), Shown);
-        Assert.Equal(audience.ManageButton!.transform.Position + new Vector3(0f, 30f, 0f), TutorialControl.Instance.Shown[0].Hand);
+        Assert.Equal(audience.ManageButton!.transform.Position + new Vector3(0f, 30f, 0f), Step(0).Hand);
+        Tutor.Press(38);
+        Tutor.WaitGone();
         Assert.All(audience.Items, b => Assert.Equal(KButton.States.Disabled, b.State));
         Assert.False(QuestControl.Instance.ButtonVisible);
 
@@ -101,7 +109,7 @@ public sealed class AudienceLessonsTests : IDisposable
         Assert.False(_player.ConstructionTutorialEnabled);
         Assert.Equal(Steps(38, 39, 40, 41, 43), Shown);
         var buildings = audience.ManageControl!.Buildings!;
-        Assert.Equal(buildings.OilDerricksTransform.Position + new Vector3(0f, 40f, 0f), TutorialControl.Instance.Shown[2].Hand);
+        Assert.Equal(buildings.OilDerricksTransform.Position + new Vector3(0f, 40f, 0f), Step(2).Hand);
     }
 
     [Fact]
@@ -114,7 +122,7 @@ public sealed class AudienceLessonsTests : IDisposable
 
         Assert.Equal(Steps(52), Shown);
         Assert.False(_player.SecurityTutorialEnabled);
-        Assert.Equal(audience.ManageControl!.Hire!.transform.Position + new Vector3(0f, 30f, 0f), TutorialControl.Instance.Shown[0].Hand);
+        Assert.Equal(audience.ManageControl!.Hire!.transform.Position + new Vector3(0f, 30f, 0f), Step(0).Hand);
     }
 
     [Fact]
@@ -124,9 +132,13 @@ public sealed class AudienceLessonsTests : IDisposable
         Home.Factions[0].Reputation = 19;
         var report = new Entity(ReportControl.OBJECT_NAME, _game.transform).AddComponent<ReportControl>();
         report.Load(new Answer("", 0, "", [1, 0, 0, 0, 0, 0]), false, 0);
+        Tutor.WaitStep();
+        Assert.Equal(Steps(53, 54), Shown);
+        // The planned war's popup waits for the lesson's end.
+        Assert.Null(_scene.Dialogs.Current);
+        Tutor.PressThrough(53, 54);
         var popup = _scene.WaitOpen();
 
-        Assert.Equal(Steps(53, 54), Shown);
         Assert.False(_player.RebellionTutorialEnabled);
         Assert.Equal(LangLibrary.ToLower(LangLibrary.GetText("War.Title")), ((PopupDialog)popup).Title.Text);
     }
@@ -152,8 +164,9 @@ public sealed class AudienceLessonsTests : IDisposable
         GameScene.Seconds(1f);
         second.YesButtonPressed();
 
-        // The lesson's end pressed Yes again: the jail is still full, so its upgrade is offered.
+        // The lesson's end presses Yes again: the jail is still full, so its upgrade is offered.
         Assert.Equal(Steps(46, 45), Shown);
+        Tutor.PressThrough(46, 45);
         Assert.False(_player.NeedJailTutorialEnabled);
         Assert.IsType<BuildingUpgradeDialog>(_scene.WaitOpen());
         Assert.Same(second, _game.RootControl);

@@ -114,7 +114,7 @@ public sealed class FactionButtonTests : IDisposable
 
         Assert.Equal("AttemptIcon", Sprite(first.Status!));
         Assert.Equal("AttemptIcon", Sprite(second.Status!));
-        Assert.Equal([TutorialControl.StepText(50)], TutorialControl.Instance.Shown.Select(s => s.Text));
+        Assert.Equal([50], Tutor.Shown);
         Assert.False(Player.RealPlayer.AttemptTutorialEnabled);
         Assert.Equal(0f, first.Status!.Color.A);
         GameScene.Seconds(3f);

@@ -79,7 +79,7 @@ public sealed class FactionReportTests : IDisposable
         Assert.Equal("Red Red MiddleGray MiddleGray", Colours(row));
         Assert.Equal("3", row.Warning!.Text);
         Assert.False(Player.RealPlayer.RedCrossesTutorialEnabled);
-        Assert.Equal([TutorialControl.StepText(18), TutorialControl.StepText(19)], TutorialControl.Instance.Shown.Select(s => s.Text));
+        Assert.Equal([18, 19], Tutor.AddedNumbers);
     }
 
     [Fact]

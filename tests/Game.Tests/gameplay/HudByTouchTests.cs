@@ -51,6 +51,8 @@ public sealed class HudByTouchTests : IDisposable
     [Fact]
     public void In_a_question_without_consuls_the_consul_button_sells_five_for_a_hundred_star_coins()
     {
+        // Past the first audiences, whose lessons would stand over the question.
+        Player.RealPlayer.AudienceTutorialStep = 2;
         Player.RealPlayer.Consul = 0;
         Player.RealPlayer.StarCoins = 150;
         _scene.SaveQuestion(1);
@@ -72,6 +74,8 @@ public sealed class HudByTouchTests : IDisposable
     [Fact]
     public void With_one_consul_the_use_popups_yes_spends_it_and_disables_the_button()
     {
+        // Past the first audiences, whose lessons would stand over the question.
+        Player.RealPlayer.AudienceTutorialStep = 2;
         Player.RealPlayer.Consul = 1;
         _scene.SaveQuestion(1);
         var game = _scene.Start();

@@ -211,12 +211,14 @@ public sealed class QuestionControlTests : IDisposable
         Settle(card);
 
         card.YesButtonPressed();
+        // The question's lesson, then the answer's, whose end leads to the map.
+        Tutor.PressThrough(64, 65);
         GameScene.Seconds(3f);
 
         Assert.IsType<WorldMap>(_game.RootControl);
         Assert.Equal(before, Home.Factions.Select(f => f.Reputation));
         Assert.False(Player.RealPlayer.HomeInvasionTutorialEnabled);
-        Assert.Contains(TutorialControl.StepText(65), TutorialControl.Instance.Shown.Select(s => s.Text));
+        Assert.Equal([64, 65], Tutor.Shown);
         Assert.Equal(0, Home.AdditionalOutcome);
     }
 

@@ -164,8 +164,12 @@ public sealed class DialogsTests : IDisposable
         Assert.True(Player.RealPlayer.UnclesMoneyUsed);
         Assert.Equal(TutorialControl.StepText(67), tutor.Text.Text);
         Assert.False(tutor.CloseButton!.Visible);
-        Assert.Equal(TutorialControl.StepText(67), TutorialControl.Instance.Shown.Single().Text);
+        Assert.Equal([67], Tutor.Shown);
         Assert.Equal("+2.000.000", tutor.transform.Find("Back/Panel/Hint/Text")!.Entity.GetComponent<KText>()!.Text);
+        // The first back key is the step's; the next one reaches the popup, which ignores it.
+        Tutor.WaitStep();
+        DialogScene.PressBack();
+        Tutor.WaitGone();
         DialogScene.PressBack();
         Headless.Frames(40);
         Assert.Same(tutor, _scene.Pool.Current);
@@ -177,7 +181,7 @@ public sealed class DialogsTests : IDisposable
         var second = Dialogs.NoMoney(2, _results.Add);
         Assert.Equal(LangLibrary.GetText("NoMoney.Text"), second.Text.Text);
         Assert.Equal(200, second.YesButton.Cost);
-        Assert.Single(TutorialControl.Instance.Shown);
+        Assert.Single(TutorialControl.Shown);
     }
 
     [Theory]

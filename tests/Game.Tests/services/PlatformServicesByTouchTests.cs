@@ -97,6 +97,9 @@ public sealed class PlatformServicesByTouchTests : IDisposable
     public void A_warm_frame_of_the_game_under_the_running_advertisement_allocates_nothing()
     {
         OpenGame();
+        // The map's waves and clouds fill their pools during the first minute or so; the advertisement's frames are
+        // to be measured over a warm map.
+        MapFixture.Seconds(120f, 0.1f);
         var tile = PlaceTile();
         Headless.Tap(tile);
         Headless.FramesUntil(() => _ads.Overlay is not null, 10);

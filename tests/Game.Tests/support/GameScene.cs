@@ -5,8 +5,8 @@ using Zelk;
 /// <summary>
 /// A headless game scene as the start-up leaves it: a scene root from its template with its dialog queue, a host
 /// with a storage folder of its own, the sound manager, the outside services faked, a fresh profile past the
-/// home-invasion lesson, the achievements' table and a new campaign, the rule generator on a fixed seed and, unless
-/// told otherwise, fixed-metric fonts (every character 20 wide).
+/// home-invasion lesson, the achievements' table and a new campaign, the desktop's app profile, the rule generator on
+/// a fixed seed and, unless told otherwise, fixed-metric fonts (every character 20 wide).
 /// <see cref="Start"/> builds the game root and runs the frame in which it builds the HUD and restores the screen.
 /// </summary>
 internal sealed class GameScene : IDisposable
@@ -19,9 +19,12 @@ internal sealed class GameScene : IDisposable
     public GameScene(bool fixedFonts = true)
     {
         Log = Headless.Reset();
-        _services = Services.Install(ads: Ads, analytics: new FakeAnalytics(), social: new FakeSocialNetwork(), browser: new FakeUrlOpener());
+        _services = Services.Install(ads: Ads, analytics: new FakeAnalytics(), social: Social, browser: Browser, notifications: Notifications,
+            share: Share);
         ZelkFoundation.CreateHost();
         _ = ZelkFoundation.Instance.InternalStoragePath;
+        // As the boot scene does: the result screen asks the profile for the store's review page.
+        AppProfile.RegisterDesktopProfile();
         SceneRootTemplate.Register<RecordingDelegate>();
         SceneShadow.Register();
         Root = SceneController.Instance!;
@@ -46,6 +49,14 @@ internal sealed class GameScene : IDisposable
     public SoundManager Sound { get; }
 
     public FakeAdMediationSdk Ads { get; } = new();
+
+    public FakeSocialNetwork Social { get; } = new();
+
+    public FakeUrlOpener Browser { get; } = new();
+
+    public FakeNotifications Notifications { get; } = new();
+
+    public FakeShareSheet Share { get; } = new();
 
     public GameSession Session { get; }
 

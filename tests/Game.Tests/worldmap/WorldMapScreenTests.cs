@@ -128,9 +128,10 @@ public sealed class WorldMapScreenTests : IDisposable
         Assert.All(views.Skip(1), v => Assert.False(v.Tap!.Enabled));
         Assert.Equal(KButton.States.Disabled, Gameplay.Instance!.CentralButton!.State);
         Assert.Equal(KButton.States.Disabled, Gameplay.Instance.Consul!.State);
-        // The map lesson's five steps, its hand on the home region's pin.
-        Assert.Equal([1, 2, 3, 4, 5], TutorialControl.Instance.Shown.Select(s => StepNumber(s.Text)).Take(5));
-        Assert.Equal(views[0].PinObject!.transform.Position, TutorialHand.Current!.transform.Position);
+        // The map lesson's five steps, one press each, then its hand on the home region's pin.
+        Tutor.PressThrough(1, 2, 3, 4, 5);
+        Assert.Equal([1, 2, 3, 4, 5], Tutor.Shown);
+        Assert.Equal(views[0].PinObject!.transform.Position with { Z = -5f }, TutorialHand.Current!.transform.Position);
     }
 
     [Fact]
@@ -144,7 +145,8 @@ public sealed class WorldMapScreenTests : IDisposable
         var views = Map.Controller!.Regions;
         Assert.True(views[1].Tap!.Enabled);
         Assert.False(views[0].Tap!.Enabled);
-        Assert.Contains(TutorialControl.Instance.Shown, s => StepNumber(s.Text) == 21);
+        Assert.Null(TutorialHand.Current);
+        Tutor.Press(21);
         Assert.NotNull(TutorialHand.Current);
         Assert.Equal(KButton.States.Disabled, Gameplay.Instance!.CentralButton!.State);
         // The map glides to region 1 and settles with it in the middle.
@@ -184,7 +186,8 @@ public sealed class WorldMapScreenTests : IDisposable
 
         Reopen(false);
 
-        Assert.Equal([6, 48, 49, 53, 54], TutorialControl.Instance.Shown.Select(s => StepNumber(s.Text)));
+        Tutor.PressThrough(6, 48, 49, 53, 54);
+        Assert.Equal([6, 48, 49, 53, 54], Tutor.Shown);
         Assert.False(player.RegionWarningTutorialEnabled || player.CataclysmTutorialEnabled || player.EpidemicTutorialEnabled || player.RebellionTutorialEnabled);
         // The last lesson's step centred the map on the warring region.
         GameScene.Seconds(3f);
@@ -193,7 +196,7 @@ public sealed class WorldMapScreenTests : IDisposable
         Assert.Equal(centre.X, Map.Controller.Regions[6].PinObject!.transform.Position.X, 0);
 
         Reopen(false);
-        Assert.Equal(5, TutorialControl.Instance.Shown.Count);
+        Assert.Equal(5, TutorialControl.Shown.Count);
     }
 
     [Fact]
@@ -251,12 +254,5 @@ public sealed class WorldMapScreenTests : IDisposable
             if (LangLibrary.GetText(key) == text) return key;
         }
         return text;
-    }
-
-    private static int StepNumber(string text)
-    {
-        for (int n = 0; n < 100; n++)
-            if (TutorialControl.StepText(n) == text) return n;
-        return -1;
     }
 }

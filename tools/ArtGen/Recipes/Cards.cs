@@ -48,8 +48,9 @@ internal sealed class Cards : Recipe
         // tinted (the attack and health colours, or grey on a faction face).
         sheet.Sprite(Atlas + "CardATK", 26, 26, Swords).TintedByCode();
         sheet.Sprite(Atlas + "CardHP", 26, 26, Heart).TintedByCode();
-        // Scaled to the 55 x 34 cost badge on the card's top-left corner and tinted green or red.
-        sheet.Sprite(Atlas + "Pixel", 1, 1, a => a.Canvas.Clear(SKColors.White)).TintedByCode().ToTheEdges();
+        // Scaled to the 55 x 34 cost badge on the card's top-left corner and tinted green or red. Its pivot is its
+        // top-left corner: the badge hangs from (-69, 99) into the card and its text sits at (0.5, -0.55) of it.
+        sheet.Sprite(Atlas + "Pixel", 1, 1, a => a.Canvas.Clear(SKColors.White)).WithPivot(0, 0).TintedByCode().ToTheEdges();
         // The buy-a-card tile's plus, 70 below the middle, on the strip.
         sheet.Sprite(Atlas + "BuyCard", 44, 44, Plus);
         // The level badge is pinned 65 right of the middle, 40 below it: on the card's right edge above the strip.

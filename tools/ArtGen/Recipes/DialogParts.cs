@@ -30,8 +30,8 @@ internal sealed class DialogParts : Recipe
             Props.Bulb(a, new DesignBox(new SKPoint(32, 29.5f), 32, Small: true));
         });
         sheet.Sprite(Gameplay + "MoneyToBuy", 64, 64, MoneyBundle);
-        // Four tiles share a row of the result screen; the face's 100 px back stands 29 above the middle, the turn
-        // count 40 below it.
+        // Four tiles share a row of the result screen; the face's 100 px back stands 29 above the middle, seen through
+        // the tile's window, the turn count 40 below it.
         sheet.Sprite(Gameplay + "Friend", 140, 180, FriendTile).TintedByCode();
         sheet.Sprite(Gameplay + "FriendCrown", 72, 56, Crown);
     }
@@ -117,8 +117,13 @@ internal sealed class DialogParts : Recipe
         var body = a.Inner(look);
         using var card = Shapes.RoundRect(body, 16);
         a.Poster(card, look);
+        // A window cut clean through for the face or the friend's picture, which lie in the tile's 100 px square
+        // behind it, with a printed edge.
+        using var window = Shapes.RoundRect(new SKRect(22, 15, 114, 107), 10);
+        using (var clear = new SKPaint { BlendMode = SKBlendMode.Clear, IsAntialias = true }) a.Canvas.DrawPath(window, clear);
+        a.Stroke(window, Ink.Grey(0.45f), 2.5f);
         // The turn count's strip along the foot.
-        using var strip = Shapes.RoundRect(new SKRect(body.Left + 10, 112, body.Right - 10, 150), 10);
+        using var strip = Shapes.RoundRect(new SKRect(body.Left + 10, 114, body.Right - 10, 150), 10);
         a.Fill(strip, Ink.Grey(0.82f));
         a.Stroke(strip, Ink.Grey(0.6f), 1.5f);
     }

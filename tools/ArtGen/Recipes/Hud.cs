@@ -77,9 +77,11 @@ internal sealed class Hud : Recipe
         a.Text("$", new SKPoint(r.MidX, r.MidY + 0.5f), new TextStyle(Face.Title, radius * 1.7f, green.Darker(0.45f)), middle: true);
     }
 
-    private static void TurnsIcon(Art a)
+    private static void TurnsIcon(Art a) => Hourglass(a, new DesignBox(new SKPoint(26, 25), 46, Small: true));
+
+    /// <summary>The turns' hourglass: gold sand in a clear glass between two red caps.</summary>
+    internal static void Hourglass(Art a, DesignBox box)
     {
-        var box = new DesignBox(new SKPoint(26, 25), 46, Small: true);
         using var glass = box.Path("M20 14 L80 14 C80 36 60 43 55 50 C60 57 80 64 80 86 L20 86 C20 64 40 57 45 50 C40 43 20 36 20 14 Z");
         a.Poster(glass, box.Look(new Look(SKColors.White, new SKColor(200, 230, 245)).Rounded() with { Shadow = null }));
         using (a.Clipped(glass))
@@ -184,22 +186,32 @@ internal sealed class Hud : Recipe
         Motifs.Star(a, b.At(50, 12), b.Px(15));
     }
 
-    private static void FoldedMap(Art a, DesignBox b)
+    private static void FoldedMap(Art a, DesignBox b) => FoldedMap(a, b, Ink.MoneyGreen, route: true);
+
+    /// <summary>
+    /// A folded paper map with land of the colour and the red pin; with route, a dashed road across it. The outline is
+    /// 2 px on a small box, 3 px otherwise.
+    /// </summary>
+    internal static void FoldedMap(Art a, DesignBox b, SKColor land, bool route)
     {
+        float outline = b.Small ? 2 : 3;
         using var sheet = b.Path("M12 30 L36 20 L64 30 L88 20 L88 76 L64 86 L36 76 L12 86 Z");
-        a.Shadow(sheet, Shadow.Tight, 3);
+        a.Shadow(sheet, Shadow.Tight, outline);
         using var left = b.Path("M12 30 L36 20 L36 76 L12 86 Z");
         using var middle = b.Path("M36 20 L64 30 L64 86 L36 76 Z");
         using var right = b.Path("M64 30 L88 20 L88 76 L64 86 Z");
         a.Fill(left, Ink.LightYellow, Ink.PaperShade);
         a.Fill(middle, Ink.PaperShade, Ink.PaperShade.Darker(0.12f));
         a.Fill(right, Ink.LightYellow, Ink.PaperShade);
-        using var land = b.Path("M20 44 C28 38 40 40 46 48 C52 56 60 50 68 54 C76 58 80 66 76 72 C66 74 56 68 48 70 C38 72 28 66 22 58 C18 52 16 48 20 44 Z");
-        using (a.Clipped(sheet)) a.Fill(land, Ink.MoneyGreen.Opacity(0.8f));
-        using var route = b.Path("M22 72 C32 62 44 62 54 54");
-        using var dashes = Shapes.Dashes(route, b.Px(3.5f), b.Px(5), b.Px(5));
-        a.Fill(dashes, Ink.Red.Darker(0.1f));
-        a.Stroke(sheet, Ink.Outline, 3);
+        using var ground = b.Path("M20 44 C28 38 40 40 46 48 C52 56 60 50 68 54 C76 58 80 66 76 72 C66 74 56 68 48 70 C38 72 28 66 22 58 C18 52 16 48 20 44 Z");
+        using (a.Clipped(sheet)) a.Fill(ground, land.Opacity(0.8f));
+        if (route)
+        {
+            using var road = b.Path("M22 72 C32 62 44 62 54 54");
+            using var dashes = Shapes.Dashes(road, b.Px(3.5f), b.Px(5), b.Px(5));
+            a.Fill(dashes, Ink.Red.Darker(0.1f));
+        }
+        a.Stroke(sheet, Ink.Outline, outline);
         using var pin = b.Path("M60 16 C70 16 76 23 76 31 C76 41 66 49 60 58 C54 49 44 41 44 31 C44 23 50 16 60 16 Z");
         a.Poster(pin, b.Look(Look.Of(Ink.Red).Rounded() with { Shadow = Shadow.Tight }));
         using var dot = Shapes.Circle(b.At(60, 31), b.Px(5.5f));

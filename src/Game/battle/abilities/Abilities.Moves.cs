@@ -9,6 +9,7 @@ public static partial class Abilities
         RunLeavingHooks(c);
         c.Army?.Party.Remove(c);
         target.Hand.Add(c);
+        target.HandView?.Sort();
         c.Reset();
         if (c.CardView != null)
         {
@@ -31,8 +32,10 @@ public static partial class Abilities
         ActivateAuras(c, enemy, false, null);
         ActivateTriggers(c, enemy);
         if (c.CardView != null && c.Army != null)
+        {
+            MoveToSlot(c, c.Army, slot);
             Events.Instance.Raise(new CardZoneChangedEvent(c, CardZoneChangedEvent.Zone.Party, c.Army.IsPlayer, false));
-        _ = slot;
+        }
     }
 
     /// <summary>Moves a unit alive into slot <paramref name="targetSlot"/> of <paramref name="target"/>'s party.</summary>
@@ -47,8 +50,46 @@ public static partial class Abilities
         ActivateAuras(c, old, false, null);
         ActivateTriggers(c, old);
         if (c.CardView != null)
+        {
+            MoveToSlot(c, target, targetSlot);
             Events.Instance.Raise(new CardZoneChangedEvent(c, CardZoneChangedEvent.Zone.Party, target.IsPlayer, false));
+        }
     }
+
+    /// <summary>A shown unit slides onto its new slot of a shown party.</summary>
+    private static void MoveToSlot(Card c, Army army, int slot)
+    {
+        if (c.CardView is not { } view || army.PartyView is not { } party || slot < 0 || slot >= party.Slots.Length)
+            return;
+        var to = party.Slots[slot].transform.Position + new System.Numerics.Vector3(0f, 0f, -0.1f);
+        view.RunAction(new Kumbra.ActionEaseExponentialOut(new Kumbra.ActionPositionTo(to, 0.3f)));
+    }
+
+    /// <summary>The heal sound and green crosses rising over a widget.</summary>
+    public static void HealEffect(Velmoran.Engine.Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        SoundManager.Instance?.PlaySfx(HealSfx);
+        if (BattleTemplates.Create(BattleTemplates.HealPath, null) is { } heal)
+            heal.Transform.Position = target.Position + new System.Numerics.Vector3(0f, -10f, -2f);
+    }
+
+    /// <summary>The blaze sound and its flames over a widget, gone after 0.6 s.</summary>
+    public static void BlazeEffect(Velmoran.Engine.Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        SoundManager.Instance?.PlaySfx(BlazeSfx);
+        var blaze = new Velmoran.Engine.Entity("Blaze") { Layer = target.Entity.Layer };
+        blaze.Transform.Position = target.Position + new System.Numerics.Vector3(-10f, -70f, -3f);
+        blaze.AddComponent<Velmoran.Engine.SimpleSprite>();
+        var animator = blaze.AddComponent<Velmoran.Engine.SpriteAnimator>();
+        animator.Library = AnimLib.CardEffects;
+        animator.Play("Blaze");
+        Velmoran.Engine.Entity.Destroy(blaze, 0.6f);
+    }
+
+    public const string HealSfx = "Audio/Cards/Abilities/heal";
+    public const string BlazeSfx = "Audio/Cards/Rad_attack";
 
     /// <summary>
     /// A ranged ability shot: the target loses <paramref name="damage"/> (a shield takes it instead) and dies when it

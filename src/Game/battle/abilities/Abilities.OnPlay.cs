@@ -158,12 +158,16 @@ public static partial class Abilities
                 }
                 case Ability.HealHero5:
                     own.Hero.HP += 5;
+                    if (own.Hero.View is { } healed)
+                        HealEffect(healed.transform);
                     break;
                 case Ability.AttackUpBuff:
                     own.Party.ApplyToAllUnits(u => u.ATK = u.ATK + 1);
                     break;
                 case Ability.HitHero10:
                     enemy.Hero.HP -= 10;
+                    if (enemy.Hero.View is { } blazed)
+                        BlazeEffect(blazed.transform);
                     Wait(ShotWait);
                     break;
                 case Ability.HitAllH2:
@@ -263,7 +267,12 @@ public static partial class Abilities
     private static int ReturnRandomToHand(CardsCollection from, Army to, Card? except, int force) =>
         from.ApplyToRandomUnit(u => ReturnToHand(u, to), except == null ? null : u => u != except, force);
 
-    private static void HealAll(Card card, CardsCollection party) => party.ApplyToAllUnits(u => u.HP = u.MaxHP, u => u != card);
+    private static void HealAll(Card card, CardsCollection party) => party.ApplyToAllUnits(u =>
+    {
+        u.HP = u.MaxHP;
+        if (u.CardView is { } view)
+            HealEffect(view.transform);
+    }, u => u != card);
 
     private static void ShootAll(Card source, CardsCollection party, int damage)
     {

@@ -88,9 +88,16 @@ public static partial class Abilities
         var party = card.Army?.Party;
         if (party == null)
             return;
-        int slot = party.ApplyToRandomUnit(u => u.HP += 1, u => u.HP < u.MaxHP);
+        int slot = party.ApplyToRandomUnit(HealOne, u => u.HP < u.MaxHP);
         if (slot >= 0)
             card.CardView?.ReflectionEffect();
+    }
+
+    private static void HealOne(Card u)
+    {
+        u.HP += 1;
+        if (u.CardView is { } view)
+            HealEffect(view.transform);
     }
 
     /// <summary>2 to 4 damage to the enemy hero or a random living enemy unit.</summary>
@@ -99,6 +106,8 @@ public static partial class Abilities
         var target = enemy.GetRandomTarget(u => u.HP > 0);
         int hp = target.HP;
         target.HP = hp - enemy.Random.Next(2, 5);
+        if (target.View is { } shown)
+            BlazeEffect(shown.transform);
         if (target.HP <= 0)
             target.Destroy(bomb.Army);
     }
@@ -107,6 +116,8 @@ public static partial class Abilities
     private static void DeathKill(Card card, Army enemy)
     {
         var victim = enemy.Party.GetRandomCard(out _, u => u.HP > 0);
+        if (victim?.CardView is { } shown)
+            BlazeEffect(shown.transform);
         victim?.Destroy(card.Army);
     }
 }

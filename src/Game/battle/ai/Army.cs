@@ -32,6 +32,15 @@ public partial class Army
 
     public CardsCollection Party;
 
+    /// <summary>The hero's widget; none for the search's copies.</summary>
+    public ArmyHeroView? HeroView;
+
+    /// <summary>The hand's widget; none for the search's copies.</summary>
+    public ArmyHandView? HandView;
+
+    /// <summary>The party's widget; none for the search's copies.</summary>
+    public ArmyPartyView? PartyView;
+
     /// <summary>The generator this side's random effects draw from.</summary>
     public Random Random = Help.Random;
 

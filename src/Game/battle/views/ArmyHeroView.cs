@@ -6,7 +6,10 @@ using Velmoran.Engine;
 /// A side's hero: its plate with the ruler's face and a health plate with the hero's health, in the side's colour
 /// (green for the ruler, red for the rival).
 /// </summary>
-/// <remarks>For now the parts the invasion question shows; the battle's active stroke grows here.</remarks>
+/// <remarks>
+/// Set the layer and sorting order before loading when they are not the defaults; later changes reach every part.
+/// The hero drives it: its health rewrites <see cref="HpText"/>, its turn fades <see cref="Stroke"/> in and out.
+/// </remarks>
 public class ArmyHeroView : KGUI
 {
     public const string ATLAS = "Atlases/Gameplay/Gameplay";
@@ -14,6 +17,9 @@ public class ArmyHeroView : KGUI
     private KSprite? _back;
     private KSprite? _hpBack;
     private Avatar? _avatar;
+
+    /// <summary>The outline in the side's colour, shown while it is the side's turn.</summary>
+    public KSprite? Stroke;
 
     /// <summary>The hero's health number.</summary>
     public KText? HpText;
@@ -30,7 +36,7 @@ public class ArmyHeroView : KGUI
         set
         {
             base.SortingOrder = value;
-            PassSortingOrder(value, _back, _hpBack, HpText, _avatar);
+            PassSortingOrder(value, _back, Stroke, _hpBack, HpText, _avatar);
         }
     }
 
@@ -40,11 +46,19 @@ public class ArmyHeroView : KGUI
         set
         {
             base.Layer = value;
-            PassLayer(value, _back, _hpBack, HpText, _avatar);
+            PassLayer(value, _back, Stroke, _hpBack, HpText, _avatar);
         }
     }
 
     public override void Load() => throw new NotSupportedException("You can't load ArmyHero without parameters!");
+
+    /// <summary>The plate behind the face.</summary>
+    public KSprite? Plate => _back;
+
+    /// <summary>The health plate.</summary>
+    public KSprite? HpPlate => _hpBack;
+
+    public Avatar? Face => _avatar;
 
     /// <summary>Builds the hero's plate: the region ruler's face, or the player's own without a region.</summary>
     public void Load(ArmyHero hero, Region? region)
@@ -52,6 +66,7 @@ public class ArmyHeroView : KGUI
         ArgumentNullException.ThrowIfNull(hero);
         var side = hero.IsPlayer ? Palette.MoneyGreen : Palette.Red;
         _back = Part("Back", transform, "HeroBack", Vector3.Zero, Color.White);
+        Stroke = Part("Stroke", _back.transform, "HeroStroke", new Vector3(0f, 0f, -0.5f), side with { A = hero.Active ? 1f : 0f });
         _hpBack = Part("HpBack", _back.transform, "HeroHP", new Vector3(0f, 79f, -0.6f), side);
         HpText = StartWidgets.Text(_hpBack.transform, "HP", new Vector3(0f, 1f, -0.1f), "Fonts/Trelwick", 28,
             hero.IsPlayer ? Color.Black : Color.White, hero.HP.ToString(CultureInfo.InvariantCulture), Layer, SortingOrder);

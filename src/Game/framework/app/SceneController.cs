@@ -29,6 +29,9 @@ public sealed partial class SceneController : Behaviour
     /// <summary>The game's dialog queue, made once by <see cref="Init"/>.</summary>
     public DialogsPool? DialogsPool;
 
+    /// <summary>The camera of the tutorial's layer, made once by <see cref="Init"/> after the dialog queue's.</summary>
+    public Entity? TutorialCamera;
+
     /// <summary>
     /// The singleton: the one known, else one found among the loaded objects, else one made from
     /// <see cref="TemplatePath"/>. Null while shutting down when none exists.
@@ -59,7 +62,10 @@ public sealed partial class SceneController : Behaviour
     /// <summary>The action manager every target runs its actions on; made on first read.</summary>
     public ActionManager ActionManager => _actionManager ??= new ActionManager();
 
-    /// <summary>One-time set-up: kept across scene loads, the delegate is told the app started, the dialog queue is made.</summary>
+    /// <summary>
+    /// One-time set-up: kept across scene loads, the delegate is told the app started, the dialog queue is made and
+    /// the tutorial's camera above it.
+    /// </summary>
     public void Init()
     {
         _inited = true;
@@ -69,6 +75,7 @@ public sealed partial class SceneController : Behaviour
         _appDelegate.ApplicationInit();
         _appDelegate.ApplicationBecomeActive();
         DialogsPool = new DialogsPool();
+        TutorialCamera = SceneRootTemplate.CreateTutorialCamera();
     }
 
     protected override void OnCreate()

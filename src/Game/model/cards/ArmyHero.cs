@@ -6,7 +6,7 @@ public partial class ArmyHero : IUnit
 {
     private int _hp;
     private bool _active;
-    private KGUI? _view;
+    private ArmyHeroView? _view;
 
     /// <summary>Run by <see cref="Destroy"/> when set; nothing in the game sets it.</summary>
     public Action? OnDeath;
@@ -21,10 +21,15 @@ public partial class ArmyHero : IUnit
 
     public Army? Army { get; set; }
 
+    /// <summary>The hit points, without a floor; the widget shows them.</summary>
     public int HP
     {
         get => _hp;
-        set => _hp = value;
+        set
+        {
+            _hp = value;
+            if (_view?.HpText is { } text) text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 
     /// <summary>Always 0: attacking a hero costs nothing.</summary>
@@ -32,17 +37,30 @@ public partial class ArmyHero : IUnit
 
     public bool HaveShield => false;
 
-    /// <summary>It is this side's turn.</summary>
+    /// <summary>It is this side's turn; the widget's stroke fades in or out over 0.3 s.</summary>
     public bool Active
     {
         get => _active;
-        set => _active = value;
+        set
+        {
+            _active = value;
+            _view?.Stroke?.RunAction(new Kumbra.ActionOpacityTo(value ? 1f : 0f, 0.3f));
+        }
     }
 
     public KGUI? View
     {
         get => _view;
-        set => _view = value;
+        set => _view = (ArmyHeroView?)value;
+    }
+
+    /// <summary>The hero's widget on a new object "Hero": the region ruler's face, or the player's own without a region.</summary>
+    public ArmyHeroView CreateView(Region? region)
+    {
+        var view = new Velmoran.Engine.Entity("Hero").AddComponent<ArmyHeroView>();
+        view.Load(this, region);
+        _view = view;
+        return view;
     }
 
     public void Destroy(Army? enemy) => OnDeath?.Invoke();

@@ -93,8 +93,13 @@ public partial class Card
         {
             var party = Army.Party.Cards;
             for (int i = 0; i < party.Count; i++)
-                if (party[i] == this)
-                    party[i] = null;
+            {
+                if (party[i] != this)
+                    continue;
+                party[i] = null;
+                // The slot reads empty on the screen too, as soon as its unit dies.
+                Army.PartyView?.RemoveCard(i, null);
+            }
         }
         _view?.Destroy(enemy);
     }
@@ -125,10 +130,20 @@ public partial class Card
     }
 
     /// <summary>Puts a new card (normally a token) into a party slot, at a given level.</summary>
+    /// <remarks>
+    /// On a shown board the token's widget appears on the slot with a puff, and the battle screen is told to give it
+    /// its handlers and run its play.
+    /// </remarks>
     public static Card SummonToken(Type type, int level, Army army, int slot)
     {
         var card = new Card(CardsLibrary.Cards[(int)type], level);
         army.Party.Insert(slot, card);
+        if (army.PartyView is { } party && card._view is { } view)
+        {
+            view.transform.Position = party.Slots[slot].transform.Position + new System.Numerics.Vector3(0f, 0f, -0.1f);
+            view.PlayPuff();
+            Events.Instance.Raise(new CardZoneChangedEvent(card, CardZoneChangedEvent.Zone.Party, army.IsPlayer, true));
+        }
         return card;
     }
 

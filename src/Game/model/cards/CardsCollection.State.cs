@@ -29,10 +29,33 @@ public partial class CardsCollection
                 continue;
             var card = Card.Create(session, Army, CardPrefix(prefix, i));
             if (_type == Type.Party)
-                Insert(i, card);
+                RestoreToParty(i, card);
             else
-                Add(card);
+                RestoreToHand(card);
         }
+    }
+
+    /// <summary>A restored party card, shown again with its taunt, stealth, shield and freeze on its slot.</summary>
+    private void RestoreToParty(int i, Card card)
+    {
+        Cards[i] = card;
+        if (Army.PartyView is not { } view)
+            return;
+        var widget = card.CreateView(true, true, 0, true, false);
+        view.AddCard(i, widget);
+        widget.transform.LocalPosition = view.Slots[i].transform.LocalPosition + new System.Numerics.Vector3(0f, 0f, -0.1f);
+    }
+
+    /// <summary>A restored hand card: the list keeps the saved order, the view places the widget by its own rule.</summary>
+    private void RestoreToHand(Card card)
+    {
+        Cards.Add(card);
+        if (Army.HandView is not { } view)
+            return;
+        var widget = card.CreateView(false, true, 0, false, false);
+        if (!Army.IsPlayer)
+            widget.Hide();
+        view.AddCard(widget, -1);
     }
 
     private static string CardPrefix(string prefix, int i) => string.Format(CultureInfo.InvariantCulture, "{0}Card{1}", prefix, i);

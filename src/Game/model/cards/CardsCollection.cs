@@ -44,10 +44,22 @@ public partial class CardsCollection
         }
     }
 
-    /// <summary>Appends a card to a hand.</summary>
+    /// <summary>
+    /// Adds a card to a hand: at the end, or on a shown hand where the hand's view placed its widget (by where the
+    /// widget stands).
+    /// </summary>
     public void Add(Card c)
     {
         c.Army = Army;
+        if (Army.HandView is { } view)
+        {
+            int at = view.AddCard(c.ForceView(false), -1);
+            if (at >= 0 && at <= Cards.Count)
+            {
+                Cards.Insert(at, c);
+                return;
+            }
+        }
         Cards.Add(c);
     }
 
@@ -56,9 +68,13 @@ public partial class CardsCollection
     {
         c.Army = Army;
         if (_type == Type.Party)
+        {
             Cards[index] = c;
-        else
-            Cards.Insert(index, c);
+            Army.PartyView?.AddCard(index, c.ForceView(true));
+            return;
+        }
+        Cards.Insert(index, c);
+        Army.HandView?.AddCard(c.ForceView(false), index);
     }
 
     /// <summary>Hand: takes the card out of the list. Party: its slot empties and nothing shifts.</summary>
@@ -67,12 +83,18 @@ public partial class CardsCollection
         if (_type == Type.Hand)
         {
             Cards.Remove(c);
+            if (Army.HandView is { } hand)
+            {
+                int w = hand.Cards.FindIndex(v => v.Card == c);
+                if (w >= 0) hand.RemoveCard(hand.Cards[w]);
+            }
             return;
         }
         int i = GetCardIndex(c);
         if (i < 0)
             throw new InvalidOperationException($"{c} is not in the party");
         Cards[i] = null;
+        Army.PartyView?.RemoveCard(i, c.CardView);
     }
 
     public int GetCardIndex(Card card) => Cards.IndexOf(card);
@@ -167,6 +189,25 @@ public partial class CardsCollection
             if (Cards[i] == null)
                 empty[count++] = i;
         return count == 0 ? -1 : empty[Army.Random.Next(count)];
+    }
+
+    /// <summary>Some card's widget is marked playable (the player's hand, whose cards all have widgets).</summary>
+    public bool CanPlayCard
+    {
+        get
+        {
+            foreach (var c in Cards)
+                if (c?.CardView is { Available: true })
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>Every shown card's playable look: the side may play now, and its power covers the card's cost.</summary>
+    public void SetAbleToPlay(bool value)
+    {
+        foreach (var c in Cards)
+            c?.CardView?.SetAbleToPlay(value, Army.Power >= c.Data.Cost);
     }
 
     public void Disable()

@@ -93,10 +93,9 @@ public class LikeItDialog : PromotionDialog
             Animations.VerticalFlipOut(back, 0.5f, Audio.FlipSfx, _ =>
             {
                 if (!this.IsAlive() || !back.IsAlive()) return;
-                _cardView = new Entity(card.Data.Type.ToString(), back.transform.Parent).AddComponent<CardView>();
-                _cardView.Layer = LAYER;
+                _cardView = card.CreateView(true, true, LAYER, false, false);
+                _cardView.transform.SetParent(back.transform.Parent, false);
                 _cardView.transform.LocalPosition = back.transform.LocalPosition;
-                _cardView.Load();
                 back.Visible = false;
                 Animations.VerticalFlipIn(_cardView, 0f);
             });

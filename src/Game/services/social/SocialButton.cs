@@ -42,21 +42,20 @@ public class SocialButton : KSlicedButton
     }
 
     /// <summary>
-    /// The share button of a dialog that shares a picture of itself: "Result.Share" on the gameplay atlas's plate
-    /// in the social network's colour, at the paying buttons' size; loaded, without a press handler.
+    /// The share button of the result screen and the victory and achievement dialogs: "Result.Share" on the rounded
+    /// plate in the social network's colour, at the paying buttons' size, under the parent on its layer and order.
     /// </summary>
     public static SocialButton CreateShare(Transform parent, int layer, int order)
     {
         var button = new Entity("Share", parent).AddComponent<SocialButton>();
         button.Layer = layer;
         button.SortingOrder = order;
-        button.FontPath = PopupDialog.TextFont;
+        button.FontPath = KText.SpacedFont;
         button.FontSize = 30;
         button.Text = LangLibrary.GetText("Result.Share");
         button.CollectionPath = Atlases.Gameplay;
         button.NormalSpritePath = "Rect";
         button.Load();
-        button.NormalColor = Palette.SocialNetwork;
         button.Size = DialogButton.SIZE;
         return button;
     }

@@ -272,7 +272,11 @@ internal sealed class RecordingView : CardView
 
     public override void ActivateStealth() => Effects.Add("stealth on");
 
-    public override void DeactivateStealth() => Effects.Add("stealth off");
+    public override bool DeactivateStealth()
+    {
+        Effects.Add("stealth off");
+        return true;
+    }
 
     public override void Hit(KGUI? target, Func<Card.HitResult> action, Action end)
     {

@@ -267,11 +267,11 @@ public sealed class WeatherTests : IDisposable
     }
 
     [Fact]
-    public void The_card_effects_library_ships_its_four_clips_and_the_blaze_lasts_06_seconds()
+    public void The_card_effects_library_ships_its_clips_and_the_blaze_lasts_06_seconds()
     {
         AnimLib.Reset();
         var library = AnimLib.CardEffects!;
-        Assert.Equal(["Shot", "Explosion", "Explosion2", "Blaze"], library.Clips.Select(c => c.Name));
+        Assert.Equal(["Shot", "Explosion", "Explosion2", "Blaze", "Reflect"], library.Clips.Select(c => c.Name));
         Assert.Equal(0.6f, library.GetClipByName("Blaze")!.Duration, 4);
     }
 }

@@ -156,7 +156,9 @@ public sealed class ButtonTouchTests : IDisposable
     public void The_modal_blocker_takes_every_touch_while_a_dialog_camera_is_up()
     {
         var modal = _world.Root.DialogsPool!.Root!.Entity;
-        Assert.Same(modal.GetComponent<TouchLayer>(), TouchManager.Layers[0]);
+        // Only the tutorial's layer is asked before the dialogs'.
+        Assert.Same(_world.Root.TutorialCamera!.GetComponent<TouchLayer>(), TouchManager.Layers[0]);
+        Assert.Same(modal.GetComponent<TouchLayer>(), TouchManager.Layers[1]);
 
         modal.SetActive(true);
         Headless.Tap(_button);
