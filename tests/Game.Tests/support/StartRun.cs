@@ -80,9 +80,11 @@ internal sealed class StartRun : IDisposable
     /// <summary>
     /// Starts on a consented profile past the home-invasion lesson (with every other lesson done too, unless told
     /// otherwise) and switches to a new game (a campaign, or the scenario), which opens on the map; gives the map's
-    /// content.
+    /// content. <paramref name="atMenu"/> runs on the main menu before the switch, <paramref name="setup"/> on the new
+    /// game before its scene starts.
     /// </summary>
-    public MapContent OpenNewGame(bool lessonsDone = true, Scenario? scenario = null)
+    public MapContent OpenNewGame(bool lessonsDone = true, Scenario? scenario = null, System.Action? atMenu = null,
+        Action<GameSession>? setup = null)
     {
         WriteProfile(p =>
         {
@@ -92,7 +94,9 @@ internal sealed class StartRun : IDisposable
         });
         Boot();
         FinishSwitch();
+        atMenu?.Invoke();
         GameSession.Current = new GameSession(scenario);
+        setup?.Invoke(GameSession.Current);
         SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
         FinishSwitch();
         return MapContent();
