@@ -6,8 +6,9 @@ namespace Velmoran.Showcase;
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
 /// offer over it, "--achievement [NAME]" the achievement popup over it ("--share-waiting" holds its share button
-/// waiting), "--battle" the card battle's widgets, "--battle-manage" its deck management. The game's own options
-/// apply.
+/// waiting), "--battle" the card battle's widgets, "--battle-manage" its deck management, "--cards" the card dialogs
+/// over the card picker ("--cards-unlock" opening the unlock dialog by itself), "--cards-pack" a card pack opened
+/// over the game. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -22,8 +23,11 @@ public static class Program
         AchievementDemo.HoldShareWaiting = args.Contains("--share-waiting");
         bool battle = args.Contains("--battle");
         bool manage = args.Contains("--battle-manage");
+        bool cards = args.Contains("--cards") || args.Contains("--cards-unlock");
+        CardsDemo.OpenUnlock = args.Contains("--cards-unlock");
+        bool pack = args.Contains("--cards-pack");
         args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
-            or "--share-waiting"))];
+            or "--cards" or "--cards-pack" or "--cards-unlock" or "--share-waiting"))];
         try
         {
             args = TakePage(args);
@@ -40,7 +44,7 @@ public static class Program
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
             : services ? ServicesDemo.Load : achievement ? AchievementDemo.Load : battle ? BattleDemo.Load
-            : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
+            : manage ? BattleDemo.LoadManage : cards ? CardsDemo.LoadPicker : pack ? CardsDemo.LoadPack : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

@@ -31,6 +31,8 @@ internal sealed class StartRun : IDisposable
 
     public FakeShareSheet Share { get; private set; } = null!;
 
+    public FakeUrlOpener Browser { get; private set; } = null!;
+
     public string Folder => _data.Path;
 
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
@@ -129,7 +131,7 @@ internal sealed class StartRun : IDisposable
             analytics: Analytics = new FakeAnalytics(),
             achievements: new FakeAchievementService(),
             share: Share = new FakeShareSheet(),
-            browser: new FakeUrlOpener());
+            browser: Browser = new FakeUrlOpener());
     }
 
     public void Dispose()
