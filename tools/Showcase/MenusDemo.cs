@@ -74,11 +74,20 @@ public static class MenusDemo
             Log.Info("MenusDemo: the game scene is up, touch " + (SceneController.Instance?.TouchEnabled == true ? "on" : "off"));
             if (_show == Show.Comic) Play(game);
             else if (_show == Show.Avatar) game.AvatarButton?.InvokePress();
-            else if (_show == Show.Market)
+            else if (_show == Show.Market) StartRoutine(OpenMarket());
+        }
+
+        /// <summary>The market once the stand-in has a video ready (or after a few seconds without one).</summary>
+        private static System.Collections.IEnumerator OpenMarket()
+        {
+            Pelliver.AdMediator.Init(false);
+            float waited = 0f;
+            while (!AdHelper.HasRewardedVideo && waited < 5f)
             {
-                Pelliver.AdMediator.Init(false);
-                SceneController.Instance?.DialogsPool?.ShowDialog(BlackMarketDialog.Create(BlackMarketTab.Cards));
+                waited += FrameTime.DeltaTime;
+                yield return null;
             }
+            SceneController.Instance?.DialogsPool?.ShowDialog(BlackMarketDialog.Create(BlackMarketTab.Cards));
         }
 
         private void Play(Gameplay game)

@@ -148,6 +148,8 @@ public class BlackMarketDialog : BaseAnimationDialog
         _cardsTab.transform.LocalPosition = new Vector3(width / 4f, -Size.Y / 2f + TabHeight / 2f + 1f, -0.05f);
 
         RuntimeTools.SetLayer(Entity, LAYER, true);
+        // The tiles load their parts at once, at the order they were made with: all of the market draws at the dialogs' order.
+        foreach (var widget in GetComponentsInChildren<KGUI>()) widget.SortingOrder = ORDER;
         _tabReady = true;
         SwitchTo(BlackMarketPages.Cards, null);
         _isLoaded = true;
