@@ -176,17 +176,42 @@ public partial class ArmyHall
     /// <summary>A picker tile tapped: a card's upgrade dialog, or the unlock tile's dialog and then the new cards.</summary>
     public void OnCardUpgradeTap(CardView card, Vector3 delta, Vector2 screen)
     {
-        if (IsLocked || _battleEnded) return;
-        WarTutorialDialogOpened();
-        // The card dialogs (upgrade, unlock and the pack they lead to) are the card-dialog work's; they open here.
+        ArgumentNullException.ThrowIfNull(card);
+        if (IsLocked || _battleEnded || !_cards.IsAlive()) return;
+        var pool = SceneController.Instance?.DialogsPool;
+        if (card.Card is not null)
+        {
+            var upgrade = UnitUpgradeDialog.Show(card, _cards.CardsMenu, false);
+            WarTutorialDialogOpened(upgrade);
+            pool?.ShowDialog(upgrade);
+            return;
+        }
+        var home = GameSession.Current?.World.Home;
+        int shown = _cards.Factions?.SelectedId ?? 0;
+        if (home is null || shown < 0 || shown >= home.Factions.Length) return;
+        var faction = home.Factions[shown];
+        var unlock = UnlockCardDialog.Create(faction, card, _cards.CardsMenu);
+        unlock.OnBeforeClose += result =>
+        {
+            if (result != DialogResult.Positive || Gameplay.Instance is not { } root) return;
+            var splash = CardsSplashController.Create();
+            root.CardsSplash = splash;
+            splash.transform.SetParent(transform, false);
+            if (unlock.CardsToUnlock == 1 && unlock.CachedCardView is { } face) splash.Load(face, unlock.Faction);
+            else splash.Load(Math.Max(unlock.CardsToUnlock, 1));
+            splash.Show(true, OnCardsUpdated);
+        };
+        pool?.ShowDialog(unlock);
     }
 
-    /// <summary>A hand or party card tapped in a battle: its card in view mode.</summary>
+    /// <summary>A hand or party card tapped: its card in view mode.</summary>
     public void OnCardViewTap(CardView card, Vector3 delta, Vector2 screen)
     {
-        if (_autoBattle || _busy || _battleEnded) return;
-        WarTutorialDialogOpened();
-        // The view-mode card dialog is the card-dialog work's; it opens here.
+        ArgumentNullException.ThrowIfNull(card);
+        if (_autoBattle || _busy || _battleEnded || card.Card is null) return;
+        var view = UnitUpgradeDialog.Show(card, _cards.IsAlive() ? _cards.CardsMenu : null, true);
+        WarTutorialDialogOpened(view);
+        SceneController.Instance?.DialogsPool?.ShowDialog(view);
     }
 
     /// <summary>The card-pack screen closed: with new cards, the picker shows them and takes them by drag again.</summary>

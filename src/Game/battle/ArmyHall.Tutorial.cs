@@ -234,19 +234,19 @@ public partial class ArmyHall
         TutorialControl.Instance.AddStep(44, false, open.transform.Position, true, null, null);
     }
 
-    /// <summary>A card tap in the prepare phase's first lesson step: the hand goes, and the step advances when its dialog closes.</summary>
-    private void WarTutorialDialogOpened()
+    /// <summary>A card dialog opened in the prepare phase's first lesson step: the hand goes, and the step advances when it closes.</summary>
+    private void WarTutorialDialogOpened(Dialog dialog)
     {
         var profile = Kumbra.Player.RealPlayer;
         if (_isManage || _isBattle || !profile.WarTutorialEnabled || profile.WarTutorialStep != 0 || profile.HomeInvasionTutorialEnabled) return;
         TutorialHand.DestroyHand();
-        OnTutorialDialogClosed();
+        dialog.OnCloseHandler += _ => OnTutorialDialogClosed();
     }
 
     private void OnTutorialDialogClosed()
     {
         var profile = Kumbra.Player.RealPlayer;
-        if (profile.WarTutorialStep != 0) return;
+        if (!IsAlive || profile.WarTutorialStep != 0) return;
         profile.WarTutorialStep = 1;
         ShowCurrentTutorial();
     }

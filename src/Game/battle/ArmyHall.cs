@@ -351,8 +351,9 @@ public partial class ArmyHall : KGUI, IGameState, IBackCatcher
     private void OnTranslatorFinished()
     {
         if (!IsAlive) return;
-        if (!_isBattle) Help.QuestControlButtonVisible(true);
-        if (!_isBattle && !_isManage)
+        // An ended battle restored is neither a prepare phase nor deck management: only its result follows.
+        if (!_isBattle && !_battleEnded) Help.QuestControlButtonVisible(true);
+        if (!_isBattle && !_isManage && !_battleEnded)
         {
             var session = GameSession.Current;
             if (session is { LikeItOfferDismissed: false, BattlesCount: 1 } && !Kumbra.Player.RealPlayer.IsApplicationLiked)

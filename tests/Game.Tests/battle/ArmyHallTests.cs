@@ -217,4 +217,28 @@ public sealed class ArmyHallTests : IDisposable
         Assert.Equal(ArmyHall.BattleState.PlayerTurn, hall.battleState);
         Assert.Equal(shown, TutorialHand.Current is not null);
     }
+
+    [Fact]
+    public void Taps_open_the_card_dialogs_the_upgrade_the_unlock_and_in_battle_the_view()
+    {
+        var hall = Prepare(Tarzania);
+        var menu = hall.Picker!.CardsMenu!;
+        var tile = Enumerable.Range(0, menu.Count).Select(i => menu[i]).OfType<CardView>().First(c => c.Card is null);
+        var card = BattleFixture.AvailablePickerCard(hall.Picker);
+
+        hall.OnCardUpgradeTap(card, default, default);
+        var upgrade = Assert.IsType<UnitUpgradeDialog>(DialogScene.WaitOpen(_run.Root));
+        Assert.False(upgrade.ViewMode);
+        upgrade.InvokeClosing(DialogResult.Cancel);
+        DialogScene.WaitIdle(_run.Root);
+        hall.OnCardUpgradeTap(tile, default, default);
+        Assert.IsType<UnlockCardDialog>(DialogScene.WaitOpen(_run.Root)).InvokeClosing(DialogResult.Cancel);
+        DialogScene.WaitIdle(_run.Root);
+        Assert.Null(Gameplay.Instance!.CardsSplash);
+
+        hall.StartBattle();
+        BattleFixture.Until(() => hall.Mode == ArmyHall.State.Battle && !hall.IsLocked, 20f);
+        hall.OnCardViewTap(hall.Player.HandView!.Cards[0], default, default);
+        Assert.True(Assert.IsType<UnitUpgradeDialog>(DialogScene.WaitOpen(_run.Root)).ViewMode);
+    }
 }

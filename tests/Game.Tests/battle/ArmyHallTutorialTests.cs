@@ -83,7 +83,12 @@ public sealed class ArmyHallTutorialTests : IDisposable
         void Look() => steps.Add((Profile.WarTutorialStep, hall.AttackButton!.State));
         SkipSteps();
         Look();
+        // A card's dialog, opened by a tap and closed again, moves the lesson on.
         hall.OnCardUpgradeTap(picker.CardsMenu![1] as CardView ?? throw new InvalidOperationException(), default, default);
+        var dialog = Assert.IsType<UnitUpgradeDialog>(_scene.WaitOpen());
+        Assert.Equal(0, Profile.WarTutorialStep);
+        dialog.InvokeClosing(DialogResult.Cancel);
+        _scene.WaitIdle();
         SkipSteps();
         Look();
         Take(hall);
