@@ -8,7 +8,8 @@ namespace Velmoran.Showcase;
 /// so the HUD's avatar button opens the avatar editor and the map's task button the scenario's card; with "--avatar"
 /// the editor opens by itself once the switch is over. With "--comic" the scenario's comic plays over it instead,
 /// and starts again when it ends. With "--scenarios" the main menu opens on its Scenarios page instead, the
-/// scenarios unlocked and 300 star coins in the profile.
+/// scenarios unlocked and 300 star coins in the profile. With "--market" the black market opens over the game, its
+/// video tile played by the desktop stand-in.
 /// </summary>
 public static class MenusDemo
 {
@@ -20,6 +21,7 @@ public static class MenusDemo
         Avatar,
         Comic,
         Scenarios,
+        Market,
     }
 
     public static void Load(Show show)
@@ -72,6 +74,20 @@ public static class MenusDemo
             Log.Info("MenusDemo: the game scene is up, touch " + (SceneController.Instance?.TouchEnabled == true ? "on" : "off"));
             if (_show == Show.Comic) Play(game);
             else if (_show == Show.Avatar) game.AvatarButton?.InvokePress();
+            else if (_show == Show.Market) StartRoutine(OpenMarket());
+        }
+
+        /// <summary>The market once the stand-in has a video ready (or after a few seconds without one).</summary>
+        private static System.Collections.IEnumerator OpenMarket()
+        {
+            Pelliver.AdMediator.Init(false);
+            float waited = 0f;
+            while (!AdHelper.HasRewardedVideo && waited < 5f)
+            {
+                waited += FrameTime.DeltaTime;
+                yield return null;
+            }
+            SceneController.Instance?.DialogsPool?.ShowDialog(BlackMarketDialog.Create(BlackMarketTab.Cards));
         }
 
         private void Play(Gameplay game)

@@ -11,7 +11,7 @@ namespace Velmoran.Showcase;
 /// bundle tiles), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one), "--brokers" the
 /// brokers board full, with a present falling, "--menus" a scenario game whose avatar and task buttons open the editor
 /// and the scenario card ("--avatar" opens the editor at once), "--comic" the scenario comic over it, "--scenarios"
-/// the main menu's scenarios page. The game's own options apply.
+/// the main menu's scenarios page, "--market" the black market. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -34,11 +34,12 @@ public static class Program
         CardsDemo.Restored = args.Contains("--cards-restored");
         bool menus = args.Contains("--menus");
         var show = args.Contains("--comic") ? MenusDemo.Show.Comic : args.Contains("--avatar") ? MenusDemo.Show.Avatar
-            : args.Contains("--scenarios") ? MenusDemo.Show.Scenarios : MenusDemo.Show.Nothing;
+            : args.Contains("--scenarios") ? MenusDemo.Show.Scenarios : args.Contains("--market") ? MenusDemo.Show.Market
+            : MenusDemo.Show.Nothing;
         menus |= show != MenusDemo.Show.Nothing;
         args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
             or "--cards" or "--cards-pack" or "--cards-unlock" or "--cards-restored" or "--cards-bundles" or "--brokers"
-            or "--menus" or "--comic" or "--avatar" or "--scenarios" or "--share-waiting"))];
+            or "--menus" or "--comic" or "--avatar" or "--scenarios" or "--market" or "--share-waiting"))];
         try
         {
             args = TakePage(args);

@@ -46,7 +46,9 @@ public class ScenarioDialog : Dialog
 
     public override void FastAnimateIn() => AnimateIn();
 
-    public override void AnimateOut(CloseBehavior afterClose) => _view.AnimateOut(false, () => PostAnimateOut(afterClose));
+    /// <summary>The card leaves to the right; covered by another dialog, it waits off the screen to come back.</summary>
+    public override void AnimateOut(CloseBehavior afterClose) =>
+        _view.AnimateOut(false, () => PostAnimateOut(afterClose), afterClose != CloseBehavior.Hide);
 
     public override void FastAnimateOut(CloseBehavior afterClose) => AnimateOut(afterClose);
 

@@ -194,8 +194,7 @@ public class ScenarioView : ActionObject
         _reward.transform.SetParent(_art.transform, false);
         _reward.transform.LocalPosition = RewardAt;
         _reward.transform.LocalEulerAngles = rotation;
-        _reward.OnTap += (view, _, _) =>
-            SceneController.Instance?.DialogsPool?.ShowDialog(UnitUpgradeDialog.Show(view, null, true));
+        _reward.OnTap += (view, _, _) => ShowReward(view);
         for (int k = 0; k < 5; k++)
         {
             var back = new Entity(k.ToString(CultureInfo.InvariantCulture), _art.transform).AddComponent<KSprite>();
@@ -203,6 +202,18 @@ public class ScenarioView : ActionObject
             back.transform.LocalPosition = RewardAt + (k + 1) * new Vector3(-5f, -7f, 0.01f);
             back.transform.LocalEulerAngles = rotation;
         }
+    }
+
+    /// <summary>
+    /// The reward's card dialog in view mode. Over an open dialog (the map's card) it comes at once in front: queued
+    /// behind it, it would open after the card, and the widget it shows, had gone.
+    /// </summary>
+    private static void ShowReward(CardView view)
+    {
+        if (SceneController.Instance?.DialogsPool is not { } pool) return;
+        var dialog = UnitUpgradeDialog.Show(view, null, true);
+        if (pool.Current is null) pool.ShowDialog(dialog);
+        else pool.ShowDialogImmediate(dialog);
     }
 
     /// <summary>Unfolds from a line while it slides in to the screen's centre: from the right with left, else from the left.</summary>
@@ -220,8 +231,11 @@ public class ScenarioView : ActionObject
             new ActionCallFunc(_ => callback?.Invoke())));
     }
 
-    /// <summary>Folds to a line while it slides away (to the left with left, else to the right), then goes.</summary>
-    public void AnimateOut(bool left, System.Action? callback)
+    /// <summary>
+    /// Folds to a line while it slides away (to the left with left, else to the right), then goes, unless it is only
+    /// stepping aside (a dialog covering its dialog) and will come back.
+    /// </summary>
+    public void AnimateOut(bool left, System.Action? callback, bool destroy = true)
     {
         SoundManager.Instance?.PlaySfx(BaseAnimationDialog.CloseSfxPath, true);
         float w = Help.TargetScreenSize.X;
@@ -230,7 +244,10 @@ public class ScenarioView : ActionObject
             new ActionEaseExponentialInOut(new ActionUnion(
                 new ActionScaleTo(scale with { X = 0f }, Duration),
                 new ActionPositionBy(new Vector3(left ? -Slide * w : Slide * w, 0f, 0f), Duration))),
-            new ActionCallFunc(_ => callback?.Invoke()),
-            new ActionDestroy(Entity)));
+            new ActionCallFunc(_ =>
+            {
+                callback?.Invoke();
+                if (destroy) Entity.Destroy(Entity);
+            })));
     }
 }

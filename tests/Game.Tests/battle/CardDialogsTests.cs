@@ -328,7 +328,7 @@ public sealed class CardDialogsTests : IDisposable
 
         GameScene.Tap(page.MoreCards);
         var market = Assert.IsType<BlackMarketDialog>(_scene.WaitOpen());
-        Assert.Equal(BlackMarketTab.Cards, market.Tab);
+        Assert.Equal(BlackMarketTab.Cards, market.SelectedTab);
         DialogScene.PressBack();
         Assert.Same(dialog, _scene.WaitOpen());
         Assert.Same(page, dialog.CurrentPage);

@@ -108,6 +108,21 @@ public sealed class ScenarioViewTests : IDisposable
     }
 
     [Fact]
+    public void In_the_maps_dialog_the_reward_card_opens_its_card_dialog_in_front_and_the_scenario_card_comes_back()
+    {
+        var scenario = ScenarioDialog.Show(Scenarios.FindScenario(0)!);
+        _scene.Pool.ShowDialog(scenario);
+        _scene.WaitOpen();
+        GameScene.Tap(scenario.View.Reward!);
+
+        var card = Assert.IsType<UnitUpgradeDialog>(_scene.WaitOpen());
+        Assert.True(card.ViewMode);
+        DialogScene.PressBack();
+        Headless.FramesUntil(() => !card.IsAlive() && _scene.Pool.Current == scenario && _scene.Root.TouchEnabled, 600);
+        Assert.True(scenario.View.IsAlive());
+    }
+
+    [Fact]
     public void The_follow_button_opens_the_makers_page()
     {
         var opener = new FakeUrlOpener();
