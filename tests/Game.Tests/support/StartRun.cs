@@ -35,6 +35,9 @@ internal sealed class StartRun : IDisposable
 
     public string Folder => _data.Path;
 
+    /// <summary>A clock every later start reads instead of the machine's (the world's reset puts the real one back).</summary>
+    public IWallClock? Clock { get; set; }
+
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
 
     public SceneController Root => SceneController.Instance!;
@@ -123,6 +126,7 @@ internal sealed class StartRun : IDisposable
     {
         _services?.Dispose();
         Log = Headless.Reset();
+        if (Clock is not null) WallClock.Current = Clock;
         _services = Services.Install(
             ads: _ads ?? (Ads = new FakeAdMediationSdk()),
             advertisingIdentifier: Tracking = new FakeAdvertisingIdentifier(),
