@@ -13,15 +13,28 @@ internal static class Child
     public static void WriteWorkload(string scene, string file, string folder)
     {
         Headless.Reset();
-        Boot(scene)();
+        string pictures = Directory.CreateDirectory(Path.Combine(folder, scene)).FullName;
+        if (RealScreens.Is(scene))
+        {
+            RealScreens.Boot();
+            Headless.FramesUntil(() => RealScreens.Ready(scene), 6000);
+        }
+        else
+        {
+            Boot(scene)();
+        }
         Headless.Frames(60);
-        var work = Workload.FromFrame(Graphics.LastFrame!, folder, scene == "stress");
-        var demo = Content.Load<SpriteCollection>(DemoAtlas.Path)!;
-        work.DemoAtlasPng = Path.Combine(folder, "demo.png");
-        File.WriteAllBytes(work.DemoAtlasPng, demo.Texture.EncodeToPng());
-        work.DemoAtlasSize = new System.Numerics.Vector2(demo.Texture.Width, demo.Texture.Height);
-        work.DemoSprites.AddRange(demo.Definitions);
+        var work = Workload.FromFrame(Graphics.LastFrame!, pictures, scene == "stress");
+        if (!RealScreens.Is(scene))
+        {
+            var demo = Content.Load<SpriteCollection>(DemoAtlas.Path)!;
+            work.DemoAtlasPng = Path.Combine(pictures, "demo.png");
+            File.WriteAllBytes(work.DemoAtlasPng, demo.Texture.EncodeToPng());
+            work.DemoAtlasSize = new System.Numerics.Vector2(demo.Texture.Width, demo.Texture.Height);
+            work.DemoSprites.AddRange(demo.Definitions);
+        }
         work.Save(file);
+        GameLoop.SendQuit();
         GameLoop.Reset();
     }
 
@@ -46,20 +59,30 @@ internal static class Child
             var work = Workload.Load(workFile);
             var yardstick = new BareRaylib(work);
             var raylib = new Timed("raylib", yardstick.Frame);
-            var boot = Boot(scene);
             var order = engineFirst ? new[] { engine, raylib } : [raylib, engine];
             foreach (var run in order)
             {
                 if (run == engine)
                 {
-                    // The engine's first frame includes building the scene, as the yardstick's includes its loading.
+                    // The engine's first frame includes building the scene, as the yardstick's includes its loading;
+                    // a real screen's counts every frame from the boot until the screen holds the input.
                     long start = Stopwatch.GetTimestamp();
-                    // The demo's atlas is read from the same PNG the yardstick loads, as the game reads its atlases.
-                    Content.Register(DemoAtlas.Path, () => Velmoran.Engine.Texture2D.LoadPng(File.ReadAllBytes(work.DemoAtlasPng), DemoAtlas.Path) is { } t
-                        ? new SpriteCollection(DemoAtlas.Path, t, work.DemoSprites)
-                        : null);
-                    boot();
-                    run.Frame();
+                    if (RealScreens.Is(scene))
+                    {
+                        RealScreens.Boot();
+                        int guard = 0;
+                        do run.Frame();
+                        while (!RealScreens.Ready(scene) && ++guard < 6000);
+                    }
+                    else
+                    {
+                        // The demo's atlas is read from the same PNG the yardstick loads, as the game reads its atlases.
+                        Content.Register(DemoAtlas.Path, () => Velmoran.Engine.Texture2D.LoadPng(File.ReadAllBytes(work.DemoAtlasPng), DemoAtlas.Path) is { } t
+                            ? new SpriteCollection(DemoAtlas.Path, t, work.DemoSprites)
+                            : null);
+                        Boot(scene)();
+                        run.Frame();
+                    }
                     run.First = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
                 else
@@ -83,6 +106,7 @@ internal static class Child
             foreach (var run in new[] { engine, raylib })
                 Console.WriteLine(run.Line(scene, run == engine ? draws : double.NaN));
             yardstick.Dispose();
+            GameLoop.SendQuit();
             return 0;
         }
         finally

@@ -34,7 +34,8 @@ public static class ButtonSection
         Counter(root, new Vector3(area.Width * 0.5f, 90f, 0f));
     }
 
-    private static KSlicedButtonEx Sliced(Transform root, string text, Vector3 at, Vector2 size, Color color)
+    /// <summary>A sliced button of the game's "Rect" with a label, named after the label with "Button" after it.</summary>
+    internal static KSlicedButtonEx Sliced(Transform root, string text, Vector3 at, Vector2 size, Color color)
     {
         var e = new Entity(text + "Button", root);
         e.Transform.LocalPosition = at;

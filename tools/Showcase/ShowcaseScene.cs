@@ -33,6 +33,9 @@ public static class ShowcaseScene
         [
             new("Effects", new Rect(0f, 0f, 720f, 1280f), EffectsSection.Build),
         ],
+        [
+            new("Clip", new Rect(0f, 0f, 720f, 1280f), ClipSection.Build),
+        ],
     ];
 
     /// <summary>The page <see cref="Load"/> builds (0 based).</summary>

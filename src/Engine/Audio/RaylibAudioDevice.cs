@@ -41,7 +41,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
             reason = "no sound card or sound server found";
             return null;
         }
-        Raylib.InitAudioDevice();
+        // Where no server answers, the sound library tries every back end and says so on its own, at length: only
+        // this device's one line is wanted.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             reason = "the sound device could not be opened";

@@ -33,6 +33,9 @@ public static class AppRunner
     /// </summary>
     public static event Action<AppOptions>? LastFrame;
 
+    /// <summary>Raised after every frame is presented (measurements of the start hang on it).</summary>
+    public static event Action? Presented;
+
     [WorldReset]
     private static void Reset()
     {
@@ -40,6 +43,7 @@ public static class AppRunner
         _failedWith = null;
         Backend = null;
         LastFrame = null;
+        Presented = null;
     }
 
     private static void OnTerminate(PosixSignalContext context)
@@ -100,6 +104,7 @@ public static class AppRunner
                     if (options.ScreenshotPath is { } path && !ScreenCapture.SaveScreenPng(path)) exitCode = 1;
                 }
                 backend.Present();
+                Presented?.Invoke();
                 if (last) break;
             }
             GameLoop.SendQuit();

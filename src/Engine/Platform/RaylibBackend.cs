@@ -15,6 +15,7 @@ namespace Velmoran.Engine;
 public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
 {
     private readonly HashSet<int> _seenTouches = [];
+    private readonly bool[] _queuedKeys = new bool[RaylibKeys.CodeLimit];
     private readonly List<TouchPoint> _endedTouches = [];
     private RaylibRenderDevice? _device;
     private bool _open;
@@ -34,10 +35,11 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
     public bool IsAudioReady { get; private set; }
 
     /// <summary>
-    /// Whether <see cref="Open"/> first opens a hidden window in a second run of this program (started with
-    /// <see cref="AppOptions.ProbeWindowOption"/>), so a display or driver that would crash raylib gives one line
-    /// instead. Only a program whose entry point runs <see cref="AppRunner"/> with its own options can answer
-    /// that option (the game, the showcase); a test host cannot, so it stays off by default.
+    /// Where the window cannot check in this process (away from X11), whether <see cref="Open"/> first opens a hidden
+    /// window in a second run of this program (started with <see cref="AppOptions.ProbeWindowOption"/>), so a
+    /// display or driver that would crash raylib gives one line instead. Only a program whose entry point runs
+    /// <see cref="AppRunner"/> with its own options can answer that option (the game, the showcase); a test host
+    /// cannot, so it stays off by default. On X11 the check always runs, in this process.
     /// </summary>
     public bool CheckWindowFirst { get; init; }
 
@@ -54,8 +56,10 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
             return false;
         }
         // raylib's window call takes the process down on a display nobody answers or a GL driver that will not
-        // load, so a process of its own tries first.
-        if (CheckWindowFirst && WindowProbe.Check() is { } problem)
+        // load: on X11 this process checks both first; elsewhere a process of its own tries.
+        string? problem = X11Check.Applies ? X11Check.Problem() is { } reason ? WindowProbe.Describe(reason) : null
+            : CheckWindowFirst ? WindowProbe.Check() : null;
+        if (problem is not null)
         {
             error = problem;
             return false;
@@ -63,6 +67,7 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Screen.NativeWidth / 2, Screen.NativeHeight / 2, title);
+        X11Check.Release();
         if (!Raylib.IsWindowReady())
         {
             error = "The game window could not be opened (no usable display or OpenGL driver).";
@@ -73,8 +78,15 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameTime.TargetFrameRate);
         Screen.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Log.Info(GlInfo.Describe());
-        _device = new RaylibRenderDevice(Screen.Width, Screen.Height);
+        if (Gl.Load() is not { } gl)
+        {
+            error = "The game window cannot draw: the system's OpenGL library was not found.";
+            Raylib.CloseWindow();
+            _open = false;
+            return false;
+        }
+        Log.Info(gl.Describe());
+        _device = new RaylibRenderDevice(gl, Screen.Width, Screen.Height);
         Graphics.Device = _device;
         var audio = RaylibAudioDevice.TryOpen(out string why);
         if (audio is null) Log.Warning($"No audio device ({why}): running silent.");
@@ -130,15 +142,23 @@ public sealed class RaylibBackend(string title = "Velmoran") : IPlatformBackend
         Raylib.SetWindowMinSize(180, 320);
     }
 
-    private static void ReadKeys(InputState input)
+    /// <summary>
+    /// The keys held now and those that went down since the last poll. A key pressed and let go between two polls
+    /// (a quick tap, or a tool's key event) leaves no trace in the key states, only in raylib's queue of pressed
+    /// keys, which is read to the end every frame.
+    /// </summary>
+    private void ReadKeys(InputState input)
     {
+        Array.Clear(_queuedKeys);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if ((uint)code < (uint)_queuedKeys.Length) _queuedKeys[code] = true;
         foreach (var (key, codes) in RaylibKeys.Keys)
         {
             bool down = false, pressed = false;
             foreach (var code in codes)
             {
                 down |= Raylib.IsKeyDown(code);
-                pressed |= Raylib.IsKeyPressed(code);
+                pressed |= Raylib.IsKeyPressed(code) || _queuedKeys[(int)code];
             }
             PolledInput.Key(input, key, down, pressed);
         }

@@ -5,6 +5,9 @@ namespace Velmoran.Engine;
 /// <summary>How the window's keys and mouse buttons map onto the game's.</summary>
 internal static class RaylibKeys
 {
+    /// <summary>Above every key code raylib reports.</summary>
+    public const int CodeLimit = 512;
+
     public static readonly (Key Key, KeyboardKey[] Codes)[] Keys =
     [
         (Key.Escape, [KeyboardKey.Escape]),

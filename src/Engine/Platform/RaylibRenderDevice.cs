@@ -1,77 +1,109 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Velmoran.Engine;
 
 /// <summary>
-/// Draws frames through rlgl into the native render target and letterboxes it into the window.
+/// Draws frames on the GPU into the native render target and letterboxes it into the window.
 /// </summary>
 /// <remarks>
-/// Vertices are transformed on the CPU into target pixels and streamed through rlgl's batch (flushed before it
-/// overflows). GL stores the target bottom row first, which is also how textures and captures keep their rows, so
-/// only the final blit to the window flips (a negative source height). Back faces are never culled: meshes come
-/// in both windings, and negative scales flip them.
+/// A frame is drawn in two steps. First every draw is placed: a mesh seen unchanged before draws from buffers of
+/// its own (<see cref="StaticMeshes"/>), with its transform as a uniform; the others are placed into target pixels
+/// on the CPU and streamed (<see cref="MeshStream"/>), all of the frame's in one upload. Then the cameras draw, each
+/// batch with its state set once (depth, clip as a scissor, program and uniforms, textures) and each run of streamed meshes in one
+/// call. GL stores the target bottom row first, which is also how textures and captures keep their rows, so only
+/// the final blit to the window flips (a negative source height). Back faces are never culled: meshes come in both
+/// windings, and negative scales flip them. Depth is clamped rather than clipped, so a mesh beyond the depth range
+/// still draws, at its end.
 /// <para>Custom shaders (see <see cref="Shader"/> for their contract) are compiled when registered. Cameras with a
 /// target texture or image effects draw into render textures of their own; blits replace their destination.</para>
 /// </remarks>
-internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+internal sealed class RaylibRenderDevice : IRenderDevice, IDisposable
 {
-    // Screen z (world z minus camera z) mapped into the depth range; smaller z is nearer.
+    // Screen z (world z minus camera z) over this range is the depth range; smaller z is nearer.
     private const float DepthRange = 20000f;
-    private const int TrianglesPerChunk = 1024;
 
+    private readonly Gl _gl;
     private readonly RenderTexture2D _target;
     private readonly int _width;
     private readonly int _height;
-    private readonly ConditionalWeakTable<Texture2D, GpuTexture> _textures = new();
-    private readonly List<(WeakReference<Texture2D> Owner, GpuTexture Gpu)> _allTextures = [];
-    private readonly Dictionary<Shader, CompiledShader?> _shaders = [];
-    private readonly ConditionalWeakTable<RenderTexture, GpuTarget> _targets = new();
-    private readonly List<(WeakReference<RenderTexture> Owner, GpuTarget Gpu)> _allTargets = [];
-    private readonly Dictionary<(int, int), Mesh> _blitQuads = [];
+    private readonly GpuTargets _targets = new();
+    private readonly GpuTextures _textures;
+    private readonly GpuShaders _shaders = new();
+    private readonly MeshStream _stream;
+    private readonly StaticMeshes _meshes;
+    private readonly GpuCapture _capture = new();
+    private readonly List<DrawOp> _ops = [];
+    private readonly GpuMesh _blitQuad;
     private RenderTexture? _drawingInto;
+    private int _drawingWidth;
     private int _drawingHeight;
-    private Color32[]? _readBack;
-    private int _readBackFrame = -1;
+    private Matrix4x4 _projection;
     private int _frame;
     private bool _depthOn;
-    private int _extraDrawCalls;
-    private CompiledShader? _currentShader;
+    private PixelRect? _scissor;
+    private int _batches;
+    private int _resumes;
+    private int _statics;
+    private int _blits;
 
-    public RaylibRenderDevice(int width, int height)
+    public RaylibRenderDevice(Gl gl, int width, int height)
     {
+        _gl = gl;
+        _stream = new MeshStream(gl);
+        _meshes = new StaticMeshes(gl);
         _width = width;
         _height = height;
+        _textures = new GpuTextures(_targets);
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         // Scaling the target samples its edges; repeating would bleed the top row into the bottom.
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        // Every known shader is compiled with the device (the built-in text shader too, as raylib compiles its
-        // default one with the window), and every later one as it is registered.
-        Shader.UseCompiler(Compile);
+        _blitQuad = _meshes.Pin(new Mesh("Blit")
+        {
+            Vertices = [new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)],
+            Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            Triangles = [0, 1, 2, 0, 2, 3],
+        });
+        // Every known shader is compiled with the device (the built-in text shader too), and every later one as
+        // it is registered.
+        Shader.UseCompiler(_shaders.Compile);
     }
 
     /// <summary>Programs bound in the last frame (a run of draws of one shader binds it once).</summary>
-    internal int ShaderBinds { get; private set; }
+    internal int ShaderBinds => _shaders.Binds;
 
     /// <summary>Times the last frame handed a material's parameters to a bound program.</summary>
-    internal int UniformUploads { get; private set; }
+    internal int UniformUploads => _shaders.Uploads;
+
+    /// <summary>Meshes uploaded into buffers of their own in the last frame.</summary>
+    internal int MeshUploads => _meshes.Uploads;
+
+    /// <summary>Meshes holding buffers of their own now.</summary>
+    internal int ResidentMeshes => _meshes.Resident;
+
+    /// <summary>Bytes of streamed vertices and indices the last frame sent.</summary>
+    internal long StreamedBytes => _stream.UploadedBytes;
+
+    /// <summary>The last frame's draw calls by their cause.</summary>
+    public RenderFlushes Flushes => new(_batches, _resumes, _statics, _blits);
 
     public void Render(DrawList frame)
     {
         _frame++;
-        _extraDrawCalls = 0;
-        ShaderBinds = 0;
-        UniformUploads = 0;
+        _batches = _resumes = _statics = _blits = 0;
+        _shaders.BeginFrame();
+        _meshes.BeginFrame();
+        Place(frame);
+
         Raylib.BeginTextureMode(_target);
-        _drawingInto = null;
-        _drawingHeight = _height;
+        UseTarget(null);
         Rlgl.DisableBackfaceCulling();
+        _gl.Enable(Gl.DepthClamp);
         Raylib.ClearBackground(RlColor.Black);
+        int batch = 0, op = 0;
         var passes = frame.Passes;
         for (int p = 0; p < passes.Count; p++)
         {
@@ -81,22 +113,30 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             // An effect's source starts from what the destination holds, unless the camera clears it anyway.
             if (!ReferenceEquals(into, pass.Target) && pass.Clear != CameraClear.Color) DrawPicture(PictureOf(pass.Target), null);
             Clear(pass);
-            DrawBatches(pass.Items, pass.Batches, pass.WorldToScreen);
+            DrawBatches(pass.Items, pass.Batches, ref batch, ref op);
             var effects = pass.Effects;
             for (int e = 0; e < effects.Count; e++)
             {
                 SwitchTo(effects[e].Destination);
-                DrawPicture(TargetFor(effects[e].Source).Target.Texture, effects[e].Material);
+                DrawPicture(_targets.For(effects[e].Source).Texture, effects[e].Material);
             }
         }
         SwitchTo(null);
         SetDepth(false);
-        DrawBatches(frame.Overlay, frame.OverlayBatches, Matrix4x4.Identity);
-        UseShader(null);
+        DrawBatches(frame.Overlay, frame.OverlayBatches, ref batch, ref op);
+        SetScissor(null);
+        _shaders.Release();
+        Rlgl.DisableVertexArray();
+        _gl.Disable(Gl.DepthClamp);
         Raylib.EndTextureMode();
         Rlgl.EnableBackfaceCulling();
-        frame.AddDrawCalls(_extraDrawCalls);
-        if (_frame % 300 == 0) CollectTextures();
+        frame.AddDrawCalls(_batches + _resumes + _statics - frame.Counts.DrawCalls);
+        if (_frame % 300 == 0)
+        {
+            _textures.Collect();
+            _targets.Collect();
+            _meshes.Collect();
+        }
     }
 
     public void Present(int windowWidth, int windowHeight)
@@ -113,52 +153,135 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.EndDrawing();
     }
 
-    public Texture2D? Capture(int x, int y, int width, int height)
-    {
-        if (_frame == 0 || width <= 0 || height <= 0) return null;
-        if (_readBackFrame != _frame)
-        {
-            _readBack = new Color32[_width * _height];
-            var data = (Color32*)Rlgl.ReadTexturePixels(_target.Texture.Id, _width, _height, PixelFormat.UncompressedR8G8B8A8);
-            if (data is null) return null;
-            new ReadOnlySpan<Color32>(data, _readBack.Length).CopyTo(_readBack);
-            Raylib.MemFree(data);
-            _readBackFrame = _frame;
-        }
-        var pixels = new Color32[width * height];
-        for (int row = 0; row < height; row++)
-        {
-            int sy = y + row;
-            for (int col = 0; col < width; col++)
-            {
-                int sx = x + col;
-                pixels[row * width + col] = (uint)sx < (uint)_width && (uint)sy < (uint)_height
-                    ? _readBack![sy * _width + sx] with { A = 255 }
-                    : new Color32(0, 0, 0, 255);
-            }
-        }
-        var shot = new Texture2D(width, height, TextureFormat.RGB24);
-        shot.SetPixels32(pixels);
-        shot.Apply();
-        return shot;
-    }
+    public Texture2D? Capture(int x, int y, int width, int height) => _capture.Capture(_target.Texture, _frame, x, y, width, height);
 
     public void Dispose()
     {
         Shader.UseCompiler(null);
-        foreach (var (_, gpu) in _allTextures) Rlgl.UnloadTexture(gpu.Id);
-        _allTextures.Clear();
-        foreach (var (_, gpu) in _allTargets) Raylib.UnloadRenderTexture(gpu.Target);
-        _allTargets.Clear();
-        foreach (var s in _shaders.Values)
-            if (s is not null) Raylib.UnloadShader(s.Program);
-        _shaders.Clear();
+        _meshes.Dispose();
+        _stream.Dispose();
+        _textures.Dispose();
+        _targets.Dispose();
+        _shaders.Dispose();
         Raylib.UnloadRenderTexture(_target);
+    }
+
+    /// <summary>
+    /// The first step: decides for every draw whether it streams or draws from its own buffers, uploads what
+    /// needs uploading, fills the stream and sends it, and makes every render target the frame draws into, so the
+    /// drawing step changes no buffer and makes no framebuffer.
+    /// </summary>
+    private void Place(DrawList frame)
+    {
+        _stream.Begin();
+        _ops.Clear();
+        int batch = 0;
+        var passes = frame.Passes;
+        for (int p = 0; p < passes.Count; p++)
+        {
+            var pass = passes[p];
+            if (pass.Target is { } target) _targets.For(target);
+            var effects = pass.Effects;
+            for (int e = 0; e < effects.Count; e++)
+            {
+                _targets.For(effects[e].Source);
+                if (effects[e].Destination is { } destination) _targets.For(destination);
+            }
+            PlaceBatches(pass.Items, pass.Batches, pass.WorldToScreen, ref batch);
+        }
+        PlaceBatches(frame.Overlay, frame.OverlayBatches, Matrix4x4.Identity, ref batch);
+        _stream.Upload();
+    }
+
+    private void PlaceBatches(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches, Matrix4x4 worldToScreen, ref int batch)
+    {
+        for (int b = 0; b < batches.Count; b++, batch++)
+        {
+            var run = batches[b];
+            var first = items[run.Start];
+            _textures.Id(run.Texture);
+            if (first.Material.Shader.HasCustomCode) TouchTextures(first.Material, first.Block);
+            bool alone = run.Count == 1;
+            int streamStart = -1;
+            for (int i = run.Start; i < run.Start + run.Count; i++)
+            {
+                var item = items[i];
+                var toScreen = item.LocalToWorld * worldToScreen;
+                var tint = DrawBatch.TintOf(item);
+                var material = item.Material;
+                if (_meshes.Take(item.Mesh, alone) is { } resident)
+                {
+                    CloseRun(batch, ref streamStart);
+                    var uv = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
+                    _ops.Add(new DrawOp(batch, resident, 0, resident.IndexCount, toScreen, new Vector4(tint.R, tint.G, tint.B, tint.A), uv));
+                    continue;
+                }
+                int start = _stream.Append(item.Mesh, toScreen, tint, material.MainTextureScale, material.MainTextureOffset);
+                if (streamStart < 0) streamStart = start;
+            }
+            CloseRun(batch, ref streamStart);
+        }
+    }
+
+    private void CloseRun(int batch, ref int streamStart)
+    {
+        if (streamStart < 0) return;
+        int count = _stream.IndexCount - streamStart;
+        if (count > 0) _ops.Add(new DrawOp(batch, null, streamStart, count, Matrix4x4.Identity, Vector4.One, IdentityUv));
+        streamStart = -1;
+    }
+
+    private void TouchTextures(MaterialProperties material, MaterialProperties? block)
+    {
+        foreach (var (_, t) in material.Textures) _textures.Id(t);
+        if (block is null) return;
+        foreach (var (_, t) in block.Textures) _textures.Id(t);
+    }
+
+    private static readonly Vector4 IdentityUv = new(1f, 1f, 0f, 0f);
+
+    /// <summary>
+    /// The second step for one camera (or the overlay): each batch sets its state once (depth, program and
+    /// uniforms, textures) and draws its placed runs and meshes in order.
+    /// </summary>
+    private void DrawBatches(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches, ref int batch, ref int op)
+    {
+        for (int b = 0; b < batches.Count; b++, batch++)
+        {
+            if (op >= _ops.Count || _ops[op].Batch != batch) continue;
+            var run = batches[b];
+            var first = items[run.Start];
+            SetDepth(first.Material.Shader.DepthTest);
+            SetScissor(first.Clip);
+            var program = _shaders.For(first.Material);
+            _shaders.Use(program);
+            if (first.Material.Shader.HasCustomCode && first.Material.Shader.IsSupported)
+                _shaders.SetMaterial(program, first.Material, first.Block, _textures);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(_textures.Id(run.Texture));
+            bool streamed = false;
+            for (; op < _ops.Count && _ops[op].Batch == batch; op++)
+            {
+                var d = _ops[op];
+                if (d.Mesh is { } mesh)
+                {
+                    program.Place(d.ToScreen * _projection, d.Tint, d.Uv);
+                    mesh.Draw();
+                    _statics++;
+                    continue;
+                }
+                program.Place(_projection, Vector4.One, IdentityUv);
+                _stream.Draw(d.First, d.Count);
+                if (streamed) _resumes++;
+                else _batches++;
+                streamed = true;
+            }
+        }
     }
 
     private void Clear(CameraPass pass)
     {
-        Rlgl.DrawRenderBatchActive();
+        SetScissor(null);
         switch (pass.Clear)
         {
             case CameraClear.Color:
@@ -174,100 +297,27 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         }
     }
 
-    /// <summary>
-    /// Each batch sets its state once (depth, shader and uniforms, texture) and streams all its meshes into rlgl's
-    /// buffer, which draws them with one call; only a full buffer splits a batch.
-    /// </summary>
-    private void DrawBatches(IReadOnlyList<DrawItem> items, IReadOnlyList<DrawBatch> batches, Matrix4x4 worldToScreen)
-    {
-        for (int b = 0; b < batches.Count; b++)
-        {
-            var batch = batches[b];
-            var first = items[batch.Start];
-            SetDepth(first.Material.Shader.DepthTest);
-            var shader = ShaderFor(first.Material.Shader);
-            UseShader(shader);
-            if (shader is not null) SetUniforms(shader, first.Material, first.Block);
-            uint textureId = TextureId(batch.Texture);
-            bool emitted = false;
-            for (int i = batch.Start; i < batch.Start + batch.Count; i++)
-            {
-                var item = items[i];
-                emitted |= Emit(item.Mesh, item.Material, item.LocalToWorld * worldToScreen, DrawBatch.TintOf(item), textureId, emitted);
-            }
-        }
-    }
-
-    /// <summary>Streams a mesh's triangles; true when it sent any. A buffer flush in the middle of a batch is one more draw call.</summary>
-    private bool Emit(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, uint textureId, bool batchStarted)
-    {
-        var v = new MeshView(mesh, material, toScreen, tint, _drawingHeight);
-        var tris = mesh.TriangleSpan;
-        int vertexCount = mesh.VertexCount;
-        int count = tris.Length / 3;
-        for (int start = 0; start < count; start += TrianglesPerChunk)
-        {
-            int end = Math.Min(count, start + TrianglesPerChunk);
-            if (Rlgl.CheckRenderBatchLimit((end - start) * 4 + 4) && (batchStarted || start > 0)) _extraDrawCalls++;
-            // Each triangle goes out as a quad with its last corner repeated: in rlgl's batch only quads keep the
-            // texture set before Begin (a triangle draw resets it to the default one). Setting the batch's texture
-            // again is free unless a flush reset it.
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin(DrawMode.Quads);
-            for (int t = start; t < end; t++)
-            {
-                int i0 = tris[t * 3], i1 = tris[t * 3 + 1], i2 = tris[t * 3 + 2];
-                if ((uint)i0 >= (uint)vertexCount || (uint)i1 >= (uint)vertexCount || (uint)i2 >= (uint)vertexCount) continue;
-                v.Vertex(i0);
-                v.Vertex(i1);
-                v.Vertex(i2);
-                v.Vertex(i2);
-            }
-            Rlgl.End();
-        }
-        return count > 0;
-    }
-
-    /// <summary>Binds a program of our own, or the default one for null; rlgl flushes when the program changes.</summary>
-    private void UseShader(CompiledShader? shader)
-    {
-        if (ReferenceEquals(shader, _currentShader)) return;
-        if (shader is null)
-        {
-            Raylib.EndShaderMode();
-        }
-        else
-        {
-            Raylib.BeginShaderMode(shader.Program);
-            ShaderBinds++;
-        }
-        _currentShader = shader;
-    }
-
-    private uint TextureId(Texture2D? texture) => texture is null ? Rlgl.GetTextureIdDefault()
-        : texture.RenderTarget is { } rt ? TargetFor(rt).Target.Texture.Id
-        : TextureFor(texture).Id;
-
-    private RlTexture GpuTextureOf(Texture2D texture) =>
-        texture.RenderTarget is { } rt ? TargetFor(rt).Target.Texture : TextureFor(texture).Texture;
-
-    /// <summary>Draws into a render texture's picture, or the screen's (null), flushing what was drawn before.</summary>
+    /// <summary>Draws into a render texture's picture, or the screen's (null).</summary>
     private void SwitchTo(RenderTexture? into)
     {
         if (ReferenceEquals(into, _drawingInto)) return;
-        Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
-        if (into is null)
-        {
-            Raylib.BeginTextureMode(_target);
-            _drawingHeight = _height;
-        }
-        else
-        {
-            Raylib.BeginTextureMode(TargetFor(into).Target);
-            _drawingHeight = into.Height;
-        }
+        Raylib.BeginTextureMode(into is null ? _target : _targets.For(into));
+        _shaders.Release();
+        UseTarget(into);
+    }
+
+    private void UseTarget(RenderTexture? into)
+    {
         _drawingInto = into;
+        _drawingWidth = into?.Width ?? _width;
+        _drawingHeight = into?.Height ?? _height;
+        // Target pixels (lower-left origin, y up) to GL's clip space; z over the depth range to depth 0..1.
+        _projection = new Matrix4x4(
+            2f / _drawingWidth, 0f, 0f, 0f,
+            0f, 2f / _drawingHeight, 0f, 0f,
+            0f, 0f, 2f / DepthRange, 0f,
+            -1f, -1f, 0f, 1f);
     }
 
     /// <summary>
@@ -277,68 +327,43 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private void DrawPicture(RlTexture picture, Material? material)
     {
         material ??= Graphics.DefaultMaterial;
-        int w = _drawingInto?.Width ?? _width, h = _drawingHeight;
-        if (!_blitQuads.TryGetValue((w, h), out var quad))
-        {
-            quad = new Mesh("Blit")
-            {
-                Vertices = [new(0, 0, 0), new(w, 0, 0), new(w, h, 0), new(0, h, 0)],
-                Uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
-                Triangles = [0, 1, 2, 0, 2, 3],
-            };
-            _blitQuads[(w, h)] = quad;
-        }
         SetDepth(false);
-        Rlgl.DrawRenderBatchActive();
+        SetScissor(null);
         Rlgl.DisableColorBlend();
-        // Bound after the flush: a flush forgets the extra samplers a material has just set.
-        var shader = ShaderFor(material.Shader);
-        UseShader(shader);
-        if (shader is not null) SetUniforms(shader, material, null);
-        Emit(quad, material, Matrix4x4.Identity, material.Color, picture.Id, false);
-        Rlgl.DrawRenderBatchActive();
+        var program = _shaders.For(material);
+        _shaders.Use(program);
+        if (material.Shader.HasCustomCode && material.Shader.IsSupported) _shaders.SetMaterial(program, material, null, _textures);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(picture.Id);
+        var tint = material.Color;
+        var uv = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
+        program.Place(Matrix4x4.CreateScale(_drawingWidth, _drawingHeight, 1f) * _projection, new Vector4(tint.R, tint.G, tint.B, tint.A), uv);
+        _blitQuad.Draw();
+        _blits++;
         Rlgl.EnableColorBlend();
     }
 
-    private RlTexture PictureOf(RenderTexture? texture) => texture is null ? _target.Texture : TargetFor(texture).Target.Texture;
+    private RlTexture PictureOf(RenderTexture? texture) => texture is null ? _target.Texture : _targets.For(texture).Texture;
 
-    private GpuTarget TargetFor(RenderTexture texture)
+    /// <summary>Cuts the next draws to a clip's pixels (GL's scissor counts from the lower left, as target pixels do); null cuts nothing.</summary>
+    private void SetScissor(PixelRect? clip)
     {
-        if (_targets.TryGetValue(texture, out var gpu)) return gpu;
-        var target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        gpu = new GpuTarget(target);
-        _targets.Add(texture, gpu);
-        _allTargets.Add((new WeakReference<RenderTexture>(texture), gpu));
-        return gpu;
-    }
-
-    private readonly ref struct MeshView(Mesh mesh, Material material, Matrix4x4 toScreen, Color tint, int height)
-    {
-        private readonly ReadOnlySpan<Vector3> _verts = mesh.VertexSpan;
-        private readonly ReadOnlySpan<Color> _colors = mesh.ColorSpan;
-        private readonly ReadOnlySpan<Vector2> _uvs = mesh.UvSpan;
-        private readonly ReadOnlySpan<Vector3> _normals = mesh.NormalSpan;
-
-        public void Vertex(int i)
+        if (clip == _scissor) return;
+        if (clip is { } r)
         {
-            var c = (i < _colors.Length ? _colors[i] * tint : tint).ToColor32();
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            var uv = i < _uvs.Length ? _uvs[i] * material.MainTextureScale + material.MainTextureOffset : Vector2.Zero;
-            Rlgl.TexCoord2f(uv.X, uv.Y);
-            if (i < _normals.Length) Rlgl.Normal3f(_normals[i].X, _normals[i].Y, _normals[i].Z);
-            var p = Vector3.Transform(_verts[i], toScreen);
-            // rlgl's target projection has y down and looks along -z.
-            float depth = Math.Clamp(p.Z / DepthRange + 0.5f, 0f, 1f);
-            Rlgl.Vertex3f(p.X, height - p.Y, -depth);
+            if (_scissor is null) Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
         }
+        else
+        {
+            Rlgl.DisableScissorTest();
+        }
+        _scissor = clip;
     }
 
     private void SetDepth(bool on)
     {
         if (on == _depthOn) return;
-        Rlgl.DrawRenderBatchActive();
         if (on)
         {
             Rlgl.EnableDepthTest();
@@ -351,219 +376,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _depthOn = on;
     }
 
-    private CompiledShader? ShaderFor(Shader shader)
-    {
-        if (!shader.HasCustomCode || !shader.IsSupported) return null;
-        if (_shaders.TryGetValue(shader, out var known)) return known;
-        shader.IsSupported = Compile(shader);
-        return _shaders[shader];
-    }
-
-    /// <summary>Compiles a shader once; false (and one log line) when this GL cannot run it.</summary>
-    private bool Compile(Shader shader)
-    {
-        if (!shader.HasCustomCode) return true;
-        if (_shaders.TryGetValue(shader, out var known)) return known is not null;
-        var compiled = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
-        CompiledShader? result = Raylib.IsShaderValid(compiled) ? new CompiledShader(compiled, shader) : null;
-        if (result is null) Log.Warning($"Shader '{shader.Name}' does not compile here; drawing with the default one.");
-        _shaders[shader] = result;
-        return result is not null;
-    }
-
-    /// <summary>
-    /// Uploads a draw's uniforms, unless the program already holds them (the same material and block, unchanged
-    /// since): consecutive batches of one material upload nothing. Pending vertices are drawn first, since a
-    /// uniform applies to everything the next flush draws. Extra textures are bound again every time: rlgl forgets
-    /// them at each flush.
-    /// </summary>
-    private void SetUniforms(CompiledShader shader, Material material, MaterialPropertyBlock? block)
-    {
-        if (shader.Holds(material, block))
-        {
-            BindTextures(shader, material);
-            if (block is not null) BindTextures(shader, block);
-            return;
-        }
-        Rlgl.DrawRenderBatchActive();
-        UniformUploads++;
-        // Uniforms keep their last value in a program: parameters a material leaves unset go back to the default.
-        foreach (var (name, location, value) in shader.FloatDefaults)
-        {
-            if (material.Floats.ContainsKey(name) || (block is not null && block.Floats.ContainsKey(name))) continue;
-            SetFloat(shader, location, value);
-        }
-        Apply(shader, material);
-        if (block is not null) Apply(shader, block);
-        shader.Remember(material, block);
-    }
-
-    private void Apply(CompiledShader shader, MaterialProperties props)
-    {
-        foreach (var (name, v) in props.Floats) SetFloat(shader, shader.Location(name), v);
-        foreach (var (name, c) in props.Colors)
-        {
-            // The tint is already in the vertex colours.
-            if (name == Material.ColorProperty) continue;
-            int loc = shader.Location(name);
-            var value = new Vector4(c.R, c.G, c.B, c.A);
-            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
-        }
-        foreach (var (name, v) in props.Vectors)
-        {
-            int loc = shader.Location(name);
-            var value = v;
-            if (loc >= 0) Raylib.SetShaderValue(shader.Program, loc, &value, ShaderUniformDataType.Vec4);
-        }
-        BindTextures(shader, props);
-    }
-
-    private void BindTextures(CompiledShader shader, MaterialProperties props)
-    {
-        if (props.Textures.Count == 0) return;
-        foreach (var (name, t) in props.Textures)
-        {
-            if (t is null || name == Material.MainTextureProperty) continue;
-            int loc = shader.Location(name);
-            if (loc >= 0) Raylib.SetShaderValueTexture(shader.Program, loc, GpuTextureOf(t));
-        }
-    }
-
-    private static void SetFloat(CompiledShader shader, int location, float value)
-    {
-        if (location >= 0) Raylib.SetShaderValue(shader.Program, location, &value, ShaderUniformDataType.Float);
-    }
-
-    private GpuTexture TextureFor(Texture2D texture)
-    {
-        if (!_textures.TryGetValue(texture, out var gpu))
-        {
-            fixed (Color32* p = texture.PixelSpan)
-            {
-                uint id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                gpu = new GpuTexture(id, texture.Width, texture.Height, texture.Version);
-            }
-            _textures.Add(texture, gpu);
-            _allTextures.Add((new WeakReference<Texture2D>(texture), gpu));
-            gpu.Configure(texture);
-            return gpu;
-        }
-        if (gpu.Version != texture.Version)
-        {
-            if (gpu.Width != texture.Width || gpu.Height != texture.Height)
-            {
-                Rlgl.UnloadTexture(gpu.Id);
-                fixed (Color32* p = texture.PixelSpan)
-                    gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                gpu.Width = texture.Width;
-                gpu.Height = texture.Height;
-            }
-            else
-            {
-                fixed (Color32* p = texture.PixelSpan)
-                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
-            }
-            gpu.Version = texture.Version;
-        }
-        gpu.Configure(texture);
-        return gpu;
-    }
-
-    private void CollectTextures()
-    {
-        for (int i = _allTextures.Count - 1; i >= 0; i--)
-        {
-            if (_allTextures[i].Owner.TryGetTarget(out _)) continue;
-            Rlgl.UnloadTexture(_allTextures[i].Gpu.Id);
-            _allTextures.RemoveAt(i);
-        }
-        for (int i = _allTargets.Count - 1; i >= 0; i--)
-        {
-            var (owner, gpu) = _allTargets[i];
-            if (owner.TryGetTarget(out var rt) && !rt.IsReleased) continue;
-            if (rt is not null) _targets.Remove(rt);
-            Raylib.UnloadRenderTexture(gpu.Target);
-            _allTargets.RemoveAt(i);
-        }
-    }
-
-    private sealed class GpuTarget(RenderTexture2D target)
-    {
-        public RenderTexture2D Target { get; } = target;
-    }
-
-    /// <summary>
-    /// A compiled program with its uniform locations, looked up in GL once per name, and the material whose values it
-    /// holds now.
-    /// </summary>
-    private sealed class CompiledShader
-    {
-        private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
-        private MaterialProperties? _material;
-        private MaterialProperties? _block;
-        private int _materialVersion;
-        private int _blockVersion;
-
-        public CompiledShader(RlShader program, Shader shader)
-        {
-            Program = program;
-            var defaults = new List<(string, int, float)>();
-            foreach (var (name, value) in shader.FloatDefaults) defaults.Add((name, Location(name), value));
-            FloatDefaults = [.. defaults];
-        }
-
-        public RlShader Program { get; }
-
-        /// <summary>The shader's float defaults with their locations.</summary>
-        public (string Name, int Location, float Value)[] FloatDefaults { get; }
-
-        public int Location(string name)
-        {
-            if (!_locations.TryGetValue(name, out int loc))
-            {
-                loc = Raylib.GetShaderLocation(Program, name);
-                _locations[name] = loc;
-            }
-            return loc;
-        }
-
-        public bool Holds(Material material, MaterialPropertyBlock? block) =>
-            ReferenceEquals(_material, material) && _materialVersion == material.Version
-            && ReferenceEquals(_block, block) && (block is null || _blockVersion == block.Version);
-
-        public void Remember(Material material, MaterialPropertyBlock? block)
-        {
-            _material = material;
-            _materialVersion = material.Version;
-            _block = block;
-            _blockVersion = block?.Version ?? 0;
-        }
-    }
-
-    private sealed class GpuTexture(uint id, int width, int height, int version)
-    {
-        private TextureWrapMode? _wrap;
-        private FilterMode? _filter;
-
-        public uint Id { get; set; } = id;
-        public int Width { get; set; } = width;
-        public int Height { get; set; } = height;
-        public int Version { get; set; } = version;
-
-        public RlTexture Texture => new() { Id = Id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-
-        public void Configure(Texture2D texture)
-        {
-            if (_wrap != texture.WrapMode)
-            {
-                _wrap = texture.WrapMode;
-                Raylib.SetTextureWrap(Texture, texture.WrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-            }
-            if (_filter != texture.FilterMode)
-            {
-                _filter = texture.FilterMode;
-                Raylib.SetTextureFilter(Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-            }
-        }
-    }
+    /// <summary>One draw call of the frame: a run of streamed indices, or a mesh from its own buffers with its placement.</summary>
+    private readonly record struct DrawOp(int Batch, GpuMesh? Mesh, int First, int Count, Matrix4x4 ToScreen, Vector4 Tint, Vector4 Uv);
 }

@@ -7,9 +7,10 @@ namespace Velmoran.Engine;
 
 /// <summary>
 /// Finds out whether a window can be opened before the game opens its own. raylib's window call does not come back
-/// from a display nobody answers or a GL driver that will not load: the process dies inside it. So the game first
-/// starts itself with <see cref="AppOptions.ProbeWindowOption"/>, which opens a hidden window and closes it, and
-/// looks at how that process ended.
+/// from a display nobody answers or a GL driver that will not load: the process dies inside it. On X11 the window
+/// checks in its own process (<see cref="X11Check"/>); elsewhere the game starts itself with
+/// <see cref="AppOptions.ProbeWindowOption"/>, which opens a hidden window and closes it, and looks at how that
+/// process ended.
 /// </summary>
 internal static partial class WindowProbe
 {
@@ -66,7 +67,7 @@ internal static partial class WindowProbe
         return Describe(reason);
     }
 
-    private static string Describe(string reason)
+    internal static string Describe(string reason)
     {
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         string where = string.IsNullOrEmpty(display) ? "" : $" on display '{display}'";

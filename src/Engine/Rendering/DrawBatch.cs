@@ -2,8 +2,8 @@ namespace Velmoran.Engine;
 
 /// <summary>
 /// A run of consecutive draws that a GPU device sends as one draw call: the items from <see cref="Start"/> on share
-/// their texture, the shader that runs, the depth test and, for a shader of our own, the material and parameter block
-/// whose uniforms it reads. Blending is alpha for every draw.
+/// their texture, the shader that runs, the depth test, the clip and, for a shader of our own, the material and
+/// parameter block whose uniforms it reads. Blending is alpha for every draw.
 /// </summary>
 public readonly record struct DrawBatch(int Start, int Count, Texture2D? Texture, Shader Shader, int Vertices)
 {
@@ -22,7 +22,7 @@ public readonly record struct DrawBatch(int Start, int Count, Texture2D? Texture
     /// <summary>Whether two draws, one after the other, can share a draw call.</summary>
     public static bool CanJoin(in DrawItem a, in DrawItem b)
     {
-        if (a.Material.Shader.DepthTest != b.Material.Shader.DepthTest) return false;
+        if (a.Material.Shader.DepthTest != b.Material.Shader.DepthTest || a.Clip != b.Clip) return false;
         var shader = ShaderOf(a.Material);
         if (!ReferenceEquals(shader, ShaderOf(b.Material))) return false;
         if (!ReferenceEquals(TextureOf(a), TextureOf(b))) return false;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Velmoran.Engine;
 
-/// <summary>One mesh drawn with a material and matrix, with the keys that ordered it.</summary>
+/// <summary>One mesh drawn with a material and matrix, with the keys that ordered it and the pixels a clip cuts it to (none: all).</summary>
 public readonly record struct DrawItem(
     Mesh Mesh,
     Material Material,
@@ -12,4 +12,5 @@ public readonly record struct DrawItem(
     int SortingOrder,
     float Z,
     long Sequence,
-    Renderer? Renderer);
+    Renderer? Renderer,
+    PixelRect? Clip = null);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Velmoran.Engine;
@@ -84,7 +85,7 @@ public sealed class DrawList
                 var camera = cameras[c];
                 var pass = NextPass();
                 pass.Begin(camera);
-                CollectCamera(camera);
+                CollectCamera(camera, pass.WorldToScreen);
                 Order(pass.OrderedItems);
                 MakeBatches(pass.OrderedItems, pass.BatchList);
                 _passes.Add(pass);
@@ -131,15 +132,16 @@ public sealed class DrawList
         return pass;
     }
 
-    private void CollectCamera(Camera camera)
+    private void CollectCamera(Camera camera, Matrix4x4 worldToTarget)
     {
         _collected.Clear();
+        bool clips = Clip.Any;
         foreach (var r in _renderers)
         {
             if (!r.IsVisible || !camera.SeesLayer(r.Entity.Layer)) continue;
             try
             {
-                _sink.Begin(_collected, r);
+                _sink.Begin(_collected, r, clips ? Clip.For(r.Transform, worldToTarget) : null);
                 r.CollectDraws(_sink);
             }
             catch (Exception e)

@@ -9,14 +9,15 @@ namespace Velmoran.Engine;
 /// <remarks>
 /// The contract a custom shader is written against:
 /// <list type="bullet">
-/// <item>Vertices reach the vertex shader already transformed on the CPU into render-target pixels (y down, the
-/// depth in z), so <c>vertexPosition</c> says nothing about the mesh: the vertex shader only does
-/// <c>gl_Position = mvp * vec4(vertexPosition, 1.0)</c>, and every effect is computed from the uv, the vertex colour
-/// and the normal.</item>
-/// <item>The material's tint (<see cref="Material.Color"/>, "_Color") is multiplied into the vertex colour before
-/// the shader sees it, and is not uploaded as a uniform: a shader that also multiplied by it would tint twice.</item>
-/// <item>The main texture ("_MainTex", or the source picture of an image effect) is <c>texture0</c>, already
-/// multiplied out with the material's texture scale and offset in the uv.</item>
+/// <item>The vertex shader is <see cref="PassThroughVertex"/>. A mesh reaches it either already placed in
+/// render-target pixels (meshes streamed each frame) or in its own space (meshes kept in buffers of their own), and
+/// <c>mvp</c> places it either way, so <c>vertexPosition</c> says nothing about the mesh: every effect is computed
+/// from the uv, the vertex colour and the normal.</item>
+/// <item>The material's tint (<see cref="Material.Color"/>, "_Color") reaches the fragment shader multiplied into
+/// the vertex colour, clamped to 0..1 (the vertex shader does it with <c>colDiffuse</c>); it is not a uniform of
+/// its own, so a shader that also multiplied by it would tint twice.</item>
+/// <item>The main texture ("_MainTex", or the source picture of an image effect) is <c>texture0</c>; the uv arrives
+/// with the material's texture scale and offset applied (the vertex shader does it with <c>uvTransform</c>).</item>
 /// <item>Other parameters are uniforms named like them ("_opacity", "_Splat"); a float a material leaves unset
 /// takes its <see cref="FloatDefaults"/> value, else keeps the program's last value.</item>
 /// </list>
@@ -26,8 +27,9 @@ public sealed class Shader
     public const string DefaultName = "Sprites/Default";
 
     /// <summary>
-    /// The vertex shader every custom shader can use: it passes the uv (<c>fragTexCoord</c>), the vertex colour
-    /// with the tint in it (<c>fragColor</c>) and the normal (<c>fragNormal</c>) on, and places the vertex.
+    /// The vertex shader of every shader: it places the vertex (<c>mvp</c>), passes the uv with the material's
+    /// texture scale and offset applied (<c>fragTexCoord</c>), the vertex colour with the tint in it
+    /// (<c>fragColor</c>, clamped) and the normal (<c>fragNormal</c>) on.
     /// </summary>
     public const string PassThroughVertex = """
         #version 330
@@ -36,13 +38,15 @@ public sealed class Shader
         in vec4 vertexColor;
         in vec3 vertexNormal;
         uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        uniform vec4 uvTransform;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = clamp(vertexColor * colDiffuse, 0.0, 1.0);
             fragNormal = vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

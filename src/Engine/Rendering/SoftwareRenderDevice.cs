@@ -184,6 +184,8 @@ public sealed class SoftwareRenderDevice : IRenderDevice
         if (material.Shader.AlphaScale is { } alphaScale) tint = tint with { A = tint.A * material.FloatFor(alphaScale, item.Block) };
         var texture = DrawBatch.TextureOf(item);
         bool depth = material.Shader.DepthTest;
+        // Only the clip's pixels are drawn, as the window's scissor does.
+        var cut = item.Clip ?? new PixelRect(0, 0, _width, _height);
 
         if (_screen.Length < verts.Length) _screen = new Vector3[verts.Length];
         var screen = _screen;
@@ -196,11 +198,11 @@ public sealed class SoftwareRenderDevice : IRenderDevice
             var v0 = new Vertex(screen[i0], ColorAt(colors, i0) * tint, UvAt(uvs, i0, material));
             var v1 = new Vertex(screen[i1], ColorAt(colors, i1) * tint, UvAt(uvs, i1, material));
             var v2 = new Vertex(screen[i2], ColorAt(colors, i2) * tint, UvAt(uvs, i2, material));
-            DrawTriangle(v0, v1, v2, texture, depth);
+            DrawTriangle(v0, v1, v2, texture, depth, cut);
         }
     }
 
-    private void DrawTriangle(Vertex a, Vertex b, Vertex c, Texture2D? texture, bool depthTest)
+    private void DrawTriangle(Vertex a, Vertex b, Vertex c, Texture2D? texture, bool depthTest, PixelRect cut)
     {
         if (!Snap(a.P, out long ax, out long ay) || !Snap(b.P, out long bx, out long by) || !Snap(c.P, out long cx, out long cy)) return;
         long area = Edge(ax, ay, bx, by, cx, cy);
@@ -211,10 +213,10 @@ public sealed class SoftwareRenderDevice : IRenderDevice
             (bx, by, cx, cy) = (cx, cy, bx, by);
             area = -area;
         }
-        int minX = Math.Max(0, (int)(Math.Min(ax, Math.Min(bx, cx)) / SubPixel) - 1);
-        int maxX = Math.Min(_width - 1, (int)(Math.Max(ax, Math.Max(bx, cx)) / SubPixel) + 1);
-        int minY = Math.Max(0, (int)(Math.Min(ay, Math.Min(by, cy)) / SubPixel) - 1);
-        int maxY = Math.Min(_height - 1, (int)(Math.Max(ay, Math.Max(by, cy)) / SubPixel) + 1);
+        int minX = Math.Max(Math.Max(0, cut.X), (int)(Math.Min(ax, Math.Min(bx, cx)) / SubPixel) - 1);
+        int maxX = Math.Min(Math.Min(_width, cut.XMax) - 1, (int)(Math.Max(ax, Math.Max(bx, cx)) / SubPixel) + 1);
+        int minY = Math.Max(Math.Max(0, cut.Y), (int)(Math.Min(ay, Math.Min(by, cy)) / SubPixel) - 1);
+        int maxY = Math.Min(Math.Min(_height, cut.YMax) - 1, (int)(Math.Max(ay, Math.Max(by, cy)) / SubPixel) + 1);
         // A pixel centre exactly on an edge is drawn only for a top or left edge: shared edges are covered once.
         long bias0 = IsTopLeft(bx, by, cx, cy) ? 0 : 1, bias1 = IsTopLeft(cx, cy, ax, ay) ? 0 : 1, bias2 = IsTopLeft(ax, ay, bx, by) ? 0 : 1;
         double inverseArea = 1.0 / area;

@@ -145,7 +145,8 @@ public static class Scenes
         if (_pendingLoads.Count == 0) return;
         foreach (var op in _pendingLoads.ToArray())
         {
-            if (op.RequestFrame >= FrameTime.FrameCount) continue;
+            // A load asked for before the first frame waits until that frame is drawn: the start shows first.
+            if (op.RequestFrame >= FrameTime.FrameCount || (op.RequestFrame == 0 && FrameTime.FrameCount < 2)) continue;
             _pendingLoads.Remove(op);
             Build(op);
         }

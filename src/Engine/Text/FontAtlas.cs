@@ -2,7 +2,8 @@ namespace Velmoran.Engine;
 
 /// <summary>
 /// One font's glyph texture: an Alpha8 picture packed in shelves, growing by doubling its smaller side. Every glyph
-/// keeps a free texel on each side, so filtered sampling at its edges reads nothing of its neighbours.
+/// keeps a free texel on each side, so filtered sampling at its edges reads nothing of its neighbours. Glyphs are
+/// written straight into the texture's pixels.
 /// </summary>
 internal sealed class FontAtlas
 {
@@ -11,14 +12,12 @@ internal sealed class FontAtlas
     private const int Gap = 1;
 
     private readonly List<Shelf> _shelves = [];
-    private Color32[] _pixels;
     private int _top = Gap;
 
     public FontAtlas(string name)
     {
         Texture = new Texture2D(StartSize, StartSize, TextureFormat.Alpha8) { Name = name, FilterMode = FilterMode.Bilinear };
-        _pixels = new Color32[StartSize * StartSize];
-        Array.Fill(_pixels, Blank);
+        Texture.Fill(Blank);
     }
 
     public Texture2D Texture { get; }
@@ -26,8 +25,6 @@ internal sealed class FontAtlas
     public int Width => Texture.Width;
 
     public int Height => Texture.Height;
-
-    private static Color32 Blank => new(255, 255, 255, 0);
 
     /// <summary>Finds a cell for a w x h glyph; false when the texture is full.</summary>
     public bool TryPlace(int w, int h, out int x, out int y)
@@ -60,31 +57,27 @@ internal sealed class FontAtlas
     {
         _shelves.Clear();
         _top = Gap;
-        if (width != Width || height != Height)
-        {
-            Texture.Reinitialize(width, height);
-            _pixels = new Color32[width * height];
-        }
-        Array.Fill(_pixels, Blank);
+        if (width != Width || height != Height) Texture.Reinitialize(width, height);
+        Texture.Fill(Blank);
     }
+
+    // No coverage.
+    private static Color32 Blank => new(255, 255, 255, 0);
 
     /// <summary>Copies a glyph's coverage (top row first) into its cell, the top row at the cell's lowest row.</summary>
     public void Write(int x, int y, int w, int h, ReadOnlySpan<byte> coverage)
     {
+        var pixels = Texture.WritablePixels;
         for (int row = 0; row < h; row++)
         {
             int dst = (y + row) * Width + x;
             var src = coverage.Slice(row * w, w);
-            for (int col = 0; col < w; col++) _pixels[dst + col] = new Color32(255, 255, 255, src[col]);
+            for (int col = 0; col < w; col++) pixels[dst + col] = new Color32(255, 255, 255, src[col]);
         }
     }
 
     /// <summary>Makes the written glyphs visible to the renderer.</summary>
-    public void Upload()
-    {
-        Texture.SetPixels32(_pixels);
-        Texture.Apply();
-    }
+    public void Upload() => Texture.Apply();
 
     private sealed class Shelf(int y, int height)
     {

@@ -95,7 +95,7 @@ public sealed class TouchManager : Behaviour
             var candidate = _layers[l];
             if (!candidate.IsLive) continue;
             var world = candidate.Camera!.ScreenToWorldPoint(new Vector3(screen, 0f));
-            var best = FrontMost(candidate, new Vector2(world.X, world.Y));
+            var best = FrontMost(candidate, new Vector2(world.X, world.Y), screen);
             if (best is null) continue;
             hit = best;
             layer = candidate;
@@ -250,7 +250,7 @@ public sealed class TouchManager : Behaviour
         return null;
     }
 
-    private static Collider2D? FrontMost(TouchLayer layer, Vector2 world)
+    private static Collider2D? FrontMost(TouchLayer layer, Vector2 world, Vector2 screen)
     {
         Collider2D? best = null;
         float bestZ = 0f;
@@ -259,6 +259,8 @@ public sealed class TouchManager : Behaviour
         {
             var c = all[i];
             if (!c.IsHitTestable || !layer.SeesLayer(c.Entity.Layer) || !c.OverlapPoint(world)) continue;
+            // A collider is hit only inside its clips.
+            if (!Clip.Lets(c.Transform, layer.Camera!, screen)) continue;
             float z = c.Transform.Position.Z;
             if (best is not null && (z > bestZ || (z == bestZ && c.Order < best.Order))) continue;
             best = c;

@@ -25,8 +25,7 @@ public abstract class Behaviour : Component
             if (_enabled == value) return;
             _enabled = value;
             if (IsDestroyedCore || !Entity.ActiveInHierarchy) return;
-            if (value) RunEnabled();
-            else GameLoop.Guard(this, OnDisabled);
+            InvokeEnabledChange(value);
         }
     }
 
@@ -149,15 +148,24 @@ public abstract class Behaviour : Component
 
     internal void HierarchyActiveChanged(bool nowActive)
     {
-        if (!_enabled) return;
-        if (nowActive) RunEnabled();
-        else GameLoop.Guard(this, OnDisabled);
+        if (_enabled) InvokeEnabledChange(nowActive);
     }
 
-    private void RunEnabled()
+    private void RunEnabled() => InvokeEnabledChange(true);
+
+    // Called directly rather than through a delegate: objects switched on and off often make no garbage.
+    private void InvokeEnabledChange(bool enabled)
     {
-        Reach(LifecycleState.Enabled);
-        GameLoop.Guard(this, OnEnabled);
+        if (enabled) Reach(LifecycleState.Enabled);
+        try
+        {
+            if (enabled) OnEnabled();
+            else OnDisabled();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(ToString(), e);
+        }
     }
 
     internal override void BeforeDestroy(bool wasActive)

@@ -98,10 +98,16 @@ public sealed partial class Entity
 
     internal void PropagateActiveChange(bool nowActive)
     {
-        foreach (var c in _components.ToArray())
+        // Hooks may add or remove components and children meanwhile: walk copies (reused, so pooled objects
+        // switched on and off make no garbage).
+        var components = ScratchList<Component>.Copy(_components);
+        foreach (var c in components)
             if (c is Behaviour b && !b.IsDestroyedCore) b.HierarchyActiveChanged(nowActive);
-        foreach (var child in Transform.ChildrenSnapshot())
+        ScratchList<Component>.Return(components);
+        var children = ScratchList<Transform>.Copy(Transform.Children);
+        foreach (var child in children)
             if (child.Entity._activeSelf) child.Entity.PropagateActiveChange(nowActive);
+        ScratchList<Transform>.Return(children);
     }
 
     // ---- components ----

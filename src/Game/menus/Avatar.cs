@@ -50,11 +50,24 @@ public class Avatar : KGUI
     /// <summary>A face drawn at random: skin, top, center and bottom, in that order.</summary>
     public void LoadRandom()
     {
+        var (skin, top, center, bottom) = RandomFace();
+        Load(skin, top, center, bottom);
+    }
+
+    /// <summary>Another face drawn at random, as <see cref="LoadRandom"/> draws it, on the parts already built.</summary>
+    public void ShowRandom()
+    {
+        var (skin, top, center, bottom) = RandomFace();
+        UpdateView(skin, top, center, bottom);
+    }
+
+    private static (int Skin, int Top, int Center, int Bottom) RandomFace()
+    {
         int skin = Help.Random.Next(Palette.SkinColors.Length);
         int top = Help.Random.Next(AvatarParts.Top.Count);
         int center = Help.Random.Next(AvatarParts.Center.Count);
         int bottom = Help.Random.Next(AvatarParts.Bottom.Count);
-        Load(skin, top, center, bottom);
+        return (skin, top, center, bottom);
     }
 
     /// <summary>Shows another face on the parts already built: the head is re-tinted and the sprites swapped.</summary>

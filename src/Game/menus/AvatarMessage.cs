@@ -4,7 +4,8 @@ using Velmoran.Engine;
 
 /// <summary>
 /// A speech bubble with a small face: the face tile on the left and a bubble that unrolls to the right, stays a few
-/// seconds and rolls back in, then the message removes itself. It never takes input.
+/// seconds and rolls back in, then the message removes itself, or hides until its next words when it is kept
+/// (<see cref="CreateKept"/>). It never takes input.
 /// </summary>
 /// <remarks>
 /// For now the text shows only while the bubble is fully open; the mask that lets it unroll with the bubble grows
@@ -18,6 +19,9 @@ public class AvatarMessage : KGUI
     /// <summary>The tag of the show and hide sequences: a hide replaces a running show.</summary>
     public const int ACTION_TAG = 1;
 
+    /// <summary>Characters a kept bubble's text has room for: more than the longest message in any language.</summary>
+    public const int KeptRoom = 96;
+
     /// <summary>How long a shown message stays, from its first frame to its removal.</summary>
     public const float LIFETIME = 5.6f;
 
@@ -29,6 +33,11 @@ public class AvatarMessage : KGUI
     private Vector2 _maxSize;
     private float _expand;
     private int[]? _face;
+    private bool _kept;
+    private System.Action? _callback;
+    // Built once and run again for every message, so that a kept bubble shows without garbage.
+    private ActionSequence? _show;
+    private ActionSequence? _hide;
 
     public string Text
     {
@@ -61,6 +70,9 @@ public class AvatarMessage : KGUI
 
     public Avatar Face => _avatar;
 
+    /// <summary>Whether the bubble hides when it has rolled in, for the next words, rather than going.</summary>
+    public bool Kept => _kept;
+
     /// <summary>
     /// A message ready to show, collapsed: the face of the four values (negatives: the player's own parts), or a
     /// random one without; the caller parents and places it.
@@ -74,6 +86,56 @@ public class AvatarMessage : KGUI
         message.TextColor = textColor;
         message.Text = text;
         return message;
+    }
+
+    /// <summary>
+    /// A bubble kept for the messages of a screen, hidden under the parent until <see cref="Reuse"/> gives it words;
+    /// it hides again after each, until <see cref="Discard"/>.
+    /// </summary>
+    public static AvatarMessage CreateKept(Transform? parent)
+    {
+        var message = new Entity(OBJECT_NAME, parent).AddComponent<AvatarMessage>();
+        message._kept = true;
+        // The player's own face until the first words bring theirs: no draw from the rules' generator at load.
+        message._face = [-1, -1, -1, -1];
+        message.Load();
+        // Its meshes (the text's at full room) and its sound now rather than at its first words.
+        message._text.Label!.ReservedCharacters = KeptRoom;
+        message._text.Label.UpdateView(false);
+        foreach (var sprite in message.Entity.GetComponentsInChildren<BaseSprite>(true)) sprite.ForceBuild();
+        SoundManager.GetClip(PushSfx);
+        message.Entity.SetActive(false);
+        return message;
+    }
+
+    /// <summary>New words and a face (or a random one) on a kept bubble, which comes out of hiding collapsed.</summary>
+    public void Reuse(string text, Color textColor, Color backColor, int[]? avatar)
+    {
+        BackColor = backColor;
+        TextColor = textColor;
+        Text = text;
+        if (avatar is { Length: 4 } f) _avatar.UpdateView(f[0], f[1], f[2], f[3]);
+        else _avatar.ShowRandom();
+        ExpandFactor = 0f;
+        Entity.SetActive(true);
+    }
+
+    /// <summary>
+    /// Lays out words the kept bubble will say ahead of time: their glyphs drawn into the font, the room for their
+    /// lines made.
+    /// </summary>
+    public void PrepareWords(string text)
+    {
+        if (_text.Label is not { } label) return;
+        label.Text = text;
+        label.UpdateView(true);
+    }
+
+    /// <summary>The kept bubble goes: at once when hidden, else once it has rolled in.</summary>
+    public void Discard()
+    {
+        _kept = false;
+        if (!Entity.ActiveSelf) Entity.Destroy(Entity);
     }
 
     public override void Load()
@@ -110,6 +172,13 @@ public class AvatarMessage : KGUI
         _text.VerticalAlignment = TextLabel.VerticalAlignment.Center;
         base.Load();
         UpdateView();
+        _show = new ActionSequence(
+            new ActionEaseExponentialOut(new ActionScaleTo(1f, 0.3f)),
+            new ActionCallFunc(static _ => SoundManager.Instance?.PlaySfx(PushSfx)),
+            new ActionEaseRateIn(new ActionExpandTo(1f, 0.5f), 4f),
+            new ActionDelay(4f),
+            Leave()) { Tag = ACTION_TAG };
+        _hide = new ActionSequence(Leave()) { Tag = ACTION_TAG };
     }
 
     /// <summary>The bubble's size for the current unrolling; the text shows once it is fully open.</summary>
@@ -125,27 +194,32 @@ public class AvatarMessage : KGUI
     public void ShowPopup(System.Action? callback)
     {
         StopAction(ACTION_TAG);
+        _callback = callback;
         Scale = new Vector3(1f, 0f, 1f);
-        RunAction(new ActionSequence(
-            new ActionEaseExponentialOut(new ActionScaleTo(1f, 0.3f)),
-            new ActionCallFunc(_ => SoundManager.Instance?.PlaySfx(PushSfx)),
-            new ActionEaseRateIn(new ActionExpandTo(1f, 0.5f), 4f),
-            new ActionDelay(4f),
-            Leave(callback)) { Tag = ACTION_TAG });
+        RunAction(_show!);
     }
 
     /// <summary>Rolls in at once from where the bubble is and goes; then the callback.</summary>
     public void HidePopup(System.Action? callback)
     {
         StopAction(ACTION_TAG);
-        RunAction(new ActionSequence(Leave(callback)) { Tag = ACTION_TAG });
+        _callback = callback;
+        RunAction(_hide!);
     }
 
-    private ActionSequence Leave(System.Action? callback) => new(
+    private ActionSequence Leave() => new(
         new ActionEaseExponentialOut(new ActionExpandTo(0f, 0.5f)),
         new ActionEaseExponentialIn(new ActionScaleTo(new Vector3(1f, 0f, 1f), 0.3f)),
-        new ActionCallFunc(_ => callback?.Invoke()),
-        new ActionDestroy(Entity));
+        new ActionCallFunc(_ => Gone()));
+
+    private void Gone()
+    {
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke();
+        if (_kept) Entity.SetActive(false);
+        else Entity.Destroy(Entity);
+    }
 
     /// <summary>Unrolls the bubble to a factor.</summary>
     public class ActionExpandTo(float expand, float duration) : ActionInterval(duration)

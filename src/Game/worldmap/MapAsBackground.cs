@@ -13,13 +13,20 @@ using Velmoran.Engine;
 /// <item>The map is built in the creation step (which the main menu extends); the red look, the environment switch
 /// and the missiles come at the start.</item>
 /// <item>With <see cref="MoveAround"/> off the map stays where its owner put it; the missiles keep flying.</item>
-/// <item>The missiles are not the game's: each removes itself 5 s after its launch.</item>
+/// <item>The missiles are not the game's: each is put away 5 s after its launch, and a later launch flies it again;
+/// the three that can be out at once are made at the start, so the backdrop makes no garbage.</item>
 /// </list>
 /// </remarks>
 public partial class MapAsBackground : KGUI
 {
     public const float DRIFT_SPEED = 0.08f;
     public const float MISSILE_PERIOD = 2f;
+
+    /// <summary>Seconds from a decorative missile's launch until it is put away.</summary>
+    public const float FLIGHT_TIME = 5f;
+
+    /// <summary>The most decorative missiles out at once; the backdrop makes them all at its start.</summary>
+    public const int MAX_FLIGHTS = 3;
 
     /// <summary>Only pins farther apart than this horizontally are linked by a missile.</summary>
     public const float MISSILE_SPAN = 300f;
@@ -41,6 +48,8 @@ public partial class MapAsBackground : KGUI
     public string map = MapTemplate.DefaultPath;
 
     private readonly List<int> _candidates = [];
+    private readonly Stack<Flight> _idle = [];
+    private WaitSeconds? _period;
 
     /// <summary>The shift of the drift's centre (the main menu's pages move it).</summary>
     public Vector2 MapZeroPositionOffest
@@ -103,6 +112,8 @@ public partial class MapAsBackground : KGUI
             sea.Color1 = BackdropEdgeColor;
             sea.Color2 = BackdropEdgeColor;
         }
+        for (int i = 0; i < MAX_FLIGHTS && Map.Regions.Length > 0; i++)
+            if (Flight.Create(this, Map) is { } flight) PutAway(flight);
         _missilesRoutine = StartRoutine(LaunchMissile());
     }
 
@@ -128,7 +139,7 @@ public partial class MapAsBackground : KGUI
         while (true)
         {
             if (Map is { Regions.Length: > 0 } controller) Launch(controller);
-            yield return new WaitSeconds(MISSILE_PERIOD);
+            yield return _period ??= new WaitSeconds(MISSILE_PERIOD);
         }
     }
 
@@ -142,16 +153,55 @@ public partial class MapAsBackground : KGUI
             if (MathF.Abs(regions[i].PinObject!.transform.Position.X - x) > MISSILE_SPAN) _candidates.Add(i);
         if (_candidates.Count == 0) return;
         int target = _candidates[Help.Random.Next(0, _candidates.Count)];
-        if (controller.CreateMissile(regions[origin], regions[target]) is not { } trail) return;
+        var flight = _idle.Count > 0 ? _idle.Pop() : Flight.Create(this, controller);
+        if (flight is null) return;
+        var trail = flight.Trail;
+        trail.Entity.SetActive(true);
+        controller.CalcMissileCurve(trail, regions[origin], regions[target]);
         trail.TurnsVisible = false;
         trail.Factor = 0f;
         trail.Opacity = 0f;
-        trail.RunAction(new MapMissile.ActionFactorTo(1f, 5f));
-        trail.RunAction(new ActionSequence(
-            new MapMissile.ActionOpacityTo(1f, 1f),
-            new ActionDelay(2f),
-            new MapMissile.ActionOpacityTo(0f, 2f),
-            new ActionDestroy(trail.Entity)));
+        trail.Point?.Run();
+        trail.RunAction(flight.Progress);
+        trail.RunAction(flight.Fade);
+    }
+
+    /// <summary>A decorative trail with its two actions, built once and run at every launch it flies.</summary>
+    private sealed class Flight
+    {
+        private Flight(MapMissile trail, ActionCallbackDelegate putAway)
+        {
+            Trail = trail;
+            Progress = new MapMissile.ActionFactorTo(1f, FLIGHT_TIME);
+            Fade = new ActionSequence(
+                new MapMissile.ActionOpacityTo(1f, 1f),
+                new ActionDelay(FLIGHT_TIME - 3f),
+                new MapMissile.ActionOpacityTo(0f, 2f),
+                new ActionCallFunc(putAway));
+        }
+
+        public MapMissile Trail { get; }
+
+        public MapMissile.ActionFactorTo Progress { get; }
+
+        public ActionSequence Fade { get; }
+
+        public static Flight? Create(MapAsBackground owner, MapController controller)
+        {
+            var regions = controller.Regions;
+            if (controller.CreateMissile(regions[0], regions[^1]) is not { } trail) return null;
+            Flight? flight = null;
+            flight = new Flight(trail, _ => owner.PutAway(flight!));
+            return flight;
+        }
+    }
+
+    /// <summary>A trail that has faded out waits, hidden and still, for its next launch.</summary>
+    private void PutAway(Flight flight)
+    {
+        flight.Trail.Point?.Stop(false);
+        flight.Trail.Entity.SetActive(false);
+        _idle.Push(flight);
     }
 
     protected override void OnDestroyed()

@@ -4,12 +4,16 @@ using Velmoran.Engine;
 
 /// <summary>
 /// Flocks of four birds crossing <see cref="ContentSize"/> from right to left in 40 s, a new one every 5 to 14 s.
-/// The map opens with flocks already under way along the whole width. Birds are pooled: once the pool holds as many
-/// as ever fly at once, none is made again.
+/// The map opens with flocks already under way along the whole width. Birds are pooled: the pool holds from the start
+/// as many as ever fly at once, so none is made again; a bird in the pool waits unseen (opacity 0), so the draw
+/// holds as many birds from the start as it ever will.
 /// </summary>
 public class MapBirds : MapObject
 {
     protected const float _defaultDuration = 40f;
+
+    /// <summary>The most flocks in the air at once: a flight lasts 40 s and flocks leave at least 5 s apart.</summary>
+    public const int MaxFlocks = (int)(_defaultDuration / 5f) + 1;
 
     private static readonly (Vector3 Offset, float Scale)[] Flock =
     [
@@ -23,6 +27,7 @@ public class MapBirds : MapObject
     public Vector2 ContentSize;
 
     protected Queue<MapBird>? _pool;
+    private readonly Dictionary<MapBird, Flight> _flights = [];
     protected float _delay;
     private SpriteCollection? _atlas;
 
@@ -33,7 +38,14 @@ public class MapBirds : MapObject
     public void Run()
     {
         if (_pool is not null) return;
-        _pool = new Queue<MapBird>();
+        _pool = new Queue<MapBird>(MaxFlocks * Flock.Length);
+        for (int i = 0; i < MaxFlocks * Flock.Length; i++)
+        {
+            var bird = CreateBird();
+            bird.SetSprite(_atlas ??= RuntimeTools.LoadSpriteCollectionData(MapPin.Atlas, true)!, 0);
+            _flights[bird] = new Flight(this);
+            _pool.Enqueue(bird);
+        }
         float t = GetRandomDelay() + 5f;
         while (t < _defaultDuration)
         {
@@ -58,7 +70,8 @@ public class MapBirds : MapObject
     /// <summary>
     /// One bird from the pool flies from the position (plus its offset in the flock) to the left edge in the
     /// duration: a flight of the full 40 s fades in over 3 s, a shorter one (already under way) is seen at once;
-    /// each fades out over its last 3 s and goes back into the pool.
+    /// each fades out over its last 3 s and goes back into the pool. A bird keeps its one flight action for all
+    /// its flights.
     /// </summary>
     public void SpawnBirds(Vector3 position, Vector3 offset, float scale, float duration)
     {
@@ -66,20 +79,51 @@ public class MapBirds : MapObject
         GetBird(bird);
         bird.Position = position + offset;
         bird.Sprite.Scale = new Vector3(scale, scale, scale);
-        if (duration == _defaultDuration)
+        bool fadeIn = duration == _defaultDuration;
+        bird.Opacity = fadeIn ? 0f : 1f;
+        if (!_flights.TryGetValue(bird, out var flight))
         {
-            bird.Opacity = 0f;
-            bird.RunAction(new ActionOpacityTo(1f, 3f));
+            flight = new Flight(this);
+            _flights[bird] = flight;
         }
-        else
+        bird.StopAction(flight);
+        flight.Set(new Vector3(offset.X, position.Y + offset.Y, position.Z + offset.Z), duration, fadeIn);
+        bird.RunAction(flight);
+    }
+
+    /// <summary>
+    /// A bird's flight: a straight line to the end in the duration, fading in over the first 3 s when asked and out
+    /// over the last 3 s; at the end the bird goes back into the pool.
+    /// </summary>
+    private sealed class Flight(MapBirds owner) : ActionInterval(_defaultDuration)
+    {
+        private const float Fade = 3f;
+        private Vector3 _start;
+        private Vector3 _end;
+        private bool _fadeIn;
+
+        public void Set(Vector3 end, float duration, bool fadeIn)
         {
-            bird.Opacity = 1f;
+            _end = end;
+            _duration = duration > 0f ? duration : float.Epsilon;
+            _fadeIn = fadeIn;
         }
-        bird.RunAction(new ActionSequence(
-            new ActionDelay(duration - 3f),
-            new ActionOpacityTo(0f, 3f),
-            new ActionCallFunc(_ => _pool?.Enqueue(bird))));
-        bird.RunAction(new ActionPositionTo(new Vector3(offset.X, position.Y + offset.Y, position.Z + offset.Z), duration));
+
+        public override void Start(IActionTarget target)
+        {
+            base.Start(target);
+            _start = target.Position;
+        }
+
+        public override void Update(float t)
+        {
+            var bird = (MapBird)_target!;
+            bird.Position = _start + (_end - _start) * t;
+            float seconds = t * _duration;
+            float shown = MathF.Min(_fadeIn ? seconds / Fade : 1f, (_duration - seconds) / Fade);
+            bird.Opacity = Math.Clamp(shown, 0f, 1f);
+            if (t >= 1f) owner._pool?.Enqueue(bird);
+        }
     }
 
     /// <summary>A random wing frame of the six the flight starts from.</summary>

@@ -4,8 +4,8 @@ using Velmoran.Engine;
 
 /// <summary>
 /// Four bands of clouds drifting from right to left at 30 units per second times each cloud's speed, fading in at
-/// the right edge and out at the left. Clouds are pooled; a band gets a new cloud at the right edge once the gap
-/// after its last one is wide enough.
+/// the right edge and out at the left. Clouds are pooled (the pool is filled at the start with as many as the bands
+/// can hold); a band gets a cloud at the right edge once the gap after its last one is wide enough.
 /// </summary>
 /// <remarks>The area must be wider than the largest gap (1,300), or a band can empty for good.</remarks>
 public class MapClouds : MapObject
@@ -49,12 +49,15 @@ public class MapClouds : MapObject
     public void Run()
     {
         if (_pool is not null) return;
-        _pool = new Queue<MapCloud>();
         float w = ContentSize.X;
         float h = ContentSize.Y;
+        // Room for every cloud a band can hold (a cloud at least every 800), so the lists never grow later.
+        int perLine = (int)(w / 800f) + 3;
+        _pool = new Queue<MapCloud>(perLine * 4);
         for (int i = 0; i < 4; i++)
         {
             var line = new CloudsLine { y = h * 0.25f * i, dy = h * 0.25f * 0.7f };
+            line.Clouds.Capacity = perLine;
             _lines.Add(line);
             float x = GetRandomDistance(0);
             while (x < w)
@@ -62,6 +65,14 @@ public class MapClouds : MapObject
                 SpawnCloud(line, x);
                 x += GetRandomDistance(800);
             }
+        }
+        // The rest of the pool is made now, unseen, so the bands never make a cloud (or a draw) later.
+        _atlas ??= RuntimeTools.LoadSpriteCollectionData(MapPin.Atlas, true)!;
+        for (int made = ChildCount; made < perLine * 4; made++)
+        {
+            var cloud = CreateCloud();
+            cloud.SetSprite(_atlas, CloudSprites[0]);
+            _pool.Enqueue(cloud);
         }
     }
 

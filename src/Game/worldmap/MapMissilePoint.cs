@@ -13,6 +13,9 @@ public class MapMissilePoint : KGUI
     protected MapMissilePointStrite[] _sprites = [];
     protected float _duration = 2f;
     protected bool _isRunned;
+    private ActionSequence[] _starts = [];
+    private ActionSequence[] _pulses = [];
+    private ActionCallbackDelegate? _emit;
 
     /// <summary>Multiplies the rings' opacity (the trail's fade), from their next colour change on.</summary>
     public float Opacity = 1f;
@@ -40,14 +43,17 @@ public class MapMissilePoint : KGUI
         }
     }
 
-    /// <summary>Starts the pulsing: ring i first pulses after a third of the pulse times i.</summary>
+    /// <summary>Starts the pulsing afresh: ring i first pulses after a third of the pulse times i.</summary>
     public void Run()
     {
         _isRunned = true;
+        BuildPulses();
         for (int i = 0; i < _sprites.Length; i++)
         {
             var ring = _sprites[i];
-            ring.RunAction(new ActionSequence(new ActionDelay(_duration / 3f * i), new ActionCallFunc(_ => Emit(ring))));
+            ring.StopAllActions();
+            ring.Scale = Vector3.Zero;
+            ring.RunAction(_starts[i]);
         }
     }
 
@@ -62,11 +68,29 @@ public class MapMissilePoint : KGUI
     public void Emit(MapMissilePointStrite ring)
     {
         if (!_isRunned) return;
+        BuildPulses();
+        int i = Array.IndexOf(_sprites, ring);
         ring.StopAllActions();
         ring.Scale = Vector3.Zero;
         ring.Color = new Color(1f, 0f, 0f, 1f);
-        ring.RunAction(new ActionSequence(
-            new ActionEaseSinOut(new ActionUnion(new ActionScaleTo(2f, _duration), new ActionOpacityTo(0f, _duration))),
-            new ActionCallFunc(_ => Emit(ring))));
+        ring.RunAction(i >= 0 ? _pulses[i] : Pulse());
     }
+
+    /// <summary>Each ring's first delay and its pulse, built once and run again and again.</summary>
+    private void BuildPulses()
+    {
+        if (_pulses.Length == _sprites.Length) return;
+        _emit ??= target => Emit((MapMissilePointStrite)target);
+        _starts = new ActionSequence[_sprites.Length];
+        _pulses = new ActionSequence[_sprites.Length];
+        for (int i = 0; i < _sprites.Length; i++)
+        {
+            _starts[i] = new ActionSequence(new ActionDelay(_duration / 3f * i), new ActionCallFunc(_emit));
+            _pulses[i] = Pulse();
+        }
+    }
+
+    private ActionSequence Pulse() => new(
+        new ActionEaseSinOut(new ActionUnion(new ActionScaleTo(2f, _duration), new ActionOpacityTo(0f, _duration))),
+        new ActionCallFunc(_emit));
 }

@@ -12,7 +12,14 @@ public partial class WorldMap
     /// <summary>The first bubble after a missile was fired comes soon.</summary>
     public const float THREAT_DELAY = 1f;
 
+    private const double TimeEpsilon = 1e-6;
+
+    // The keys of the regions' messages, made once: a bubble shown on a warm map allocates nothing.
+    private static readonly Dictionary<(int Region, int Index, bool Threat), string> _messageKeys = [];
+
     private readonly List<Region> _candidates = [];
+    private AvatarMessage? _bubble;
+    private System.Action? _bubbleDone;
     private AvatarMessage? _popupMessage;
     private Routine? _popupMessageRoutine;
     private bool _popupDone;
@@ -35,6 +42,30 @@ public partial class WorldMap
         _popupMessageRoutine = StartRoutine(PopupMessages(delay));
     }
 
+    /// <summary>
+    /// The one bubble of this map, made hidden with the map beside the top panel, with every region's words looked
+    /// up and their glyphs drawn, so that showing one later allocates nothing.
+    /// </summary>
+    private void PrepareBubble(Gameplay root, World world)
+    {
+        if (!root.TopPanel.IsAlive()) return;
+        _bubble = AvatarMessage.CreateKept(root.TopPanel.transform.Parent);
+        _bubbleDone = () => _popupDone = true;
+        _candidates.EnsureCapacity(world.Regions.Length);
+        foreach (var region in world.Regions)
+        {
+            for (int i = 0; i < region.ThreatMessagesCount; i++) _bubble.PrepareWords(LangLibrary.GetText(MessageKey((int)region.Id, i, true)));
+            for (int i = 0; i < region.NeutralMessagesCount; i++) _bubble.PrepareWords(LangLibrary.GetText(MessageKey((int)region.Id, i, false)));
+        }
+    }
+
+    /// <summary>The map goes, and its bubble with it (once it has rolled in).</summary>
+    private void DiscardBubble()
+    {
+        if (_bubble.IsAlive()) _bubble.Discard();
+        _bubble = null;
+    }
+
     /// <summary>Stops the bubbles; one on screen rolls in.</summary>
     public void HidePopupMessages()
     {
@@ -48,10 +79,12 @@ public partial class WorldMap
     {
         while (true)
         {
-            if (delay > 0f) yield return new WaitSeconds(delay);
+            // Waits counted here rather than a new WaitSeconds each: the bubbles come and go without garbage.
+            for (double until = FrameTime.Time + delay; FrameTime.Time + TimeEpsilon < until;) yield return null;
             while (Player.RealPlayer.WarTutorialEnabled)
             {
-                if (delay > 0f) yield return new WaitSeconds(delay);
+                if (delay > 0f)
+                    for (double until = FrameTime.Time + delay; FrameTime.Time + TimeEpsilon < until;) yield return null;
                 else yield return null;
             }
             if (!ShowOnePopup()) break;
@@ -85,21 +118,38 @@ public partial class WorldMap
         }
         if (_candidates.Count == 0) return false;
         var speaker = _candidates[Help.Random.Next(_candidates.Count)];
-        int id = (int)speaker.Id;
-        string text = threat
-            ? LangLibrary.GetText(string.Format(CultureInfo.InvariantCulture, "Region{0}.ThreatMessage{1}", id, Help.Random.Next(speaker.ThreatMessagesCount)))
-            : LangLibrary.GetText(string.Format(CultureInfo.InvariantCulture, "Region{0}.NeutralMessage{1}", id, Help.Random.Next(speaker.NeutralMessagesCount)));
-        var popup = threat
-            ? AvatarMessage.CreatePopup(text, Color.White, ThreatBack, speaker.VelmoranAvatar)
-            : AvatarMessage.CreatePopup(text, Color.Black, Color.White, speaker.VelmoranAvatar);
+        int index = Help.Random.Next(threat ? speaker.ThreatMessagesCount : speaker.NeutralMessagesCount);
+        string text = LangLibrary.GetText(MessageKey((int)speaker.Id, index, threat));
+        var textColor = threat ? Color.White : Color.Black;
+        var backColor = threat ? ThreatBack : Color.White;
+        AvatarMessage popup;
+        if (_bubble.IsAlive())
+        {
+            popup = _bubble;
+            popup.Reuse(text, textColor, backColor, speaker.VelmoranAvatar);
+        }
+        else
+        {
+            popup = AvatarMessage.CreatePopup(text, textColor, backColor, speaker.VelmoranAvatar);
+        }
         var panel = root.TopPanel.transform;
         popup.transform.SetParent(panel.Parent, false);
         popup.transform.LocalPosition = new Vector3(11f - GameConst.GUI_TOP_PANEL_SIZE.X / 2f,
             panel.LocalPosition.Y - popup.Size.Y / 2f, -10f);
         _popupMessage = popup;
         _popupDone = false;
-        popup.ShowPopup(() => _popupDone = true);
+        popup.ShowPopup(_bubbleDone ??= () => _popupDone = true);
         return true;
+    }
+
+    private static string MessageKey(int region, int index, bool threat)
+    {
+        if (!_messageKeys.TryGetValue((region, index, threat), out string? key))
+        {
+            key = string.Format(CultureInfo.InvariantCulture, threat ? "Region{0}.ThreatMessage{1}" : "Region{0}.NeutralMessage{1}", region, index);
+            _messageKeys.Add((region, index, threat), key);
+        }
+        return key;
     }
 
     private static bool AnyMissile(World world)

@@ -71,6 +71,7 @@ public partial class WorldMap : KGUI, IGameState
             _saveHandler = SaveMapPosition;
             if (root.CentralButton.IsAlive()) root.CentralButton.OnPressed += _saveHandler;
             if (root.Consul.IsAlive()) root.Consul.OnPressed += _saveHandler;
+            PrepareBubble(root, world);
         }
 
         if (_controller is not null)
@@ -91,7 +92,11 @@ public partial class WorldMap : KGUI, IGameState
     }
 
     [WorldReset]
-    private static void ResetStatics() => _activeMap = null;
+    private static void ResetStatics()
+    {
+        _activeMap = null;
+        _messageKeys.Clear();
+    }
 
     /// <summary>Refreshes the open map's view; nothing when no map is open.</summary>
     public static void UpdateGameplayData() => ActiveMap?._controller?.UpdateGameplayData();
@@ -135,6 +140,7 @@ public partial class WorldMap : KGUI, IGameState
         TouchManager.MultiTouchEnabled = false;
         RemoveScenarioButton();
         HidePopupMessages();
+        DiscardBubble();
         if (_controller is not { } controller || !controller.IsAlive())
         {
             Closed();
@@ -192,6 +198,7 @@ public partial class WorldMap : KGUI, IGameState
     protected override void OnDestroyed()
     {
         if (_activeMap == this) _activeMap = null;
+        DiscardBubble();
         if (Gameplay.Instance is { } root && _saveHandler is not null)
         {
             if (root.CentralButton.IsAlive()) root.CentralButton.OnPressed -= _saveHandler;

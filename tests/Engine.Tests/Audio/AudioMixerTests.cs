@@ -118,4 +118,27 @@ public class AudioMixerTests
         Assert.Equal(gain, AudioMixer.DbToGain(db), 4);
         if (gain > 0f) Assert.Equal(db, AudioMixer.GainToDb(gain), 3);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(10f, 20f)]
+    [InlineData(0f, -80f)]
+    [InlineData(-1f, -80f)]
+    [InlineData(1e-9f, -80f)] // -180 dB by the logarithm: nothing reads below silence
+    public void Gains_read_as_decibels_never_below_minus_80(float gain, float db) =>
+        Assert.Equal(db, AudioMixer.GainToDb(gain), 3);
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_transition_of_no_finite_length_lands_at_once(float seconds)
+    {
+        _second.TransitionTo(seconds);
+        Assert.False(_mixer.InTransition);
+        Assert.Equal(0f, _one.Gain);
+        Assert.Equal(1f, _two.Gain);
+        Assert.Equal(500f, _music.ChainCutoff);
+    }
 }

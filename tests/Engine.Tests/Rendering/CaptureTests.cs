@@ -123,6 +123,49 @@ public class CaptureTests
         Assert.True(_log.Contains("junk"));
     }
 
+    [Fact]
+    public void A_picture_read_from_a_png_decodes_when_read_gives_its_pixels_up_and_reads_alike_until_it_is_edited()
+    {
+        var tex = new Texture2D(3, 2);
+        tex.SetPixel(0, 0, Color.Red);
+        tex.SetPixel(2, 1, new Color(0, 1, 0, 0.5f));
+        tex.Apply();
+        var png = tex.EncodeToPng();
+        var read = Texture2D.LoadPng(png)!;
+
+        Assert.False(read.HoldsPixels);
+        Assert.Same(png, read.UnreadFile);
+        Assert.Equal((3, 2), (read.Width, read.Height));
+        Assert.Equal(tex.GetPixels32(), read.GetPixels32());
+        Assert.True(read.HoldsPixels);
+        Assert.True(read.ReleasePixels());
+        Assert.Equal(new Color32(255, 0, 0, 255), read.GetPixel(0, 0));
+
+        // Edited, the pixels are no longer the file's: they stay.
+        read.SetPixel(1, 1, Color.Blue);
+        Assert.False(read.ReleasePixels());
+        Assert.Null(read.UnreadFile);
+        Assert.Equal(new Color32(0, 0, 255, 255), read.GetPixel(1, 1));
+        // A picture made in code has no file to read again.
+        Assert.False(tex.ReleasePixels());
+    }
+
+    [Theory]
+    [InlineData(20, "a chunk is damaged")]     // a byte of the header's body
+    [InlineData(-20, "a chunk is damaged")]    // a byte of the picture data
+    [InlineData(-5, "the file ends inside a chunk")]
+    public void A_png_damaged_anywhere_is_refused_when_read_without_decoding_it(int at, string reason)
+    {
+        var tex = new Texture2D(8, 8);
+        tex.Fill(new Color32(10, 20, 30, 255));
+        var png = tex.EncodeToPng();
+        if (reason == "the file ends inside a chunk") png = png[..^(-at)];
+        else png[at < 0 ? png.Length + at - 12 : at] ^= 0x40;
+
+        Assert.Null(Texture2D.LoadPng(png, "damaged"));
+        Assert.Contains(_log.Entries, e => e.Message.Contains("damaged", StringComparison.Ordinal) && e.Message.Contains(reason, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(16, 6)] // 16-bit RGBA
     [InlineData(16, 0)] // 16-bit grey

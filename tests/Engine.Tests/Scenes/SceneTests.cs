@@ -22,8 +22,18 @@ public class SceneTests
         var op = Scenes.LoadAsync("Gameplay");
         Assert.False(op.IsDone);
         Assert.Equal(1, Scenes.Count);
+        // Asked for before the first frame: the first frame is drawn without it.
+        Headless.Frame();
+        Assert.False(op.IsDone);
         Headless.Frame();
         Assert.True(op.IsDone);
+        // Asked for in a later frame: built at the start of the next.
+        var next = Scenes.LoadAsync("Gameplay");
+        Headless.Frame();
+        Assert.True(next.IsDone);
+        Assert.Equal(3, Scenes.Count);
+        Scenes.UnloadAsync(next.Scene!);
+        Headless.Frame();
         Assert.Equal(2, Scenes.Count);
         Assert.Same(op.Scene, Scenes.GetAt(1));
         Assert.Equal("Gameplay", Scenes.GetAt(1).Name);
@@ -34,6 +44,7 @@ public class SceneTests
     [Fact]
     public void Merging_leaves_one_scene_and_keeps_persistent_entities_apart()
     {
+        Headless.Frame(); // past the first frame, which a load waits for
         RegisterWithRoot("Gameplay");
         var old = Scenes.LoadNow("Gameplay")!;
         var keeper = new Entity("keeper");
@@ -70,6 +81,7 @@ public class SceneTests
     [Fact]
     public void A_single_load_replaces_the_loaded_scenes_but_not_the_persistent_one()
     {
+        Headless.Frame(); // past the first frame, which a load waits for
         RegisterWithRoot("MainMenu");
         RegisterWithRoot("Gameplay");
         Scenes.LoadNow("MainMenu");
@@ -116,6 +128,7 @@ public class SceneTests
     [Fact]
     public void An_unknown_scene_is_logged_and_its_load_completes_empty()
     {
+        Headless.Frame(); // past the first frame, which a load waits for
         var op = Scenes.LoadAsync("Nowhere");
         Headless.Frame();
         Assert.True(op.IsDone);

@@ -56,6 +56,8 @@ public sealed class SpriteCollectionTests : IDisposable
     [InlineData("atlas\t1\nsprite\tA\t0\t0\t1\t1\t1\t1\t0\t0\t0\t0\n", ":2: a sprite before the texture")]
     [InlineData("atlas\t1\ntexture\tTest.png\t64\t32\nsprite\tA\t0\t0\t1\t1\t1\t1\t0\t0\t0\n", ":3: 'sprite' takes 11 fields, found 10")]
     [InlineData("atlas\t1\ntexture\tTest.png\t64\t32\nsprite\tA\t60\t0\t8\t1\t8\t1\t0\t0\t0\t0\n", ":3: the sprite 'A' lies outside the texture")]
+    [InlineData("atlas\t1\ntexture\tTest.png\t64\t32\nsprite\tA\t0\t-1\t8\t1\t8\t1\t0\t0\t0\t0\n", ":3: the sprite 'A' lies outside the texture")]
+    [InlineData("atlas\t1\ntexture\tTest.png\t64\t32\nsprite\tA\t0\t30\t8\t3\t8\t3\t0\t0\t0\t0\n", ":3: the sprite 'A' lies outside the texture")]
     [InlineData("atlas\t1\ntexture\tTest.png\t64\t32\nsprite\tA\t0\t0\t1\tx\t1\t1\t0\t0\t0\t0\n", ":3: 'x' is not a whole number")]
     [InlineData("atlas\t1\ntexture\tTest.png\t64\t32\nsprite\tA\t0\t0\t1\t1\t1\t1\t0\t0\t0,5\t0\n", ":3: '0,5' is not a number")]
     [InlineData("atlas\t1\ntexture\tTest.png\t64\t32\nsprite\tA\t0\t0\t4\t4\t3\t4\t0\t0\t0\t0\n", ":3: the packed pixels of 'A' do not fit its size")]

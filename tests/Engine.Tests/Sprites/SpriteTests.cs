@@ -237,6 +237,30 @@ public sealed class SpriteTests : IDisposable
         Assert.Equal([0f, 4f, 36f, 40f], ys);
     }
 
+    /// <summary>
+    /// Borders that meet leave a middle of no pixels: the line where they meet is stretched, also when it lies on the
+    /// edge of a trimmed sprite's packed pixels; borders that overlap are cut to meet.
+    /// </summary>
+    [Theory]
+    [InlineData("Tile", 0.7f, 0.7f, new[] { 0f, 11.2f, 295.2f, 300f })]
+    [InlineData("Trimmed", 2f / 12f, 10f / 12f, new[] { 2f, 290f, 298f })]
+    [InlineData("Trimmed", 10f / 12f, 2f / 12f, new[] { 2f, 10f, 298f })]
+    public void A_9_slice_whose_borders_meet_or_overlap_stretches_the_line_where_they_meet(string sprite, float left, float right, float[] xs)
+    {
+        var c = sprite == "Tile" ? TestAtlas.Tile() : Content.Load<SpriteCollection>(TestAtlas.Path)!;
+        var s = Add<SlicedSprite>(c, sprite);
+        s.SetBorder(left, 0f, right, 0f);
+        s.Dimensions = new Vector2(300, 100);
+        s.Anchor = SpriteAnchor.LowerLeft;
+        s.ForceBuild();
+        Assert.Equal(xs.Select(x => MathF.Round(x, 3)), s.Mesh.Vertices.Select(v => MathF.Round(v.X, 3)).Distinct().Order());
+        // Every quad of the middle column shows one column of pixels, stretched.
+        var v = s.Mesh.Vertices;
+        var uv = s.Mesh.Uv;
+        int stretched = Enumerable.Range(0, v.Length / 4).Count(q => v[q * 4 + 2].X - v[q * 4].X > 200f && uv[q * 4 + 2].X == uv[q * 4].X);
+        Assert.True(stretched > 0, "no stretched middle");
+    }
+
     [Theory]
     [InlineData(0.5f, 8f)]
     [InlineData(1.3f, 16f)]

@@ -76,6 +76,25 @@ public class PanTests
         Assert.Equal(winner.Replace("Began", "Ended"), entries[^1]);
     }
 
+    [Theory]
+    [InlineData(PanAxis.X, 12f, 0f, true)]
+    [InlineData(PanAxis.X, 0f, 30f, false)]
+    [InlineData(PanAxis.X, 8f, 8f, false)]
+    [InlineData(PanAxis.Y, 0f, 12f, true)]
+    [InlineData(PanAxis.Y, 30f, 0f, false)]
+    [InlineData(PanAxis.XY, 8f, 8f, true)] // 11.3 px along the diagonal
+    public void Only_movement_along_the_threshold_axes_begins_a_pan(PanAxis axis, float dx, float dy, bool begins)
+    {
+        var pan = TouchWorld.Box("D", 300f, 300f, 100f, 100f).Entity.AddComponent<PanGesture>();
+        pan.ThresholdAxis = axis;
+        _log.Watch(pan);
+        Headless.PointerDown(300f, 300f);
+        Headless.PointerMove(300f + dx, 300f + dy);
+        Headless.PointerUp();
+        Assert.Equal(begins, _log.Entries.Contains("D.Pan:Began"));
+        Assert.Equal(!begins, _log.Entries.Contains("D.Pan:Failed"));
+    }
+
     [Fact]
     public void A_pan_that_never_passes_its_threshold_fails_and_one_held_through_the_lock_is_cancelled()
     {

@@ -48,6 +48,48 @@ public class PinchTests
         Assert.Empty(TouchManager.ActiveTouches);
     }
 
+    /// <summary>Many steps one way stop the fingers at their widest or closest: the zoom ends at that distance over the start's.</summary>
+    [Theory]
+    [InlineData(1f, PinchEmulation.MaxDistance / PinchEmulation.StartDistance)]
+    [InlineData(-1f, PinchEmulation.MinDistance / PinchEmulation.StartDistance)]
+    public void Many_wheel_steps_one_way_stop_the_pinch_at_its_limit(float step, float zoom)
+    {
+        TouchManager.MultiTouchEnabled = true;
+        for (int i = 0; i < 60; i++) Wheel(step);
+        Headless.Frames(30);
+
+        var moves = _map.Reports.Where(r => r.Kind == "moved").ToList();
+        Assert.All(moves, m => Assert.True(float.IsFinite(m.Factor) && m.Factor > 0f, $"{m}"));
+        Assert.Equal(zoom, moves.Aggregate(1f, (z, m) => z * m.Factor), zoom * 1e-3f);
+        Assert.Equal("ended", _map.Reports[^1].Kind);
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("finger")]
+    public void No_pinch_starts_while_the_button_or_a_finger_is_down(string held)
+    {
+        TouchManager.MultiTouchEnabled = true;
+        if (held == "button")
+        {
+            // Down in the same frame as the first step.
+            TouchWorld.Input.PointerPosition = new Vector2(500f, 900f);
+            TouchWorld.Input.PressButton(PointerButton.Left);
+        }
+        else
+        {
+            TouchWorld.Input.SetTouch(7, new Vector2(500f, 900f), TouchPhase.Began);
+            Headless.Frame();
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            Wheel(1f);
+            TouchWorld.Input.TapKey(Key.Plus);
+            Assert.DoesNotContain(TouchManager.ActiveTouches, t => t.Id < 0);
+        }
+        Assert.DoesNotContain(_map.Reports, r => r.Kind == "moved" && r.Factor != 1f);
+    }
+
     [Theory]
     [InlineData(Key.Minus, 1f / PinchEmulation.StepFactor)]
     [InlineData(Key.KeypadPlus, PinchEmulation.StepFactor)]

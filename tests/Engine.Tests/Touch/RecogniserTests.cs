@@ -39,8 +39,11 @@ public class RecogniserTests
     [InlineData(0.1f, 10f, 0f, true)]   // 10 px is still a tap
     [InlineData(0.1f, 8f, 8f, false)]   // 11.3 px is not
     [InlineData(0.1f, 80f, 0f, false)]  // lifted off the collider
-    public void A_tap_needs_a_short_touch_that_stays_close_and_lifts_on_the_object(float held, float dx, float dy, bool taps)
+    [InlineData(0.1f, 8f, 0f, false, 10f)] // lifted off a small collider, though within 10 px
+    [InlineData(0.1f, 4f, 0f, true, 10f)]
+    public void A_tap_needs_a_short_touch_that_stays_close_and_lifts_on_the_object(float held, float dx, float dy, bool taps, float size = 100f)
     {
+        _button.GetComponent<BoxCollider2D>()!.Size = new Vector2(size, size);
         Headless.PointerDown(200f, 200f);
         Headless.Frames((int)MathF.Round(held * 60f) - 2); // the move and the lift are frames too
         Headless.PointerMove(200f + dx, 200f + dy);

@@ -59,6 +59,26 @@ public class RectTransformTests
         Assert.Equal(new Vector2(-300, -60), child.SizeDelta);
     }
 
+    /// <summary>Offsets place the corners whatever the pivot: the stretched child spans (-190, -80) to (170, 60) of its parent.</summary>
+    [Theory]
+    [InlineData(0f, 0f, -190f, -80f)]
+    [InlineData(1f, 1f, 170f, 60f)]
+    [InlineData(0.25f, 0.75f, -100f, 25f)]
+    public void Offsets_set_the_corners_under_any_pivot(float pivotX, float pivotY, float localX, float localY)
+    {
+        var child = Child(Parent());
+        child.AnchorMin = Vector2.Zero;
+        child.AnchorMax = Vector2.One;
+        child.Pivot = new Vector2(pivotX, pivotY);
+        child.OffsetMin = new Vector2(10, 20);
+        child.OffsetMax = new Vector2(-30, -40);
+
+        Assert.Equal(new Vector3(localX, localY, 0), child.Transform.LocalPosition);
+        Assert.Equal(new Rect(-pivotX * 360, -pivotY * 140, 360, 140), child.Rect);
+        Assert.Equal(new Vector2(10, 20), child.OffsetMin);
+        Assert.Equal(new Vector2(-30, -40), child.OffsetMax);
+    }
+
     [Fact]
     public void Children_follow_a_change_of_the_parent_and_only_resized_ones_hear_of_it()
     {

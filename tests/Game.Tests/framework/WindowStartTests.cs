@@ -5,21 +5,8 @@ public sealed class WindowStartTests
 {
     private static (int Code, string[] Errors) RunGame(IDictionary<string, string?> environment, params string[] args)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Velmoran.dll"));
-        foreach (string arg in args) start.ArgumentList.Add(arg);
-        foreach (var (key, value) in environment) start.Environment[key] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string errors = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "the game did not exit");
-        Wait.For(output, TimeSpan.FromSeconds(10), "the end of the game's output");
-        return (process.ExitCode, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var (code, _, errors) = GameProcess.Run(environment, args);
+        return (code, errors);
     }
 
     [SkippableTheory]
@@ -40,6 +27,32 @@ public sealed class WindowStartTests
         string line = Assert.Single(errors);
         Assert.Contains($"display '{display}'", line, StringComparison.Ordinal);
         Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data.Path), "the game started although it had no window");
+    }
+
+    /// <summary>
+    /// On a display that answers, a GL driver that cannot give OpenGL 3.3 (Mesa's software driver told to offer 2.1)
+    /// is found before raylib's window call, which would crash on it. A driver that ignores the override starts the
+    /// game instead, and there is nothing to check.
+    /// </summary>
+    [SkippableFact]
+    [Trait("Category", "Window")]
+    public void A_gl_driver_without_opengl_3_3_gives_one_line_and_exit_code_2()
+    {
+        WindowTest.RequireLinux();
+        WindowTest.Require();
+        using var data = new TempDataFolder();
+        var (code, errors) = RunGame(new Dictionary<string, string?>
+        {
+            ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+            ["MESA_GL_VERSION_OVERRIDE"] = "2.1",
+            [Zelk.PersistentDataFolder.OverrideVariable] = data.Path,
+        }, "--frames", "2");
+
+        if (code == 0) return;
+        Assert.Equal(2, code);
+        string line = Assert.Single(errors);
+        Assert.Contains("no usable OpenGL 3.3 driver", line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(data.Path), "the game started although it had no window");
     }
 

@@ -40,7 +40,7 @@ public sealed class MapAsBackgroundTests : IDisposable
     }
 
     [Fact]
-    public void A_missile_flies_every_two_seconds_and_each_goes_five_seconds_after_its_launch()
+    public void A_missile_flies_every_two_seconds_and_each_is_put_away_five_seconds_after_its_launch_to_fly_again()
     {
         var backdrop = Backdrop<MainMenuController>();
         Headless.Frames(3);
@@ -51,8 +51,13 @@ public sealed class MapAsBackgroundTests : IDisposable
         MapFixture.Seconds(2.05f);
         Assert.Equal(2, Trails(backdrop));
         MapFixture.Seconds(3f);
-        Assert.False(first.Entity.IsAlive());
+        Assert.False(first.Entity.ActiveSelf);
         Assert.InRange(Trails(backdrop), 2, 3);
+
+        // Later launches fly the trails put away: no more than three are ever made.
+        MapFixture.Seconds(30f);
+        Assert.True(first.Entity.IsAlive());
+        Assert.InRange(backdrop.Map!.MapContent!.Entity.GetComponentsInChildren<MapMissile>(includeInactive: true).Length, 3, 4);
     }
 
     [Fact]

@@ -83,10 +83,13 @@ public sealed class MapLayersTests : IDisposable
         int first = birds.ChildCount;
         birds.Run();
         Assert.Equal(first, birds.ChildCount);
-        Assert.True(first >= 4 && first % 4 == 0);
-        // Flocks placed by the start fly already: seen at once, spread along the width, heading left.
-        Assert.All(birds.GetChildren(), b => Assert.Equal(1f, b.Opacity));
-        Assert.All(birds.GetChildren(), b => Assert.InRange(b.Position.X, 10f * 3000f / 40f, 3000f + 68f));
+        // Flocks placed by the start fly already: seen at once, spread along the width, heading left. The rest of
+        // the pool, as many as ever fly at once, waits unseen.
+        var flying = birds.GetChildren().Where(b => b.Opacity > 0f).ToArray();
+        Assert.True(flying.Length >= 4 && flying.Length % 4 == 0);
+        Assert.Equal(MapBirds.MaxFlocks * 4, first);
+        Assert.All(flying, b => Assert.Equal(1f, b.Opacity));
+        Assert.All(flying, b => Assert.InRange(b.Position.X, 10f * 3000f / 40f, 3000f + 68f));
 
         // The next flock comes by the timer from the right edge and fades in over 3 s.
         var known = birds.GetChildren().ToHashSet();
@@ -99,7 +102,7 @@ public sealed class MapLayersTests : IDisposable
 
         // Birds are pooled: ten minutes of flights reuse them.
         MapFixture.Seconds(600f, 0.25f);
-        Assert.InRange(birds.ChildCount, 4, 4 * 12);
+        Assert.Equal(first, birds.ChildCount);
     }
 
     [Fact]

@@ -119,6 +119,32 @@ public sealed class WorldMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_map_says_all_its_words_through_one_bubble_which_goes_with_the_map()
+    {
+        Open();
+        Tarzania.Missile = new Missile((int)Region.Names.Tarzania, 0);
+        Map.ShowPopupMessages();
+        GameScene.Seconds(1.1f);
+        var bubble = Map.PopupMessage!;
+        GameScene.Seconds(AvatarMessage.LIFETIME);
+        Assert.Null(Map.PopupMessage);
+        Assert.True(bubble.IsAlive() && !bubble.Entity.ActiveSelf, "the bubble did not stay hidden for the next words");
+
+        // The next words come on the same bubble.
+        Map.ShowPopupMessages();
+        GameScene.Seconds(1.1f);
+        Assert.Same(bubble, Map.PopupMessage);
+        Assert.True(bubble.Entity.ActiveInHierarchy);
+        Assert.StartsWith("Region1.ThreatMessage", LangTextKey(bubble.Text), StringComparison.Ordinal);
+
+        // A new map makes its own; the old one rolls in and goes.
+        Reopen(false);
+        GameScene.Seconds(1f);
+        Assert.False(bubble.IsAlive());
+        Assert.Single(Entity.FindAll<AvatarMessage>(includeInactive: true));
+    }
+
+    [Fact]
     public void During_the_first_audience_lesson_only_region_0_takes_taps_and_the_buttons_wait()
     {
         Open(lessonsDone: false);

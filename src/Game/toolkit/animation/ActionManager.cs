@@ -15,11 +15,24 @@ namespace Kumbra;
 /// added during a pass is stepped in that pass when its target is the one being walked or comes later.</item>
 /// <item>Nothing is caught: an exception from a step leaves the pass, and the next pass starts from the first entry.</item>
 /// <item>A target whose engine object is gone is dropped with its actions before they are stepped again.</item>
+/// <item>Entries are reused: a target that runs action after action makes no garbage. One let go during a pass is
+/// reused only after the pass, so the pass never meets it twice.</item>
 /// </list>
 /// </remarks>
 public sealed class ActionManager
 {
     private readonly MutableList<Entry> _entries = [];
+    private readonly Stack<Entry> _free = new(Reserved);
+    private readonly List<Entry> _released = new(16);
+    private bool _walking;
+
+    /// <summary>Entries made up front: more targets than the busiest screen animates at once.</summary>
+    public const int Reserved = 256;
+
+    public ActionManager()
+    {
+        for (int i = 0; i < Reserved; i++) _free.Push(new Entry());
+    }
 
     /// <summary>The running actions of one target, in the order they were added.</summary>
     public sealed class Entry
@@ -28,7 +41,8 @@ public sealed class ActionManager
 
         public readonly MutableList<Action> Actions = [];
 
-        public Entry(IActionTarget target) => Target = target;
+        // Room for the few actions a target runs at once, so a reused entry never grows.
+        public Entry() => Actions.Capacity = 4;
 
         public void Clear()
         {
@@ -77,7 +91,8 @@ public sealed class ActionManager
         Entry entry;
         if (index < 0)
         {
-            entry = new Entry(target);
+            entry = _free.Count > 0 ? _free.Pop() : new Entry();
+            entry.Target = target;
             _entries.Add(entry);
         }
         else
@@ -113,11 +128,7 @@ public sealed class ActionManager
         action.Stop();
         // Stop may have run code that changed the lists; remove the action where it is now.
         entry.Actions.Remove(action);
-        if (entry.Actions.Count == 0)
-        {
-            entry.Clear();
-            _entries.Remove(entry);
-        }
+        if (entry.Actions.Count == 0) Release(entry);
     }
 
     public void RemoveTarget(IActionTarget? target)
@@ -126,8 +137,15 @@ public sealed class ActionManager
         if (index < 0) return;
         var entry = _entries[index];
         for (int i = 0; i < entry.Actions.Count; i++) entry.Actions[i].Stop();
+        Release(entry);
+    }
+
+    private void Release(Entry entry)
+    {
         entry.Clear();
         _entries.Remove(entry);
+        if (_walking) _released.Add(entry);
+        else _free.Push(entry);
     }
 
     /// <summary>The number of running actions of a target; 0 for a target with none.</summary>
@@ -165,24 +183,34 @@ public sealed class ActionManager
     public void Update(float dt)
     {
         if (_entries.Count == 0) return;
-        _entries.BeginEnum();
-        while (_entries.NextItem(out var entry))
+        _walking = true;
+        try
         {
-            if (IsGone(entry!.Target))
+            _entries.BeginEnum();
+            while (_entries.NextItem(out var entry))
             {
-                RemoveTarget(entry.Target);
-                continue;
+                if (IsGone(entry!.Target))
+                {
+                    RemoveTarget(entry.Target);
+                    continue;
+                }
+                var actions = entry.Actions;
+                actions.BeginEnum();
+                while (actions.NextItem(out var action))
+                {
+                    action!.Step(dt);
+                    if (action.isDone) RemoveAction(entry.Target, action);
+                }
+                actions.EndEnum();
             }
-            var actions = entry.Actions;
-            actions.BeginEnum();
-            while (actions.NextItem(out var action))
-            {
-                action!.Step(dt);
-                if (action.isDone) RemoveAction(entry.Target, action);
-            }
-            actions.EndEnum();
+            _entries.EndEnum();
         }
-        _entries.EndEnum();
+        finally
+        {
+            _walking = false;
+            foreach (var entry in _released) _free.Push(entry);
+            _released.Clear();
+        }
     }
 
     /// <summary>True when the engine object under the target was destroyed.</summary>

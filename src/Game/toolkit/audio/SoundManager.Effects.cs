@@ -1,9 +1,11 @@
-using System.Collections;
 using Velmoran.Engine;
 
 public partial class SoundManager
 {
     private readonly List<AudioClip> _activeSfx = [];
+    // When each of them ends, in scaled time; checked every frame rather than by a routine each, which would be
+    // garbage for every effect played.
+    private readonly List<double> _sfxEnds = [];
 
     /// <summary>Clips of effects still sounding, kept referenced until they end.</summary>
     public IReadOnlyList<AudioClip> ActiveSfx => _activeSfx;
@@ -12,7 +14,8 @@ public partial class SoundManager
     public void PlaySfx(AudioClip? clip, bool fade = false)
     {
         if (clip is null) return;
-        StartRoutine(KeepAlive(clip));
+        _activeSfx.Add(clip);
+        _sfxEnds.Add(FrameTime.Time + clip.Length);
         (fade ? DuckSource : SfxSource)?.PlayOneShot(clip);
     }
 
@@ -31,10 +34,14 @@ public partial class SoundManager
 
     public void StopVoice() => DuckSource?.Stop();
 
-    private IEnumerator KeepAlive(AudioClip clip)
+    /// <summary>Lets go of the effects that have ended.</summary>
+    private void DropEndedSfx()
     {
-        _activeSfx.Add(clip);
-        yield return new WaitSeconds(clip.Length);
-        _activeSfx.Remove(clip);
+        for (int i = _sfxEnds.Count - 1; i >= 0; i--)
+        {
+            if (FrameTime.Time + 1e-6 < _sfxEnds[i]) continue;
+            _activeSfx.RemoveAt(i);
+            _sfxEnds.RemoveAt(i);
+        }
     }
 }

@@ -88,7 +88,11 @@ public partial class SoundManager : Behaviour
         if (Entity.Transform.Parent is null) Entity.DontDestroyOnLoad(Entity);
     }
 
-    protected override void OnUpdate() => UpdatePlaylist();
+    protected override void OnUpdate()
+    {
+        DropEndedSfx();
+        UpdatePlaylist();
+    }
 
     private void FillMixerFields()
     {

@@ -87,33 +87,23 @@ public partial class CurveMesh : EngineObject
     }
 
     /// <summary>Computes the ribbon again when forced or marked, then hands it to the mesh.</summary>
+    /// <remarks>It fills arrays of its own, made again only when the number of joints changes.</remarks>
     public void RebuildMesh(bool force = false)
     {
         if (!force && (_dirty & DirtyFlags.RebuildMesh) == 0) return;
-        var vertices = new List<Vector3>();
-        var colors = new List<Color>();
-        var uv = new List<Vector2> { new(0f, 0f), new(0f, 1f) };
-        float q = 1f / _segmentsCount, length = 0f, s = 0f, h = _segmentHeight / 2f;
-
-        void Joint(Vector2 p, float a)
-        {
-            var o = new Vector2(MathF.Cos(a) * h, MathF.Sin(a) * h);
-            vertices.Add(new Vector3(p + o, 0f));
-            vertices.Add(new Vector3(p - o, 0f));
-            colors.Add(new Color(1f, 1f, 1f, s));
-            colors.Add(new Color(1f, 1f, 1f, s));
-            s += q;
-        }
-
-        void Line(Vector2 from, Vector2 to)
-        {
-            length += Vector2.Distance(from, to);
-            uv.Add(new Vector2(length / _segmentWidth, 0f));
-            uv.Add(new Vector2(length / _segmentWidth, 1f));
-        }
+        float q = 1f / _segmentsCount;
+        int joints = 2;
+        for (float f = q; f < 1f; f += q) joints++;
+        Size(ref _vertices, joints * 2);
+        Size(ref _colors, joints * 2);
+        Size(ref _uv, joints * 2);
+        Size(ref _triangles, (joints - 1) * 6);
+        _uv[0] = new Vector2(0f, 0f);
+        _uv[1] = new Vector2(0f, 1f);
+        var ribbon = new Ribbon(_vertices, _colors, _uv, _segmentHeight / 2f, q, _segmentWidth);
 
         float b = MathEx.AngleForLine(Vector2.Zero, _vector0);
-        Joint(_point0, b + HalfPi);
+        ribbon.Joint(_point0, b + HalfPi);
         var current = _point0;
         float factor = q;
         while (factor < 1f)
@@ -122,39 +112,76 @@ public partial class CurveMesh : EngineObject
             factor += q;
             var next = Interpolate(MathF.Min(factor, 1f));
             float d = MathEx.AngleForLine(to, next);
-            Line(current, to);
+            ribbon.Line(current, to);
             // Across the bisector of the directions before and after the joint.
             float e = d + (b - d) / 2f + HalfPi;
             if (e > b + Pi || e < b) e -= Pi;
-            Joint(to, e);
+            ribbon.Joint(to, e);
             current = to;
             b = d;
         }
-        Line(current, _point1);
-        Joint(_point1, MathEx.AngleForLine(Vector2.Zero, _vector1) - HalfPi);
+        ribbon.Line(current, _point1);
+        ribbon.Joint(_point1, MathEx.AngleForLine(Vector2.Zero, _vector1) - HalfPi);
 
-        var triangles = new List<int>();
-        for (int i = 0; i < vertices.Count - 2; i += 2) triangles.AddRange([i, i + 2, i + 3, i, i + 3, i + 1]);
-        _vertices = [.. vertices];
-        _colors = [.. colors];
-        _uv = [.. uv];
-        _triangles = [.. triangles];
+        var triangles = _triangles;
+        for (int j = 0, i = 0; j < joints - 1; j++, i += 2)
+        {
+            int t = j * 6;
+            triangles[t] = i;
+            triangles[t + 1] = i + 2;
+            triangles[t + 2] = i + 3;
+            triangles[t + 3] = i;
+            triangles[t + 4] = i + 3;
+            triangles[t + 5] = i + 1;
+        }
         _dirty &= ~(DirtyFlags.RebuildMesh | DirtyFlags.UpdateMesh | DirtyFlags.UpdateMaterial);
         _dirty |= DirtyFlags.UpdateMesh | DirtyFlags.UpdateMaterial;
         UpdateMesh();
     }
 
-    /// <summary>Hands the arrays to the mesh (made on first use) when forced or marked.</summary>
+    private static void Size<T>([System.Diagnostics.CodeAnalysis.NotNull] ref T[]? array, int length)
+    {
+        if (array is null || array.Length != length) array = new T[length];
+    }
+
+    /// <summary>Writes the ribbon's joints in order: two vertices across the curve each, with the uv of the length so far.</summary>
+    private ref struct Ribbon(Vector3[] vertices, Color[] colors, Vector2[] uv, float halfHeight, float step, float segmentWidth)
+    {
+        private int _joint;
+        private int _line = 1;
+        private float _length;
+        private float _along;
+
+        public void Joint(Vector2 p, float angle)
+        {
+            var o = new Vector2(MathF.Cos(angle) * halfHeight, MathF.Sin(angle) * halfHeight);
+            int i = _joint * 2;
+            vertices[i] = new Vector3(p + o, 0f);
+            vertices[i + 1] = new Vector3(p - o, 0f);
+            colors[i] = colors[i + 1] = new Color(1f, 1f, 1f, _along);
+            _along += step;
+            _joint++;
+        }
+
+        public void Line(Vector2 from, Vector2 to)
+        {
+            _length += Vector2.Distance(from, to);
+            int i = _line * 2;
+            uv[i] = new Vector2(_length / segmentWidth, 0f);
+            uv[i + 1] = new Vector2(_length / segmentWidth, 1f);
+            _line++;
+        }
+    }
+
+    /// <summary>Hands the arrays to the mesh (made on first use) when forced or marked; the mesh keeps its own arrays when the sizes stay.</summary>
     public void UpdateMesh(bool force = false)
     {
         if (!force && (_dirty & DirtyFlags.UpdateMesh) == 0) return;
         _mesh ??= new Mesh("CurveMesh");
-        _mesh.Clear();
-        _mesh.Vertices = _vertices ?? [];
-        _mesh.Triangles = _triangles ?? [];
-        _mesh.Colors = _colors ?? [];
-        _mesh.Uv = _uv ?? [];
-        _mesh.RecalculateBounds();
+        _mesh.SetTriangles(_triangles);
+        _mesh.SetVertices(_vertices);
+        _mesh.SetColors(_colors);
+        _mesh.SetUv(_uv);
         if (!ReferenceEquals(Filter.Mesh, _mesh)) Filter.Mesh = _mesh;
         _dirty &= ~DirtyFlags.UpdateMesh;
     }

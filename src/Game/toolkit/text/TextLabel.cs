@@ -149,6 +149,18 @@ public partial class TextLabel : EngineObject
         set => SetMeshValue(ref _vertical, value);
     }
 
+    /// <inheritdoc cref="TextMeshBuilder.ReservedCharacters"/>
+    public int ReservedCharacters
+    {
+        get => _builder.ReservedCharacters;
+        set
+        {
+            if (_builder.ReservedCharacters == value) return;
+            _builder.ReservedCharacters = value;
+            _dirty |= DirtyFlags.Mesh;
+        }
+    }
+
     /// <summary>Extra advance after every character.</summary>
     public int SpacingX
     {

@@ -8,7 +8,8 @@ using Velmoran.Engine;
 /// <remarks>
 /// One builder belongs to one label: <see cref="Wrap"/> refills its <see cref="TextLabelInfo"/>, and
 /// <see cref="Build"/> refills its buffers, which <see cref="WriteTo"/> hands to the mesh. Warm rebuilds allocate
-/// nothing unless the text grows.
+/// nothing unless the text grows; the mesh takes new arrays whenever its length changes, unless
+/// <see cref="ReservedCharacters"/> keeps it.
 /// </remarks>
 internal sealed class TextMeshBuilder
 {
@@ -23,6 +24,12 @@ internal sealed class TextMeshBuilder
     private Vector3[] _normals = [];
     private int[] _triangles = [];
     private int _quads;
+
+    /// <summary>
+    /// Room kept in the mesh for this many characters a layer: a shorter text leaves the rest as empty quads, as a
+    /// space's slot is, so new words of up to that length reuse the mesh's arrays. 0 keeps no room.
+    /// </summary>
+    public int ReservedCharacters { get; set; }
 
     /// <summary>A builder that wraps into the given result object (a plain one when none is given).</summary>
     public TextMeshBuilder(TextLabelInfo? info = null) => _info = info ?? new TextLabelInfo();
@@ -127,8 +134,24 @@ internal sealed class TextMeshBuilder
         return info;
     }
 
-    /// <summary>No quads: the next <see cref="WriteTo"/> empties the mesh.</summary>
-    public void Clear() => _quads = 0;
+    /// <summary>No text: the next <see cref="WriteTo"/> empties the mesh, down to the reserved room of empty quads.</summary>
+    public void Clear(TextLabel.TextEffect effect = TextLabel.TextEffect.None)
+    {
+        _quads = Layers(effect) * ReservedCharacters;
+        Scratch(ref _vertices, 4 * _quads);
+        Scratch(ref _colors, 4 * _quads);
+        Scratch(ref _uvs, 4 * _quads);
+        Scratch(ref _normals, 4 * _quads);
+        Scratch(ref _triangles, 6 * _quads);
+    }
+
+    private static int Layers(TextLabel.TextEffect effect) => effect switch
+    {
+        TextLabel.TextEffect.Shadow => 2,
+        TextLabel.TextEffect.Outline => 9,
+        TextLabel.TextEffect.OutlineAndShadow => 10,
+        _ => 1,
+    };
 
     /// <summary>
     /// Wraps and builds the layout into the label's mesh (made on the first call and handed to the filter) and
@@ -144,7 +167,7 @@ internal sealed class TextMeshBuilder
         }
         var size = Vector2.Zero;
         if (layout is { } l && Wrap(l) is { } info) size = Build(l, info, halfTexel, hooks, normals);
-        else Clear();
+        else Clear(layout?.Effect ?? TextLabel.TextEffect.None);
         WriteTo(mesh, normals);
         return size;
     }
@@ -168,15 +191,9 @@ internal sealed class TextMeshBuilder
     public Vector2 Build(in TextLayout layout, TextLabelInfo info, Vector2 halfTexel, ITextGlyphHooks? hooks, bool normals)
     {
         var font = layout.Font;
-        int layers = layout.Effect switch
-        {
-            TextLabel.TextEffect.Shadow => 2,
-            TextLabel.TextEffect.Outline => 9,
-            TextLabel.TextEffect.OutlineAndShadow => 10,
-            _ => 1,
-        };
+        int layers = Layers(layout.Effect);
         int total = info.TotalCount;
-        _quads = layers * total;
+        _quads = layers * Math.Max(total, ReservedCharacters);
         var vertices = Scratch(ref _vertices, 4 * _quads);
         var colors = Scratch(ref _colors, 4 * _quads);
         var uvs = Scratch(ref _uvs, 4 * _quads);

@@ -60,11 +60,13 @@ public sealed class SceneTranslatorManagerTests : IDisposable
             Assert.True(Manager.TransitionInProgress);
             var frames = RunSwitch(oldRoot);
 
-            // The old screen stays until the new scene has loaded, then slides down past the top of the visible area.
+            // The old screen stays until the new scene has loaded (a switch asked for before the first frame loads
+            // once that frame is drawn), then slides down past the top of the visible area.
             int first = frames.FindIndex(f => !f.Touch);
             int last = frames.FindLastIndex(f => !f.Touch);
             Assert.True(first >= 0, $"{from} -> {to}: the input was never locked");
-            Assert.All(frames.Take(first), f => Assert.Equal(2, f.Scenes));
+            Assert.All(frames.Take(first), f => Assert.InRange(f.Scenes, 1, 2));
+            Assert.Equal(2, frames[first].Scenes);
             Assert.True(frames.Skip(first).Take(last - first + 1).All(f => !f.Touch), $"{from} -> {to}: the input came back during the slide");
             Assert.True(frames[last + 1].Touch, $"{from} -> {to}: the input did not come back when the slide ended");
             Assert.InRange((last - first + 1) * Dt, 0.68f, 0.8f);
