@@ -49,6 +49,14 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
             yield return (Inv($"Sabotage faction {f}"), g => Dialogs.Sabotage(g.World.Regions[0].Factions[faction], null, faction % 5));
             yield return (Inv($"StartWar faction {f}"), g => Dialogs.StartWar(g.World.Regions[0].Factions[faction], null));
         }
+        foreach (var level in new[] { 1, 9, 10 })
+            foreach (var building in new[] { 0, 1, 2, 3 })
+                yield return (Inv($"Upgrade building {building} at level {level}"), g =>
+                {
+                    var b = g.World.Regions[0].Buildings[building];
+                    b.Level = level;
+                    return BuildingUpgradeDialog.Show(b, level < 10, null);
+                });
         yield return ("Reward region invaded", _ => RewardDialog.CreateRegionInvadedReward(1_500_000));
         yield return ("Reward world invaded", _ => RewardDialog.CreateWorldInvadedReward(100));
         yield return ("Reward scenario won", _ => RewardDialog.CreateScenarioWin());

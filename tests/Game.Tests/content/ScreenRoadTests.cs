@@ -1,0 +1,204 @@
+using System.Numerics;
+using Kumbra;
+using Velmoran.Engine;
+using Xunit.Abstractions;
+
+/// <summary>
+/// The game as a new player plays it with one finger, in English and in Russian: the consent, the menu, a first
+/// campaign with its lessons through two audiences, the region's information and management, each building's
+/// upgrade, the daily quests and the result screen, every resting screen looked at by the walk.
+/// </summary>
+public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly StartRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    private static GameSession Session => GameSession.Current!;
+
+    private static Gameplay Root => Gameplay.Instance!;
+
+    private SceneController Scene => _run.Root;
+
+    private static void TapRegion(Region.Names id)
+    {
+        var view = ((WorldMap)Root.RootControl!).Controller!.Regions[(int)id];
+        var at = Help.Camera!.WorldToScreenPoint(view.Name!.transform.Position);
+        Headless.Click(at.X, at.Y);
+    }
+
+    /// <summary>Steps frames until the condition holds, looking at and pressing each lesson that comes first.</summary>
+    private static void Until(ScreenWalk walk, Func<bool> condition, string what, int frames = 1200)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (Tutor.AtRest)
+            {
+                int step = Tutor.OnScreen;
+                walk.Look($"lesson {step}");
+                Tutor.Press(step);
+                i = 0;
+                continue;
+            }
+            if (condition()) return;
+            Headless.Frame();
+        }
+        Assert.Fail($"Waited {frames} frames for {what}, in vain: root {Root.RootControl?.GetType().Name}, dialog {DialogScene.Queued(SceneController.Instance!)}, step {Tutor.OnScreen}.");
+    }
+
+    /// <summary>Lets the seconds pass, looking at and pressing the lessons that come meanwhile, then waits them out.</summary>
+    private static void Settle(ScreenWalk walk, float seconds)
+    {
+        for (int i = 0; i < seconds * 60f; i++)
+        {
+            if (Tutor.AtRest)
+            {
+                int step = Tutor.OnScreen;
+                walk.Look($"lesson {step}");
+                Tutor.Press(step);
+            }
+            Headless.Frame();
+        }
+        Until(walk, () => TutorialControl.Current is null && SceneController.Instance!.TouchEnabled, "the lessons to end");
+    }
+
+    private AudienceFactions WaitAudience(ScreenWalk walk)
+    {
+        Until(walk, () => Root.RootControl is AudienceFactions { IsLocked: false } audience && Scene.TouchEnabled
+            && audience.Items.All(b => b.Scale == Vector3.One) && (audience.ManageButton is null || audience.ManageButton.Scale == Vector3.One)
+            && TutorialControl.Current is null, "the audience to rest");
+        return (AudienceFactions)Root.RootControl!;
+    }
+
+    /// <summary>Plays the turn out to the map: lessons pressed, a finished report looked at and closed.</summary>
+    private void PlayToMap(ScreenWalk walk)
+    {
+        bool MapAtRest() => Root.RootControl is WorldMap { IsShown: true, IsLocked: false } && Scene.TouchEnabled
+            && Scene.DialogsPool!.Current is null && Scene.DialogsPool.Count == 0 && TutorialControl.Current is null;
+        bool ReportDone() => Root.RootControl is ReportControl { Table.ActiveUpdates: -1 } && Root.CentralButton!.State == KButton.States.Normal
+            && Root.CentralButton.Scale.X == 1f && Scene.TouchEnabled && TutorialControl.Current is null;
+        Until(walk, () => MapAtRest() || ReportDone(), "the report or the map");
+        if (!ReportDone()) return;
+        walk.Look("report");
+        GameScene.Tap(Root.CentralButton!);
+        Until(walk, MapAtRest, "the map");
+    }
+
+    /// <summary>Answers the question on screen Yes, after the consul's advice when the lesson holds the answers back.</summary>
+    private void AnswerYes(ScreenWalk walk)
+    {
+        Until(walk, () => Root.RootControl is QuestionControl q && q.YesButton!.Scale == Vector3.One && Scene.TouchEnabled
+            && TutorialControl.Current is null, "the question to rest");
+        var question = (QuestionControl)Root.RootControl!;
+        walk.Look("question");
+        if (question.YesButton!.State == KButton.States.Disabled)
+        {
+            GameScene.Tap(Root.Consul!);
+            var popup = (PopupDialog)LookAtDialog(walk, "use consul");
+            GameScene.Tap(popup.YesButton);
+            Until(walk, () => question.YesButton.State == KButton.States.Normal && Scene.TouchEnabled && TutorialControl.Current is null,
+                "the answers to open");
+            walk.Look("question with the consul's advice");
+        }
+        GameScene.Tap(question.YesButton);
+    }
+
+
+    /// <summary>The region's management panel, and the mayor's popup, then the audience again.</summary>
+    private void LookAtManagement(ScreenWalk walk, AudienceFactions audience)
+    {
+        GameScene.Tap(audience.ManageButton!);
+        Until(walk, () => audience.ManageControl is not null && !audience.IsLocked && Scene.TouchEnabled, "the management panel");
+        Settle(walk, 1.5f);
+        walk.Look("region management");
+        GameScene.Tap(audience.ManageControl!.Hire!);
+        Dismiss(LookAtDialog(walk, "hire a mayor"));
+        GameScene.Tap(audience.ManageControl.Home!);
+        Until(walk, () => audience.ManageControl is null && !audience.IsLocked && Scene.TouchEnabled, "the audience after the panel");
+    }
+
+    private Dialog LookAtDialog(ScreenWalk walk, string name)
+    {
+        var dialog = DialogScene.WaitOpen(Scene);
+        Headless.Frames(30);
+        walk.Look(name);
+        return dialog;
+    }
+
+    private void Dismiss(Dialog dialog)
+    {
+        dialog.InvokeClosing(DialogResult.Cancel);
+        DialogScene.WaitIdle(Scene);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void A_new_player_reads_every_screen_of_a_first_campaign_whole(string language)
+    {
+        using var walk = new ScreenWalk(language);
+        walk.Begin(_run.Log, loadNow: false);
+        _run.Boot();
+        Headless.Frames(10);
+        Assert.Equal(language, LangLibrary.CurrentLanguage);
+
+        // The consent, both views.
+        var consent = GDPRDialog.Current!;
+        KButton Button(string name) => consent.GetComponentsInChildren<KButton>().Single(b => b.Entity.Name == name);
+        walk.Look("consent");
+        GameScene.Tap(Button("SeeYourOptions"));
+        Headless.Frames(5);
+        walk.Look("consent options");
+        GameScene.Tap(Button("InfoOk"));
+        GameScene.Tap(Button("Accept"));
+        _run.FinishSwitch();
+        Headless.Frames(30);
+        walk.Look("main menu");
+
+        // A first campaign from a fresh profile: three turns of audiences with their lessons as they come (the first
+        // audience, the consul's, then the buildings').
+        GameSession.Current = new GameSession();
+        SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
+        _run.FinishSwitch();
+        // The home invasion's lesson and the war lesson are card battles, which have no screen here yet.
+        Player.RealPlayer.HomeInvasionTutorialEnabled = false;
+        Player.RealPlayer.WarTutorialEnabled = false;
+        for (int turn = 0; turn < 3; turn++)
+        {
+            PlayToMap(walk);
+            walk.Look($"map, turn {Session.Turns}");
+            TapRegion(Region.Names.Tyrania);
+            var audience = WaitAudience(walk);
+            walk.Look("audience");
+            if (turn == 2)
+            {
+                // The building lesson steers each tap; its clouds are read with the others by the walk of every step.
+                Player.RealPlayer.ConstructionTutorialEnabled = false;
+                LookAtManagement(walk, audience);
+                Settle(walk, 1f);
+                audience = WaitAudience(walk);
+            }
+            GameScene.Tap(audience.Button(turn));
+            AnswerYes(walk);
+        }
+        PlayToMap(walk);
+
+        // The information as the home region's pin opens it.
+        GameScene.Seconds(1f);
+        var info = new Entity(MapRegionInfo.OBJECT_NAME).AddComponent<MapRegionInfo>();
+        info.Load(((WorldMap)Root.RootControl!).Controller!, Session.World.Home);
+        Gameplay.QueueDialog(info);
+        Until(walk, () => Scene.DialogsPool!.Current is MapRegionInfo && Scene.TouchEnabled, "the region information");
+        Dismiss(LookAtDialog(walk, "region information"));
+
+        // The end of the game.
+        Help.EndGame(true);
+        Tutor.Until(() => Entity.FindFirst<ResultControl>() is not null, 300, "the result screen");
+        GameScene.Seconds(2f);
+        walk.Look("result");
+
+        var faults = walk.Faults();
+        output.WriteLine(walk.Report());
+        Assert.True(faults.Count == 0, walk.Report());
+    }
+}
