@@ -11,6 +11,7 @@ using Xunit.Abstractions;
 public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
 {
     private readonly StartRun _run = new();
+    private bool _questionMeasured;
 
     public void Dispose() => _run.Dispose();
 
@@ -91,6 +92,13 @@ public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
             && TutorialControl.Current is null, "the question to rest");
         var question = (QuestionControl)Root.RootControl!;
         walk.Look("question");
+        if (!_questionMeasured)
+        {
+            // A warm frame of the question allocates nothing in either language.
+            _questionMeasured = true;
+            GameScene.Seconds(1f);
+            Assert.Equal(0, AllocationMeter.Least(() => Headless.Frames(30), attempts: 3));
+        }
         if (question.YesButton!.State == KButton.States.Disabled)
         {
             GameScene.Tap(Root.Consul!);
@@ -199,6 +207,11 @@ public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
 
         var faults = walk.Faults();
         output.WriteLine(walk.Report());
+        // Reported, not failed: the dialogs' and lessons' walks and the content lint cover most of the rest.
+        var inventory = new ContentLint();
+        inventory.ReadKeys(ContentLint.KeysFile, File.ReadAllBytes(RepositoryFiles.PathOf(ContentLint.KeysFile)));
+        var unseen = walk.NotLookedUp(inventory.Keys.Keys).ToList();
+        output.WriteLine($"{unseen.Count} of {inventory.Keys.Count} listed keys were not looked up on this road, among them: {string.Join(", ", unseen.Take(30))}");
         Assert.True(faults.Count == 0, walk.Report());
     }
 }
