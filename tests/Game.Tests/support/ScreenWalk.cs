@@ -22,6 +22,9 @@ internal sealed partial class ScreenWalk : IDisposable
     // Rounding of glyph advances; a real overflow is a letter or more.
     private const float Slack = 2f;
 
+    // The inner margin a button's label keeps from each end.
+    private const float ButtonMargin = 8f;
+
     private readonly Func<CultureInfo> _previousCulture = EngineSystemToLocalizationLanguageProvider.SystemCulture;
     private readonly List<string> _faults = [];
     private readonly HashSet<string> _seenFaults = new(StringComparer.Ordinal);
@@ -143,9 +146,12 @@ internal sealed partial class ScreenWalk : IDisposable
         if (label.GetComponent<MeshRenderer>() is not { } renderer) return;
         var text = renderer.Bounds;
         if (text.Size.X <= 0f) return;
-        if (Find<KButton>(label.Entity) is { } button && button.GetComponent<Renderer>() is { } back && back.Bounds.Size.X > 0f
-            && Outside(text, back.Bounds, out float over))
-            Fault($"{where} runs {over:0} past its button {button.Entity.Name}");
+        // A button's own label within its picture; on a plate (a sliced button) it keeps a margin from the rounded ends,
+        // or it reads as spilling over. Badges and counters hung on a button are not its label.
+        if (Find<KButton>(label.Entity) is { } button && button.Label?.Label == label
+            && button.GetComponent<Renderer>() is { } back && back.Bounds.Size.X > 0f
+            && Outside(text, Shrunk(back.Bounds, button is KSlicedButton ? ButtonMargin : 0f), out float over))
+            Fault($"{where} runs {over:0} past the inner edge of its button {button.Entity.Name}");
         if (Find<Dialog>(label.Entity) is { } dialog && dialog.Size.X > 0f)
         {
             var scale = dialog.transform.LossyScale;
@@ -153,6 +159,9 @@ internal sealed partial class ScreenWalk : IDisposable
             if (Outside(text, body, out float past)) Fault($"{where} runs {past:0} past its dialog's body");
         }
     }
+
+    private static Bounds Shrunk(Bounds box, float margin) =>
+        new(box.Center, new Vector3(MathF.Max(0f, box.Size.X - 2f * margin), box.Size.Y, box.Size.Z));
 
     /// <summary>How far the inner rectangle reaches past the outer one, left or right; true past the slack.</summary>
     private static bool Outside(Bounds inner, Bounds outer, out float over)
