@@ -5,8 +5,8 @@ namespace Velmoran.Showcase;
 /// <summary>
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
-/// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management. The game's own options
-/// apply.
+/// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management, "--cards" the card
+/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself), "--cards-pack" a card pack opened over the game. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -19,7 +19,11 @@ public static class Program
         bool services = args.Contains("--services");
         bool battle = args.Contains("--battle");
         bool manage = args.Contains("--battle-manage");
-        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"))];
+        bool cards = args.Contains("--cards") || args.Contains("--cards-unlock");
+        CardsDemo.OpenUnlock = args.Contains("--cards-unlock");
+        bool pack = args.Contains("--cards-pack");
+        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
+            or "--cards" or "--cards-pack" or "--cards-unlock"))];
         try
         {
             args = TakePage(args);
@@ -34,7 +38,8 @@ public static class Program
         }
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
-            : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage : ShowcaseScene.Load);
+            : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage
+            : cards ? CardsDemo.LoadPicker : pack ? CardsDemo.LoadPack : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>

@@ -53,11 +53,18 @@ public class CardsSplashController : EngineObject, IGameState
     }
 
     /// <summary>One random card of the faction, dealt from the face-down card widget, which the screen takes over.</summary>
-    public void Load(CardView card, int faction)
+    public void Load(CardView card, Faction? faction)
     {
         ArgumentNullException.ThrowIfNull(card);
         card.transform.SetParent(transform, true);
-        if (GetRandomCardData(faction, out var data)) Add(data.Type, CardStatus.Closed);
+        int id = faction?.Id ?? RandomHomeFaction();
+        if (GetRandomCardData(id, out var data)) Add(data.Type, CardStatus.Closed);
+    }
+
+    private static int RandomHomeFaction()
+    {
+        var world = GameSession.Current?.World;
+        return world is null ? Help.Random.Next(Answer.FactionsCount) : world.Home.Factions[Help.Random.Next(world.Home.Factions.Length)].Id;
     }
 
     public void Show(bool animate, DialogHandler? beforeClose)
@@ -149,12 +156,18 @@ public class CardsSplashController : EngineObject, IGameState
     {
         for (int i = 0; i < _cards.Count; i++)
         {
-            if (_isOpened[i] == CardStatus.Closed) _isOpened[i] = AddCopy(CardsLibrary.Cards[(int)_cards[i]]);
+            if (_isOpened[i] != CardStatus.Closed) continue;
+            var card = CardsLibrary.Cards[(int)_cards[i]];
+            _isOpened[i] = AddCopy(card);
+            if (_isOpened[i] == CardStatus.LevelUp && card.Level == 2) AchievementProgress.IncreaseBy("Researcher", 1);
         }
     }
 
-    /// <summary>One opened card in the profile: a locked card unlocks, an owned one gains a copy and may level up.</summary>
-    private static CardStatus AddCopy(CardData card)
+    /// <summary>
+    /// One opened card in the profile: a locked card unlocks, an owned one gains a copy and levels up when the copies
+    /// reach its level; the top level stays. The card dialog's new copy takes the same step.
+    /// </summary>
+    public static CardStatus AddCopy(CardData card)
     {
         int level = card.Level;
         if (level <= 0)
@@ -171,7 +184,6 @@ public class CardsSplashController : EngineObject, IGameState
         }
         card.Level = level + 1;
         card.Collected = 0;
-        if (level + 1 == 2) AchievementProgress.IncreaseBy("Researcher", 1);
         return CardStatus.LevelUp;
     }
 

@@ -66,7 +66,6 @@ public static partial class Help
         }
         var home = GameSession.Current!.World.Home;
         var chosen = home.Factions[Random.Next(home.Factions.Length)];
-        int faction = chosen.Id;
         var card = new Entity("Card").AddComponent<CardView>();
         card.Load(chosen, true);
         card.transform.LocalPosition = new Vector3(ScreenCenter.X, TargetScreenSize.Y + 200f, -10f);
@@ -75,7 +74,7 @@ public static partial class Help
             new ActionEaseExponentialOut(new ActionPositionTo(ScreenCenter + new Vector3(0f, 0f, -10f), 0.5f)),
             new ActionCallFunc(_ =>
             {
-                splash.Load(card, faction);
+                splash.Load(card, chosen);
                 splash.Show(true, _ => EndGame(false));
             })));
     }

@@ -11,6 +11,8 @@ public static class BattleTemplates
     public const string FreezePath = "Particles/Freeze";
     public const string HealPath = "Particles/Heal";
     public const string FlamesPath = "Particles/CardFlames";
+    public const string ChargePath = "Particles/Charge";
+    public const string ReleasePath = "Particles/Release";
     public const string ReflectPath = "Prefabs/CardReflect";
     public const string PointerPath = "Prefabs/CardPointer";
     public const string SplashPath = "Prefabs/BattleSplash";
@@ -21,6 +23,8 @@ public static class BattleTemplates
         Register(FreezePath, BuildFreeze);
         Register(HealPath, BuildHeal);
         Register(FlamesPath, BuildFlames);
+        Register(ChargePath, BuildCharge);
+        Register(ReleasePath, BuildRelease);
         Register(ReflectPath, BuildReflect);
         Register(PointerPath, BuildPointer);
         Register(SplashPath, BattleSplashController.BuildTemplate);
@@ -99,6 +103,57 @@ public static class BattleTemplates
         Flames(root.Transform, "Back", 0.1f, 170f, new FloatRange(40f, 70f), new ColorRange(Palette.Red, Palette.Gold));
         Flames(root.Transform, "Front", 0f, 130f, new FloatRange(26f, 46f), new ColorRange(Palette.Gold, Color.White));
         root.AddComponent<CardFlames>(f => f.Glow = glow);
+        return root;
+    }
+
+    /// <summary>Sparks glittering round a new copy's icon for a moment; removes itself when the last has gone.</summary>
+    public static Entity BuildCharge()
+    {
+        var root = new Entity("Charge");
+        var system = root.AddComponent<ParticleSystem>(s =>
+        {
+            s.Loop = false;
+            s.Duration = 0.6f;
+            s.EmissionRate = 40f;
+            s.MaxParticles = 30;
+            s.Shape = ParticleShape.Circle;
+            s.ShapeRadius = 50f;
+            s.Spread = 180f;
+            s.StartLifetime = new FloatRange(0.35f, 0.5f);
+            s.StartSpeed = new FloatRange(10f, 40f);
+            s.StartSize = new FloatRange(10f, 18f);
+            s.SizeOverLifetime = new FloatRange(1f, 0.3f);
+            s.StartColor = new ColorRange(Palette.Gold, Color.White);
+            s.ColorOverLifetime = new ColorGradient((0f, new Color(1f, 1f, 1f, 0f)), (0.3f, Color.White), (1f, new Color(1f, 1f, 1f, 0.4f)));
+        });
+        Sprite(system, "Sparkle");
+        root.AddComponent<ParticleAutodestroy>();
+        return root;
+    }
+
+    /// <summary>The charge let go: one ring of sparks thrown out of the icon; removes itself when the last has gone.</summary>
+    public static Entity BuildRelease()
+    {
+        var root = new Entity("Release");
+        var system = root.AddComponent<ParticleSystem>(s =>
+        {
+            s.Loop = false;
+            s.Duration = 0.1f;
+            s.EmissionRate = 0f;
+            s.Bursts = [new ParticleBurst(0f, 24)];
+            s.MaxParticles = 24;
+            s.Shape = ParticleShape.Circle;
+            s.ShapeRadius = 6f;
+            s.Spread = 180f;
+            s.StartLifetime = new FloatRange(0.4f, 0.6f);
+            s.StartSpeed = new FloatRange(180f, 300f);
+            s.StartSize = new FloatRange(12f, 22f);
+            s.SizeOverLifetime = new FloatRange(1f, 0.2f);
+            s.StartColor = new ColorRange(Palette.Gold, Color.White);
+            s.ColorOverLifetime = new ColorGradient((0f, Color.White), (1f, new Color(1f, 1f, 1f, 0f)));
+        });
+        Sprite(system, "Sparkle");
+        root.AddComponent<ParticleAutodestroy>();
         return root;
     }
 

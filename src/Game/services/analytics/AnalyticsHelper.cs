@@ -66,6 +66,23 @@ public sealed partial class AnalyticsHelper
         }
     }
 
+    /// <summary>
+    /// Reports how a cards offer ended: a bundle of 10 opened, one card bought or the offer cancelled (other counts
+    /// name no result), then the count itself.
+    /// </summary>
+    public void LogCardsDialogEvent(int count)
+    {
+        string? name = count switch
+        {
+            10 => "CardsDialog:Result:OpenBundle",
+            1 => "CardsDialog:Result:OpenOne",
+            0 => "CardsDialog:Result:Cancelled",
+            _ => null,
+        };
+        if (name is not null) Services.Analytics.NewDesignEvent(name);
+        Services.Analytics.NewDesignEvent("CardsDialog:CardsCount", count);
+    }
+
     /// <summary>Reports the answer of a hire popup: a mayor or a guard hired or not.</summary>
     public void LogHireEvent(HireTarget target, bool hired)
     {

@@ -79,7 +79,9 @@ public sealed partial class ShippedRussianTextsTests : IDisposable
     [Fact]
     public void Every_counted_word_has_all_three_forms_and_only_the_share_text_carries_the_number()
     {
-        var bases = _english.Keys.Select(k => PluralSuffix().Match(k)).Where(m => m.Success).Select(m => m.Groups["base"].Value).Distinct().ToList();
+        // The bundle tile's word for cards is one text whose name only ends like a counted word: it holds its "{0}".
+        var bases = _english.Keys.Where(k => k != "UnlockCardDialog.CardsMany")
+            .Select(k => PluralSuffix().Match(k)).Where(m => m.Success).Select(m => m.Groups["base"].Value).Distinct().ToList();
         Assert.Contains("Building.Turn", bases);
         foreach (var plural in bases)
         {

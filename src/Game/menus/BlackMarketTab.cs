@@ -1,0 +1,5 @@
+/// <summary>The tab the black market opens on.</summary>
+public enum BlackMarketTab
+{
+    Cards = 1,
+}
