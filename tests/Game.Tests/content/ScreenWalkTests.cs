@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Velmoran.Engine;
 using Xunit.Abstractions;
 
@@ -26,7 +27,7 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
     {
         scene.Pool.ShowDialog(dialog);
         Assert.Same(dialog, scene.WaitOpen());
-        Headless.Frames(30);
+        Headless.Frames(60);
         walk.Look(name);
         Close(scene, dialog);
     }
@@ -57,6 +58,17 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
                     b.Level = level;
                     return BuildingUpgradeDialog.Show(b, level < 10, null);
                 });
+        // Every card's dialog shows its title and its abilities' texts; a locked card and one at its last level too.
+        foreach (var type in Enum.GetValues<Card.Type>())
+            yield return ($"Card {type}", _ => UnitUpgradeDialog.Show(CardWidget(type, level: 1), null, viewMode: true));
+        yield return ("Card locked", _ => UnitUpgradeDialog.Show(CardWidget(Card.Type.Banker, level: 0), null, viewMode: false));
+        yield return ("Card at its last level", _ => UnitUpgradeDialog.Show(CardWidget(Card.Type.Hammer, level: 5), null, viewMode: false));
+        for (int f = 0; f < FactionsFactory.COUNT; f++)
+        {
+            int faction = f;
+            yield return (Inv($"Unlock a card of faction {f}"), g => UnlockCardDialog.Create(g.World.Home.Factions[faction], null, null));
+        }
+        yield return ("Black market, cards", _ => BlackMarketDialog.Create(BlackMarketTab.Cards));
         yield return ("Reward region invaded", _ => RewardDialog.CreateRegionInvadedReward(1_500_000));
         yield return ("Reward world invaded", _ => RewardDialog.CreateWorldInvadedReward(100));
         yield return ("Reward scenario won", _ => RewardDialog.CreateScenarioWin());
@@ -69,6 +81,17 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
         foreach (var scenario in Scenarios.All.Where(s => s.Id >= 0)) yield return (Inv($"Scenario {scenario.Id}"), _ => ScenarioDialog.Show(scenario));
         foreach (var achievement in AppDelegate.CreateAchievements())
             yield return ($"Achievement {achievement.Name}", _ => AchievementDialog.Show(achievement, null));
+    }
+
+    /// <summary>A card's widget as the army hall shows it, owned at the level (0: locked).</summary>
+    private static CardView CardWidget(Card.Type type, int level)
+    {
+        var data = CardsLibrary.Cards[(int)type];
+        data.Level = level;
+        data.Collected = 1;
+        var view = new Card(data, Math.Max(level, 1)).CreateView(false, true, 0, false, false);
+        view.transform.Position = Help.ScreenCenter + new Vector3(-150f, -300f, -5f);
+        return view;
     }
 
     private static string Inv(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
