@@ -74,6 +74,32 @@ internal sealed partial class ScreenWalk : IDisposable
         }
     }
 
+    /// <summary>
+    /// The first word the wrap cut in two: a line that ends in a letter where the text goes on with a letter. The
+    /// lines are found in the text in order; a line the wrap changed (cut off) ends the search.
+    /// </summary>
+    private static string? BrokenWord(string text, TextLabelInfo info)
+    {
+        int at = 0;
+        for (int i = 0; i < info.Count - 1; i++)
+        {
+            var line = info.Line(i).TrimEnd();
+            if (line.Length == 0) continue;
+            int found = text.AsSpan(at).IndexOf(line, StringComparison.Ordinal);
+            if (found < 0) return null;
+            int end = at + found + line.Length;
+            if (end < text.Length && char.IsLetter(line[^1]) && char.IsLetter(text[end]))
+            {
+                int start = end - 1, stop = end;
+                while (start > 0 && char.IsLetter(text[start - 1])) start--;
+                while (stop < text.Length && char.IsLetter(text[stop])) stop++;
+                return text[start..stop];
+            }
+            at = end;
+        }
+        return null;
+    }
+
     /// <summary>Every label under the widget wraps into at most the number of lines.</summary>
     public void LinesAtMost(Component root, int lines, string screen)
     {
@@ -132,6 +158,7 @@ internal sealed partial class ScreenWalk : IDisposable
         float widest = info.MaxLength;
         if (label.MaxWidth > 0 && widest > label.MaxWidth + Slack)
             Fault($"{where} has a line {widest:0} wide in a wrap of {label.MaxWidth}");
+        if (BrokenWord(text, info) is { } broken) Fault($"{where} breaks the word \"{broken}\" across two lines");
         int shown = 0;
         for (int i = 0; i < info.Count; i++)
             foreach (char c in info.Line(i))
