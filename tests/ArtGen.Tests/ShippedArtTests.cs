@@ -168,6 +168,14 @@ public sealed partial class ShippedArtTests(ShippedArtFixture art) : IClassFixtu
             ]
         },
         {
+            "main menu and the map's speech bubble",
+            [
+                .. In("Atlases/MainMenu/MainMenu", "Logo", "LogoFist", "LogoVersion", "Achievements", "Rate", "Stats", "Settings", "Social1",
+                    "Social2", "lock", "Connected", "CurrentLocale", "btnAchievements", "btnLeaderboards", "Sfx", "Music"),
+                .. Gameplay("HomeIcon", "TransparentButton", "Rect", "AvatarButtonQuad", "AvatarBackground"),
+            ]
+        },
+        {
             "scenarios",
             [
                 .. In("Atlases/Scenarios/Scenarios", "Scenario-1", "Scenario0", "Scenario1", "Photo"),

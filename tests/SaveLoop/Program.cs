@@ -46,7 +46,7 @@ public static class Program
         Headless.Frames(3);
         Tap("Accept");
         Settle();
-        Tap("ToGameplay");
+        Tap("Campaign");
         Settle();
         if (Gameplay.Instance is null)
         {

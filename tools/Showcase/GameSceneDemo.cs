@@ -15,7 +15,7 @@ internal static class GameSceneDemo
         Zelk.ZelkFoundation.CreateHost();
         SceneRootTemplate.Register<KumbraLib.AppDelegateBase>();
         SceneShadow.Register();
-        PlaceholderScenes.Register();
+        GameScenes.Register();
         Scenes.Register(name, _ => Build<TRunner>(name));
         Scenes.LoadNow(name);
     }

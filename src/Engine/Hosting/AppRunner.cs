@@ -17,6 +17,9 @@ public static class AppRunner
     /// <summary>Ends the run after the current frame through the normal quit path.</summary>
     public static void RequestQuit() => _quitRequested = true;
 
+    /// <summary>Whether the run was asked to end (it ends after the frame that asked).</summary>
+    public static bool QuitRequested => _quitRequested;
+
     /// <summary>
     /// The run cannot go on (the game's own files are damaged): it ends with this exit code. A headless run ends
     /// after the current frame, as nobody can read its message; a window stays up with it until it is closed.

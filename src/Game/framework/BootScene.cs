@@ -29,7 +29,7 @@ public static class BootScene
         SceneShadow.Register();
         GDPRDialog.RegisterTemplate();
         MapTemplate.Register();
-        PlaceholderScenes.Register();
+        GameScenes.Register();
     }
 
     private static void Build(Scene scene)

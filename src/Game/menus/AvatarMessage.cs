@@ -8,8 +8,9 @@ using Velmoran.Engine;
 /// (<see cref="CreateKept"/>). It never takes input.
 /// </summary>
 /// <remarks>
-/// For now the text shows only while the bubble is fully open; the mask that lets it unroll with the bubble grows
-/// here.
+/// The text lies under the mask ("Prefabs/Mask", an engine clip), which lets it show only inside the bubble's
+/// current width: while the bubble unrolls, the text beyond its right edge is cut off, in the window and headless
+/// alike. Fully open, the whole text fits and the mask cuts nothing.
 /// </remarks>
 public class AvatarMessage : KGUI
 {
@@ -29,6 +30,7 @@ public class AvatarMessage : KGUI
     private KSprite _avatarBack = null!;
     private Avatar _avatar = null!;
     private KText _text = null!;
+    private Clip _mask = null!;
     private Vector2 _minSize;
     private Vector2 _maxSize;
     private float _expand;
@@ -72,6 +74,11 @@ public class AvatarMessage : KGUI
 
     /// <summary>Whether the bubble hides when it has rolled in, for the next words, rather than going.</summary>
     public bool Kept => _kept;
+
+    /// <summary>The clip the text shows through; disabled while the whole text fits.</summary>
+    public Clip Mask => _mask;
+
+    public KText TextWidget => _text;
 
     /// <summary>
     /// A message ready to show, collapsed: the face of the four values (negatives: the player's own parts), or a
@@ -170,6 +177,11 @@ public class AvatarMessage : KGUI
             Layer, SortingOrder, _maxSize.X - _minSize.X - 40f);
         _text.HorizontalAlignment = TextLabel.HorizontalAlignment.Left;
         _text.VerticalAlignment = TextLabel.VerticalAlignment.Center;
+
+        // The mask stays at the message's origin and scale, so the text keeps its place under it.
+        _mask = MaskTemplate.Create(transform);
+        _text.transform.SetParent(_mask.Transform, false);
+        _size = _minSize;
         base.Load();
         UpdateView();
         _show = new ActionSequence(
@@ -181,13 +193,22 @@ public class AvatarMessage : KGUI
         _hide = new ActionSequence(Leave()) { Tag = ACTION_TAG };
     }
 
-    /// <summary>The bubble's size for the current unrolling; the text shows once it is fully open.</summary>
+    /// <summary>
+    /// The bubble's size for the current unrolling, and the mask: the text shows from its left edge to 30 short of
+    /// the bubble's right end; once that reaches the end of the text's width, the mask is off.
+    /// </summary>
     public void UpdateView()
     {
         var size = Vector2.Lerp(_minSize, _maxSize, _expand);
         _size = size;
         _back.Size = size + new Vector2(19f, 21f);
-        _text.Visible = _expand >= 1f;
+        float left = _text.transform.LocalPosition.X;
+        float right = MathF.Max(left, size.X - 30f);
+        float end = left + _text.MaxWidth;
+        _mask.Enabled = right < end;
+        // The rectangle runs from the face tile's right edge, so nothing of the text's own left side is cut.
+        float from = _minSize.X;
+        _mask.Rect = new Rect(from, -size.Y / 2f, MathF.Max(0f, right - from), size.Y);
     }
 
     /// <summary>Unrolls, stays 4 s, rolls in and goes, 5.6 s in all; then the callback.</summary>

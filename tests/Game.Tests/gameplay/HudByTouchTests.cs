@@ -16,7 +16,8 @@ public sealed class HudByTouchTests : IDisposable
     [Fact]
     public void The_menu_button_asks_to_leave_and_yes_saves_the_screen_and_switches_to_the_main_menu()
     {
-        PlaceholderScenes.Register();
+        AppProfile.RegisterDesktopProfile();
+        GameScenes.Register();
         var game = _scene.Start();
         GameScene.Seconds(1f);
 

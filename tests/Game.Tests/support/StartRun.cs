@@ -28,6 +28,8 @@ internal sealed class StartRun : IDisposable
 
     public FakeAnalytics Analytics { get; private set; } = null!;
 
+    public FakeUrlOpener Browser { get; private set; } = null!;
+
     public string Folder => _data.Path;
 
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
@@ -115,7 +117,7 @@ internal sealed class StartRun : IDisposable
             analytics: Analytics = new FakeAnalytics(),
             achievements: new FakeAchievementService(),
             share: new FakeShareSheet(),
-            browser: new FakeUrlOpener());
+            browser: Browser = new FakeUrlOpener());
     }
 
     public void Dispose()

@@ -24,7 +24,7 @@ public sealed class MapAsBackgroundTests : IDisposable
     [Fact]
     public void The_backdrop_is_the_map_in_red_without_its_layers_and_untouchable()
     {
-        var backdrop = Backdrop<MainMenuController>();
+        var backdrop = Backdrop<MapAsBackground>();
         Headless.Frame();
         var map = backdrop.Map!;
 
@@ -42,7 +42,7 @@ public sealed class MapAsBackgroundTests : IDisposable
     [Fact]
     public void A_missile_flies_every_two_seconds_and_each_is_put_away_five_seconds_after_its_launch_to_fly_again()
     {
-        var backdrop = Backdrop<MainMenuController>();
+        var backdrop = Backdrop<MapAsBackground>();
         Headless.Frames(3);
         Assert.Equal(1, Trails(backdrop));
         var first = backdrop.Map!.MapContent!.Entity.GetComponentInChildren<MapMissile>()!;
@@ -61,21 +61,18 @@ public sealed class MapAsBackgroundTests : IDisposable
     }
 
     [Fact]
-    public void The_drift_circles_the_centre_and_an_offset_action_moves_the_centre_while_it_drifts()
+    public void The_drift_circles_the_centre_and_a_moved_centre_carries_the_drift()
     {
-        var backdrop = Backdrop<MainMenuController>();
+        var backdrop = Backdrop<MapAsBackground>();
         Headless.Frame();
         var content = backdrop.Map!.MapContent!;
         var before = content.Position;
         Headless.Frames(30);
         Assert.NotEqual(before, content.Position);
 
-        backdrop.RunAction(new MapAsBackground.ActionMapZeroPositionOffestTo((MainMenuController)backdrop, new Vector2(200f, 0f), 0.5f));
-        MapFixture.Seconds(0.25f);
-        Assert.InRange(backdrop.MapZeroPositionOffest.X, 50f, 150f);
-        MapFixture.Seconds(0.3f);
+        backdrop.MapZeroPositionOffest = new Vector2(200f, 0f);
+        MapFixture.Seconds(0.5f);
 
-        Assert.Equal(new Vector2(200f, 0f), backdrop.MapZeroPositionOffest);
         // On the ellipse 600 wide and 120 high about the moved centre.
         float ex = (content.Position.X - 560f) / 300f;
         float ey = (content.Position.Y - 640f) / 60f;
@@ -85,7 +82,7 @@ public sealed class MapAsBackgroundTests : IDisposable
     [Fact]
     public void Without_the_drift_the_map_stays_put_while_missiles_keep_flying()
     {
-        var backdrop = Backdrop<MainMenuController>(moveAround: false);
+        var backdrop = Backdrop<MapAsBackground>(moveAround: false);
         Headless.Frame();
         var content = backdrop.Map!.MapContent!;
         var place = content.Position;
@@ -104,7 +101,7 @@ public sealed class MapAsBackgroundTests : IDisposable
             Regions = [.. Shipped.Regions.Select(r => r with { Pin = new Vector2(1500f - r.Position.X, r.Pin.Y) })],
         };
         Templates.Register("Test/ColumnMap", () => MapTemplate.Build(column));
-        var backdrop = Backdrop<MainMenuController>("Test/ColumnMap");
+        var backdrop = Backdrop<MapAsBackground>("Test/ColumnMap");
         MapFixture.Seconds(4.1f);
 
         Assert.Equal(0, Trails(backdrop));

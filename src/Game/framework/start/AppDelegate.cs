@@ -115,6 +115,12 @@ public partial class AppDelegate : KumbraLib.AppDelegateBase
         ApplicationBecomeActiveImpl();
     }
 
+    /// <summary>
+    /// Ends the application the way closing the window does: after this frame the run takes the quit path, which
+    /// pauses (so everything is saved) and then quits.
+    /// </summary>
+    public static void QuitApplication() => AppRunner.RequestQuit();
+
     private static void OnNewAchievementGained(Achievement achievement) =>
         SceneController.Instance?.DialogsPool?.ShowDialog(AchievementDialog.Show(achievement, null));
 

@@ -19,6 +19,28 @@ public static partial class SocialCenter
 
     public static int AchievementsCount => _achievements.Count;
 
+    /// <summary>How many achievements are reached now (one-game ones by the running game's progress).</summary>
+    public static int AchievementsGainedCount
+    {
+        get
+        {
+            int gained = 0;
+            foreach (var achievement in _achievements)
+                if (achievement.Gained) gained++;
+            return gained;
+        }
+    }
+
+    /// <summary>The platform's own achievements screen; the desktop has none.</summary>
+    public static void ShowAchievementsUI()
+    {
+    }
+
+    /// <summary>The platform's own leaderboards screen; the desktop has none.</summary>
+    public static void ShowLeaderboardsUI()
+    {
+    }
+
     /// <summary>Keeps the leaderboard and a copy of the achievement list for the rest of the run.</summary>
     public static void Init(Leaderboard leaderboard, IEnumerable<Achievement> achievements)
     {

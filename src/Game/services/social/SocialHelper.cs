@@ -8,7 +8,7 @@ namespace SocialNetwork.Engine;
 /// The game's wrapper around the social network: its settings, its start, the signed-in player, the friends' leader
 /// list and the score submission. Login and the reading of the player and the friends grow here.
 /// </summary>
-public static class SocialHelper
+public static partial class SocialHelper
 {
     private static int _leadersMaxCount = 4;
     private static bool _resumeSubscribed;

@@ -224,7 +224,7 @@ public sealed class StartByTouchTests : IDisposable
         _run.FinishSwitch();
         Assert.Equal(["MainMenu"], _run.SceneNames);
 
-        Tap("ToGameplay");
+        Tap("Campaign");
         _run.FinishSwitch();
         Assert.Equal(["Gameplay"], _run.SceneNames);
         Assert.NotNull(GameSession.Current);
@@ -238,7 +238,9 @@ public sealed class StartByTouchTests : IDisposable
         _run.FinishSwitch();
         Assert.Equal(["MainMenu"], _run.SceneNames);
         Assert.Equal(Player.SessionState.MainMenu, Player.RealPlayer.CurrentState);
-        Assert.Equal(LangLibrary.GetText("Game.Continue"), Entity.Find("ToGameplay")!.GetComponent<KButton>()!.Text);
+        // The menu saved the game it was handed and runs without one.
+        Assert.Null(GameSession.Current);
+        Assert.True(_run.Exists("session.dat"));
         Assert.Empty(_run.Log.Messages(Velmoran.Engine.LogLevel.Error));
     }
 
