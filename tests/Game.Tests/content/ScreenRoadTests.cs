@@ -4,7 +4,7 @@ using Velmoran.Engine;
 using Xunit.Abstractions;
 
 /// <summary>
-/// The game as a new player plays it with one finger, in English and in Russian: the consent, the menu, a first
+/// The game as a new player plays it with one finger, in English and in Russian: the consent, the menu's pages, a first
 /// campaign with its lessons through two audiences, the region's information and management, each building's
 /// upgrade, the daily quests and the result screen, every resting screen looked at by the walk.
 /// </summary>
@@ -20,6 +20,13 @@ public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
     private static Gameplay Root => Gameplay.Instance!;
 
     private SceneController Scene => _run.Root;
+
+    private void SettleMenu()
+    {
+        Headless.FramesUntil(() => Entity.FindFirst<MainMenuController>() is not { InSwitchAction: true }
+            && SceneTranslatorManager.Instance is not { TransitionInProgress: true } && Scene.TouchEnabled, 600);
+        Headless.Frames(30);
+    }
 
     private static void TapRegion(Region.Names id)
     {
@@ -160,13 +167,29 @@ public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
         GameScene.Tap(Button("InfoOk"));
         GameScene.Tap(Button("Accept"));
         _run.FinishSwitch();
-        Headless.Frames(30);
+
+        // The menu's pages, each left with the back key.
+        SettleMenu();
+        var menu = Entity.FindFirst<MainMenuController>()!;
         walk.Look("main menu");
+        // The general page is built anew each time it shows, so its buttons are looked up each time.
+        var pages = new (string Name, Func<MMGeneralPage, KButton> Button)[]
+        {
+            ("options", p => p.OptionsButton!), ("statistics", p => p.StatisticButton!), ("achievements", p => p.AchievementsButton!),
+        };
+        foreach (var (name, button) in pages)
+        {
+            GameScene.Tap(button(Assert.IsType<MMGeneralPage>(menu.CurrentPage)));
+            SettleMenu();
+            walk.Look($"main menu, {name}");
+            DialogScene.PressBack();
+            SettleMenu();
+        }
+        var general = Assert.IsType<MMGeneralPage>(menu.CurrentPage);
 
         // A first campaign from a fresh profile: three turns of audiences with their lessons as they come (the first
         // audience, the consul's, then the buildings').
-        GameSession.Current = new GameSession();
-        SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
+        GameScene.Tap(general.CampaignButton!);
         _run.FinishSwitch();
         // The home invasion's lesson and the war lesson are card battles, which have no screen here yet.
         Player.RealPlayer.HomeInvasionTutorialEnabled = false;

@@ -175,8 +175,10 @@ internal sealed partial class ScreenWalk : IDisposable
         if (text.Size.X <= 0f) return;
         // A button's own label within its picture; on a plate (a sliced button) it keeps a margin from the rounded ends,
         // or it reads as spilling over. Badges and counters hung on a button are not its label.
+        // A caption under or over a switch's picture is not on it, and may be wider.
         if (Find<KButton>(label.Entity) is { } button && button.Label?.Label == label
             && button.GetComponent<Renderer>() is { } back && back.Bounds.Size.X > 0f
+            && text.Center.Y >= back.Bounds.Min.Y && text.Center.Y <= back.Bounds.Max.Y
             && Outside(text, Shrunk(back.Bounds, button is KSlicedButton ? ButtonMargin : 0f), out float over))
             Fault($"{where} runs {over:0} past the inner edge of its button {button.Entity.Name}");
         if (Find<Dialog>(label.Entity) is { } dialog && dialog.Size.X > 0f)
@@ -218,6 +220,7 @@ internal sealed partial class ScreenWalk : IDisposable
         return one.Length <= 48 ? one : one[..45] + "...";
     }
 
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_-]*(\.[A-Za-z0-9_-]+)+$")]
+    // Two letters first: "v1.4.4" is the version, not a key.
+    [GeneratedRegex(@"^[A-Za-z]{2}[A-Za-z0-9_-]*(\.[A-Za-z0-9_-]+)+$")]
     private static partial Regex LooksLikeKey();
 }
