@@ -97,6 +97,24 @@ public sealed class MainMenuTests : IDisposable
         Assert.Empty(_menu.Run.Log.Messages(LogLevel.Error));
     }
 
+    /// <summary>The logo's value, what it keeps, and the fist's and the badge's heights it gives.</summary>
+    [Theory]
+    [InlineData(0f, 180f, -110f)]
+    [InlineData(0.5f, 195f, 11f)]
+    [InlineData(1f, 210f, 132f)]
+    [InlineData(1.5f, 210f, 132f)]
+    [InlineData(-0.5f, 180f, -110f)]
+    public void The_logo_keeps_its_value_unclamped_and_places_the_fist_and_badge_by_it_clamped(float value, float fistY, float badgeY)
+    {
+        _menu.Open();
+        var logo = _menu.PageAs<MMGeneralPage>().Logo!;
+        logo.StopAllActions();
+        logo.Value = value;
+        Assert.Equal(value, logo.Value);
+        Assert.Equal(new Vector3(8f, fistY, 0.4f), logo.transform.Find("Fist")!.LocalPosition);
+        Assert.Equal(new Vector3(-72f, badgeY, 0.2f), logo.transform.Find("Version")!.LocalPosition);
+    }
+
     [Fact]
     public void The_back_key_is_ignored_during_a_slide_and_takes_every_other_page_back_to_General()
     {
