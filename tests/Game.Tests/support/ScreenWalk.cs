@@ -29,6 +29,7 @@ internal sealed partial class ScreenWalk : IDisposable
     private readonly List<string> _faults = [];
     private readonly HashSet<string> _seenFaults = new(StringComparer.Ordinal);
     private readonly HashSet<string> _requested = new(StringComparer.Ordinal);
+    private readonly CultureInfo _culture;
     private CaptureLogSink? _log;
 
     public ScreenWalk(string language)
@@ -36,8 +37,6 @@ internal sealed partial class ScreenWalk : IDisposable
         Language = language;
         _culture = CultureInfo.GetCultureInfo(language == "ru" ? "ru-RU" : "en-US");
     }
-
-    private readonly CultureInfo _culture;
 
     public string Language { get; }
 
