@@ -182,13 +182,14 @@ public sealed class GameplayRestoreTests : IDisposable
     }
 
     [Fact]
-    public void The_home_invasion_lesson_starts_in_the_hall_which_hands_back_to_the_map()
+    public void The_home_invasion_lesson_starts_in_the_scripted_battle_and_stays_there()
     {
         Player.RealPlayer.HomeInvasionTutorialEnabled = true;
         var game = _scene.Start();
-        Assert.IsType<ArmyHall>(game.RootControl);
-        Headless.Frames(2);
-        Assert.IsType<WorldMap>(game.RootControl);
+        var hall = Assert.IsType<ArmyHall>(game.RootControl);
+        Headless.Frames(60);
+        Assert.Same(hall, game.RootControl);
+        Assert.Equal((ArmyHall.State.Battle, true), (hall.Mode, hall.ForcedInvasion));
         Assert.DoesNotContain(Gameplay.RESTORE_FAILED, _scene.Log.Messages(LogLevel.Error));
     }
 

@@ -14,6 +14,8 @@ public sealed class TurnSoakTests : IDisposable
     private readonly Random _choices = new(2030);
     private readonly Dictionary<string, int> _seen = [];
     private readonly HashSet<ArmyHall> _fought = [];
+    private ArmyHall? _battle;
+    private int _defences;
 
     // What the model held when the last turn was set off.
     private GameSession? _game;
@@ -59,6 +61,12 @@ public sealed class TurnSoakTests : IDisposable
                 _turnSetOff = false;
                 NewCampaign();
                 continue;
+            }
+            // The turn a battle takes is set off once its result is in the model.
+            if (_battle is { ResultApplied: true })
+            {
+                _battle = null;
+                SetOff();
             }
             var pool = _run.Root.DialogsPool!;
             if (pool.Current is { } dialog)
@@ -232,32 +240,16 @@ public sealed class TurnSoakTests : IDisposable
         (sayYes ? yes : no).InvokePress();
     }
 
-    /// <summary>What a battle's end does to the model, won or lost, before the hall hands back to the map.</summary>
+    /// <summary>A battle won or lost as the seed says: the hall applies its result and hands back to the map.</summary>
     private void FightBattle(ArmyHall hall)
     {
-        var session = Session;
-        var region = hall.BattleRegion!;
-        bool won = Chance(0.55);
-        if (hall.ForcedInvasion)
-        {
-            Seen(won ? "defence won" : "defence lost");
-            if (won && region.State == Region.States.Owned) Help.ApplyReputationPattern(region, [1, 1, 1, 1, 1, 1], false);
-            else if (!won && region.State == Region.States.Owned) session.MapRegionLost = region.ViewId;
-            if (!won) region.Lost();
-        }
-        else if (won)
-        {
-            Seen("invasion won");
-            session.RegionInvadingCount += 1;
-            session.MapRegionInvaded = region.ViewId;
-            region.Invade();
-        }
-        else
-        {
-            Seen("invasion lost");
-            region.Lost();
-        }
-        SetOff();
+        // Defences are few in a run: they are won and lost in turn, so both roads are taken.
+        bool won = hall.ForcedInvasion ? _defences++ % 2 == 0 : Chance(0.55);
+        if (hall.ForcedInvasion) Seen(won ? "defence won" : "defence lost");
+        else Seen(won ? "invasion won" : "invasion lost");
+        _battle = hall;
+        if (won) hall.Win();
+        else hall.Loose();
     }
 
     private void Answer(Dialog dialog)

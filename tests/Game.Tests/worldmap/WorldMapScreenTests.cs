@@ -73,7 +73,9 @@ public sealed class WorldMapScreenTests : IDisposable
         Assert.Same(second, Assert.Single(Session.HitMissiles));
         // The battle takes the turn; the map it hands back to fights the second.
         int turn = Session.Turns;
-        Headless.FramesUntil(() => Gameplay.Instance!.RootControl is ArmyHall { EnemyRegion.Id: Region.Names.Oceania }, 600);
+        Headless.Frames(60);
+        hall.Win();
+        Headless.FramesUntil(() => Gameplay.Instance!.RootControl is ArmyHall { EnemyRegion.Id: Region.Names.Oceania }, 1200);
         Assert.Equal(turn + 1, Session.Turns);
         Assert.Empty(Session.HitMissiles);
     }
