@@ -8,10 +8,19 @@ using Xunit.Abstractions;
 /// campaign with its lessons through two audiences, the region's information and management, each building's
 /// upgrade, the daily quests and the result screen, every resting screen looked at by the walk.
 /// </summary>
-public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
+public sealed class ScreenRoadTests : IDisposable
 {
     private readonly StartRun _run = new();
     private bool _questionMeasured;
+
+    private readonly ITestOutputHelper _output;
+
+    public ScreenRoadTests(ITestOutputHelper output)
+    {
+        _output = output;
+        // The computer's search runs in the frame, so a battle replays the same on every run.
+        ArmyHall.SearchRunner = BattleFixture.Inline;
+    }
 
     public void Dispose() => _run.Dispose();
 
@@ -228,13 +237,100 @@ public sealed class ScreenRoadTests(ITestOutputHelper output) : IDisposable
         GameScene.Seconds(2f);
         walk.Look("result");
 
-        var faults = walk.Faults();
-        output.WriteLine(walk.Report());
+        Pass(walk);
         // Reported, not failed: the dialogs' and lessons' walks and the content lint cover most of the rest.
         var inventory = new ContentLint();
         inventory.ReadKeys(ContentLint.KeysFile, File.ReadAllBytes(RepositoryFiles.PathOf(ContentLint.KeysFile)));
         var unseen = walk.NotLookedUp(inventory.Keys.Keys).ToList();
-        output.WriteLine($"{unseen.Count} of {inventory.Keys.Count} listed keys were not looked up on this road, among them: {string.Join(", ", unseen.Take(30))}");
+        _output.WriteLine($"{unseen.Count} of {inventory.Keys.Count} listed keys were not looked up on this road, among them: {string.Join(", ", unseen.Take(30))}");
+    }
+
+    private void Pass(ScreenWalk walk)
+    {
+        var faults = walk.Faults();
+        _output.WriteLine(walk.Report());
         Assert.True(faults.Count == 0, walk.Report());
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void A_ruler_past_the_lessons_reads_the_scenarios_the_comic_the_avatar_editor_and_a_battle_whole(string language)
+    {
+        using var walk = new ScreenWalk(language);
+        _run.WriteProfile(p =>
+        {
+            p.GDPRAccepted = true;
+            p.SkipTutorial();
+            p.ScenariosUnlockAnimation = false;
+            p.StarCoins = 300;
+        });
+        walk.Begin(_run.Log, loadNow: false);
+        _run.Boot();
+        _run.FinishSwitch();
+        SettleMenu();
+        var menu = Entity.FindFirst<MainMenuController>()!;
+
+        // The scenarios page: each card, then scenario 0's comic frame by frame into its game.
+        GameScene.Tap(Assert.IsType<MMGeneralPage>(menu.CurrentPage).ScenariosButton!);
+        SettleMenu();
+        var page = Assert.IsType<MMScenariosPage>(menu.CurrentPage);
+        for (int i = 0; i < 3; i++)
+        {
+            walk.Look($"scenario card {page.Scenario.Id}");
+            GameScene.Tap(page.RightArrow);
+            SettleMenu();
+        }
+        Assert.Equal(0, page.Scenario.Id);
+        GameScene.Tap(page.View!.PlayButton!);
+        var comix = page.Comix!;
+        for (int frame = 0; frame < 6 && !comix.Ended; frame++)
+        {
+            GameScene.Seconds(1.5f);
+            walk.Look($"comic frame {frame}");
+            GameScene.Tap(comix.Text);
+        }
+        Assert.True(comix.Ended);
+        _run.FinishSwitch();
+        PlayToMap(walk);
+        walk.Look("scenario map");
+        GameScene.Tap(((WorldMap)Root.RootControl!).ScenarioButton!);
+        Dismiss(LookAtDialog(walk, "scenario task"));
+
+        // The avatar editor from the HUD.
+        GameScene.Tap(Root.AvatarButton!);
+        Dismiss(LookAtDialog(walk, "avatar editor"));
+
+        // A campaign's battle: the invasion question, the hall, a card picked, the battle, a card's dialog, the end.
+        GameSession.Current = new GameSession();
+        SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
+        _run.FinishSwitch();
+        PlayToMap(walk);
+        TapRegion(Region.Names.Tarzania);
+        var invasion = (PopupDialog)LookAtDialog(walk, "invasion");
+        GameScene.Tap(invasion.YesButton!);
+        var hall = BattleFixture.WaitHall(Scene);
+        GameScene.Seconds(1f);
+        walk.Look("battle hall");
+        BattleFixture.DragTo(BattleFixture.AvailablePickerCard(hall.Picker!), hall.Player.HandView!.transform.Position);
+        BattleFixture.Seconds(0.5f);
+        walk.Look("battle hall, a card in hand");
+        GameScene.Tap(hall.AttackButton!);
+        BattleFixture.WaitTurn(hall, ArmyHall.BattleState.PlayerTurn, Scene);
+        walk.Look("battle");
+        if (!hall.BattleEnded)
+        {
+            var exit = hall.ExitControl!;
+            BattleFixture.Until(() => exit.OpenButton!.State == KButton.States.Normal, 3f);
+            GameScene.Tap(exit.OpenButton!);
+            BattleFixture.Seconds(0.5f);
+            walk.Look("battle, exit tab open");
+            GameScene.Tap(exit.AutobattleButton!);
+        }
+        BattleFixture.Until(() => hall.BattleEnded, 600f);
+        BattleFixture.Seconds(2f);
+        walk.Look("battle result");
+        BattleFixture.Until(() => Gameplay.Instance!.RootControl is WorldMap, 30f);
+        Pass(walk);
     }
 }

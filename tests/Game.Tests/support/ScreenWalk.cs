@@ -137,10 +137,23 @@ internal sealed partial class ScreenWalk : IDisposable
             if (!OwnText(key)) Fault($"'{key}' is looked up but the {Language} tables have no text for it");
         }
         if (_log is null) return;
-        foreach (var entry in _log.Entries.Where(e => e.Level >= LogLevel.Warning))
+        foreach (var entry in _log.Entries.Where(e => e.Level >= LogLevel.Warning && !IsOptionalMissing(e.Message)))
             Fault($"{entry.Level}: {entry.Message}{(entry.Exception is null ? "" : " " + entry.Exception.GetType().Name + ": " + entry.Exception.Message)}");
         _log.Clear();
     }
+
+    /// <summary>The optional families of the resource inventory ("Audio/Cards/{Type}_appear"), as patterns.</summary>
+    private static readonly Lazy<Regex[]> OptionalResources = new(() =>
+    {
+        var inventory = new ContentLint();
+        inventory.ReadResources(ContentLint.ResourcesFile, File.ReadAllBytes(RepositoryFiles.PathOf(ContentLint.ResourcesFile)));
+        return [.. inventory.Resources.Where(r => r.Need == "optional")
+            .Select(r => new Regex("^" + Placeholder().Replace(Regex.Escape(r.Path).Replace(@"\{", "{", StringComparison.Ordinal), "[^/]+") + "$"))];
+    });
+
+    /// <summary>A missing resource the inventory calls optional: a per-card clip or a comic voice falls back quietly.</summary>
+    private static bool IsOptionalMissing(string message) =>
+        MissingResource().Match(message) is { Success: true } m && OptionalResources.Value.Any(r => r.IsMatch(m.Groups["path"].Value));
 
     /// <summary>A text of the loaded language itself: English showing through in another language is a miss.</summary>
     private bool OwnText(string key)
@@ -218,6 +231,12 @@ internal sealed partial class ScreenWalk : IDisposable
         string one = text.Replace('\n', ' ');
         return one.Length <= 48 ? one : one[..45] + "...";
     }
+
+    [GeneratedRegex(@"\{[A-Za-z]+\}")]
+    private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"^Resource '(?<path>[^']+)' .*is not found")]
+    private static partial Regex MissingResource();
 
     // Two letters first: "v1.4.4" is the version, not a key.
     [GeneratedRegex(@"^[A-Za-z]{2}[A-Za-z0-9_-]*(\.[A-Za-z0-9_-]+)+$")]
