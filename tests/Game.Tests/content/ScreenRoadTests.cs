@@ -198,11 +198,11 @@ public sealed class ScreenRoadTests : IDisposable
 
         // A first campaign from a fresh profile: three turns of audiences with their lessons as they come (the first
         // audience, the consul's, then the buildings').
-        GameScene.Tap(general.CampaignButton!);
-        _run.FinishSwitch();
-        // The home invasion's lesson and the war lesson are card battles, which have no screen here yet.
+        // The scripted first battle and the war lesson need their own moves: the second road plays a battle.
         Player.RealPlayer.HomeInvasionTutorialEnabled = false;
         Player.RealPlayer.WarTutorialEnabled = false;
+        GameScene.Tap(general.CampaignButton!);
+        _run.FinishSwitch();
         for (int turn = 0; turn < 3; turn++)
         {
             PlayToMap(walk);
