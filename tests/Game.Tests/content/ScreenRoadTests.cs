@@ -312,6 +312,9 @@ public sealed class ScreenRoadTests : IDisposable
         var hall = BattleFixture.WaitHall(Scene);
         GameScene.Seconds(1f);
         walk.Look("battle hall");
+        // A card's dialog over the hall, as a tap on a picker card opens it.
+        hall.OnCardUpgradeTap(hall.Picker!.CardsMenu![1] as CardView ?? throw new InvalidOperationException("no card in the picker"), default, default);
+        Dismiss(LookAtDialog(walk, "battle hall, a card's dialog"));
         BattleFixture.DragTo(BattleFixture.AvailablePickerCard(hall.Picker!), hall.Player.HandView!.transform.Position);
         BattleFixture.Seconds(0.5f);
         walk.Look("battle hall, a card in hand");
@@ -331,6 +334,37 @@ public sealed class ScreenRoadTests : IDisposable
         BattleFixture.Seconds(2f);
         walk.Look("battle result");
         BattleFixture.Until(() => Gameplay.Instance!.RootControl is WorldMap, 30f);
+        Pass(walk);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void A_fresh_profile_reads_the_scripted_first_battle_and_its_petition_whole(string language)
+    {
+        using var walk = new ScreenWalk(language);
+        _run.WriteProfile(p => p.GDPRAccepted = true);
+        walk.Begin(_run.Log, loadNow: false);
+        _run.Boot();
+        _run.FinishSwitch();
+        SettleMenu();
+        GameScene.Tap(Assert.IsType<MMGeneralPage>(Entity.FindFirst<MainMenuController>()!.CurrentPage).CampaignButton!);
+        _run.FinishSwitch();
+
+        // The home invasion: its lessons, the one card it lets be played, the computer's turn, then the win.
+        var hall = BattleFixture.WaitHall(Scene);
+        Settle(walk, 3f);
+        walk.Look("first battle");
+        var dog = hall.Player.HandView!.Cards.Single(c => c.Available);
+        BattleFixture.DragTo(dog, hall.Player.PartyView!.Slots[1].transform.Position);
+        Until(walk, () => hall.battleState == ArmyHall.BattleState.PlayerTurn && !hall.Busy || hall.BattleEnded, "the ruler's turn", 3600);
+        Settle(walk, 1f);
+        walk.Look("first battle, second turn");
+        hall.Win();
+        Until(walk, () => Root.RootControl is QuestionControl, "the petition after the battle", 2400);
+        AnswerYes(walk);
+        PlayToMap(walk);
+        walk.Look("map after the first battle");
         Pass(walk);
     }
 }
