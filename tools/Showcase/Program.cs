@@ -6,10 +6,11 @@ namespace Velmoran.Showcase;
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
 /// offer over it, "--battle" the card battle's widgets, "--battle-manage" its deck management, "--cards" the card
-/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself), "--cards-pack" a card pack
-/// opened over the game, "--menus" a scenario game whose avatar and task buttons open the editor and the scenario
-/// card ("--avatar" opens the editor at once), "--comic" the scenario comic over it, "--scenarios" the main menu's
-/// scenarios page. The game's own options apply.
+/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself, "--cards-bundles" with the
+/// bundle tiles), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one), "--brokers" the
+/// brokers board full, with a present falling, "--menus" a scenario game whose avatar and task buttons open the editor
+/// and the scenario card ("--avatar" opens the editor at once), "--comic" the scenario comic over it, "--scenarios"
+/// the main menu's scenarios page. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -22,15 +23,19 @@ public static class Program
         bool services = args.Contains("--services");
         bool battle = args.Contains("--battle");
         bool manage = args.Contains("--battle-manage");
-        bool cards = args.Contains("--cards") || args.Contains("--cards-unlock");
+        bool cards = args.Contains("--cards") || args.Contains("--cards-unlock") || args.Contains("--cards-bundles");
+        CardsDemo.Bundles = args.Contains("--cards-bundles");
         CardsDemo.OpenUnlock = args.Contains("--cards-unlock");
-        bool pack = args.Contains("--cards-pack");
+        bool brokers = args.Contains("--brokers");
+        bool pack = args.Contains("--cards-pack") || args.Contains("--cards-restored");
+        CardsDemo.Restored = args.Contains("--cards-restored");
         bool menus = args.Contains("--menus");
         var show = args.Contains("--comic") ? MenusDemo.Show.Comic : args.Contains("--avatar") ? MenusDemo.Show.Avatar
             : args.Contains("--scenarios") ? MenusDemo.Show.Scenarios : MenusDemo.Show.Nothing;
         menus |= show != MenusDemo.Show.Nothing;
         args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
-            or "--cards" or "--cards-pack" or "--cards-unlock" or "--menus" or "--comic" or "--avatar" or "--scenarios"))];
+            or "--cards" or "--cards-pack" or "--cards-unlock" or "--cards-restored" or "--cards-bundles" or "--brokers"
+            or "--menus" or "--comic" or "--avatar" or "--scenarios"))];
         try
         {
             args = TakePage(args);
@@ -46,7 +51,8 @@ public static class Program
         IPlatformBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend("Velmoran showcase") { CheckWindowFirst = true };
         return AppRunner.Run(options, backend, stress ? StressScene.Load : dialogs ? DialogDemo.Load : weather ? WeatherDemo.Load
             : services ? ServicesDemo.Load : battle ? BattleDemo.Load : manage ? BattleDemo.LoadManage
-            : cards ? CardsDemo.LoadPicker : pack ? CardsDemo.LoadPack : menus ? () => MenusDemo.Load(show) : ShowcaseScene.Load);
+            : cards ? CardsDemo.LoadPicker : pack ? CardsDemo.LoadPack : brokers ? BrokersDemo.Load
+            : menus ? () => MenusDemo.Load(show) : ShowcaseScene.Load);
     }
 
     /// <summary>Takes "--page N" (1 based) off the arguments; the rest are the game's own options.</summary>
