@@ -4,16 +4,16 @@ using Velmoran.Engine;
 using Xunit.Abstractions;
 
 /// <summary>
-/// The game as a new player plays it with one finger, in English and in Russian: the consent, the menu's pages, a first
-/// campaign with its lessons through two audiences, the region's information and management, each building's
-/// upgrade, the daily quests and the result screen, every resting screen looked at by the walk.
+/// Three roads played with one finger, in English and in Russian, every resting screen looked at by the walk: a new
+/// player's first campaign (the consent, the menu's pages, three audiences with their lessons, the consul, the
+/// reports, the management panel, the region's information, the result); a ruler past the lessons (the scenarios,
+/// a comic, the avatar editor, a battle); a fresh profile's scripted first battle and its petition.
 /// </summary>
 public sealed class ScreenRoadTests : IDisposable
 {
     private readonly StartRun _run = new();
-    private bool _questionMeasured;
-
     private readonly ITestOutputHelper _output;
+    private bool _questionMeasured;
 
     public ScreenRoadTests(ITestOutputHelper output)
     {
