@@ -10,8 +10,12 @@ public sealed class TurnSoakTests : IDisposable
 {
     private const int TURNS = 200;
 
+    // A run that meets every road below. Any change to what the game shows, and when, moves the run onto another
+    // (the achievement popups did), so a change may need another seed.
+    private const int SEED = 2034;
+
     private readonly StartRun _run = new();
-    private readonly Random _choices = new(2030);
+    private readonly Random _choices = new(SEED);
     private readonly Dictionary<string, int> _seen = [];
     private readonly HashSet<ArmyHall> _fought = [];
     private ArmyHall? _battle;
@@ -42,7 +46,7 @@ public sealed class TurnSoakTests : IDisposable
     public void Two_hundred_seeded_turns_keep_money_reputations_states_and_saves_whole()
     {
         _run.OpenNewGame();
-        Help.Random.Reseed(2030);
+        Help.Random.Reseed(SEED);
         Player.RealPlayer.StarCoins = 1_000_000;
         // The audience lessons are done: the screens take answers, the panel's lesson does not stop the factions.
         Player.RealPlayer.AudienceTutorialStep = 10;
@@ -101,7 +105,8 @@ public sealed class TurnSoakTests : IDisposable
 
         // The run went through every road it is meant to.
         foreach (string road in new[] { "audience", "plotter bribed", "invasion won", "invasion lost", "defence won", "defence lost", "war defended",
-            "war crushed", "passion granted", "passion refused", "money paid", "money refused", "region reward", "game ended" })
+            "war crushed", "passion granted", "passion refused", "money paid", "money refused", "region reward", "game ended",
+            "achievement announced" })
             Assert.True(_seen.GetValueOrDefault(road) > 0, $"no {road} in {string.Join(", ", _seen.Select(p => p.Key + " " + p.Value))}");
     }
 
@@ -271,6 +276,10 @@ public sealed class TurnSoakTests : IDisposable
                 return;
             case PopupDialog popup:
                 AnswerPopup(popup);
+                return;
+            case AchievementDialog:
+                Seen("achievement announced");
+                dialog.InvokeClosing(dialog.DefaultCloseAnswer);
                 return;
             default:
                 dialog.InvokeClosing(dialog.DefaultCloseAnswer);
