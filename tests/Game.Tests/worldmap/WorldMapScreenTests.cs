@@ -50,7 +50,8 @@ public sealed class WorldMapScreenTests : IDisposable
         MapFixture.Seconds(300f, 0.1f);
         Assert.Single(Map.Controller!.Missiles);
         Assert.True(Map.PopupsRunning);
-        Assert.Null(Map.PopupMessage);
+        // Bubbles come and go by chance; measure the timer between two of them.
+        Headless.FramesUntil(() => Map.PopupMessage is null, 600);
 
         long bytes = AllocationMeter.Least(() => Headless.Frames(30), attempts: 3);
 
