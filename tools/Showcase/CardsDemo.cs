@@ -8,7 +8,8 @@ namespace Velmoran.Showcase;
 /// The card dialogs and packs. "--cards": the card picker of a new campaign's home region with a rich profile
 /// (every card owned at a level of its own, star coins and money to spend); a tap on a card unfolds its upgrade
 /// dialog, a tap on a faction's first tile its unlock dialog, which on a purchase deals the card on the pack screen.
-/// "--cards-pack": the game scene of a campaign whose profile holds one unopened pack, opened on the map.
+/// "--cards-pack": the game scene of a campaign whose profile holds one unopened pack, opened on the map;
+/// "--cards-restored": a 10-card screen there as a save brings it back, four of its cards open.
 /// </summary>
 public static class CardsDemo
 {
@@ -16,6 +17,12 @@ public static class CardsDemo
 
     /// <summary>"--cards-unlock": the picker opens the police unlock dialog by itself a second after it starts.</summary>
     public static bool OpenUnlock;
+
+    /// <summary>"--cards-bundles": the four bundle tiles of the market's cards page under the picker.</summary>
+    public static bool Bundles;
+
+    /// <summary>"--cards-restored": instead of a new pack, a 10-card screen as a save brings it back, four cards open.</summary>
+    public static bool Restored;
 
     public static void LoadPicker()
     {
@@ -78,6 +85,12 @@ public static class CardsDemo
             Picker.AnimateIn();
             Picker.SetCardsTap(OnCardTapped, false);
             if (OpenUnlock) StartRoutine(OpenUnlockLater());
+            if (!Bundles) return;
+            for (int n = 1; n <= 4; n++)
+            {
+                var tile = CardsBundleOffer.Create(Vector2.Zero, n, n % 2 == 1 ? Palette.Red : Palette.HighlightRed);
+                tile.transform.Position = Help.ScreenCenter + new Vector3(0f, -110f - 160f * (n - 1), -1f);
+            }
         }
 
         private System.Collections.IEnumerator OpenUnlockLater()
@@ -109,9 +122,42 @@ public static class CardsDemo
         }
     }
 
-    /// <summary>A campaign past the lessons with one pack waiting: the map opens it.</summary>
+    /// <summary>A campaign past the lessons with one pack waiting, opened once the game scene stands, as the map opens it.</summary>
     private sealed class PackRunner : Behaviour
     {
+        private bool _opened;
+
+        protected override void OnUpdate()
+        {
+            if (_opened || Gameplay.Instance is not { } game) return;
+            if (SceneTranslatorManager.Instance is { TransitionInProgress: true }) return;
+            _opened = true;
+            if (!Restored)
+            {
+                game.LoadCardsSplash();
+                return;
+            }
+            var session = GameSession.Current!;
+            var types = CardsLibrary.Cards.Where(c => !c.IsToken && !c.IsPromo && c.Faction == 2).Take(5)
+                .Concat(CardsLibrary.Cards.Where(c => !c.IsToken && !c.IsPromo && c.Faction == 5).Take(5)).ToList();
+            CardsSplashController.CardStatus[] statuses =
+            [
+                CardsSplashController.CardStatus.NewCard, 0, CardsSplashController.CardStatus.LevelUp, 0, 0,
+                CardsSplashController.CardStatus.Opened, 0, 0, CardsSplashController.CardStatus.NewCard, 0,
+            ];
+            session.AddValue("CSpl_CardsCount", types.Count);
+            for (int i = 0; i < types.Count; i++)
+            {
+                session.AddValue("CSpl_Card" + i, (int)types[i].Type);
+                session.AddValue("CSpl_CardOpened" + i, (int)statuses[i]);
+            }
+            var splash = CardsSplashController.Create();
+            splash.transform.SetParent(game.transform, false);
+            game.CardsSplash = splash;
+            splash.LoadState(session);
+            splash.Show(false, _ => game.CardsSplash = null);
+        }
+
         protected override void OnFirstFrame()
         {
             SeedCollection();

@@ -53,6 +53,8 @@ public static class DialogDemo
         protected override void OnFirstFrame()
         {
             GameSession.Current ??= new GameSession();
+            // The popups stand over the map, not over the first game's scripted battle.
+            Kumbra.Player.RealPlayer.HomeInvasionTutorialEnabled = false;
             SceneTranslatorManager.Instance?.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
             var pool = SceneController.Instance!.DialogsPool!;
             foreach (var popup in AllPopups()) pool.ShowDialog(popup);

@@ -297,8 +297,7 @@ public class ResultControl : KGUI, IBackCatcher
     /// <summary>Takes a picture from the title down to the remark (or just below the money) and hands it to the share sheet.</summary>
     private void Share(int turns)
     {
-        if (SceneController.ExistingInstance is not { } root || _shareButton is null) return;
-        _shareButton.Waiting = true;
+        if (_shareButton is not { } button) return;
         float width = Help.ScreenSize.X;
         var title = _title!.transform.Position;
         var titleSize = _title.Size;
@@ -315,12 +314,7 @@ public class ResultControl : KGUI, IBackCatcher
             _scrRect = new Rect(2f, mark.Y - (markSize.Y / 2f), width - 4f, title.Y - mark.Y + ((titleSize.Y + markSize.Y) / 2f));
         }
         string message = LangLibrary.Format(LangLibrary.GetNumeral(turns, "Share.Result"), turns) + "\n" + Services.WebPageUrl;
-        root.TakeScreenshot(ViewType.World, _scrRect, picture =>
-        {
-            Sharing.Show(message, picture);
-            // Gone while the picture was taken: its widgets are gone too, the share goes out all the same.
-            if (!this.IsAlive() || Entity.IsBeingDestroyed || !_shareButton.IsAlive()) return;
-            _shareButton.Waiting = false;
-        });
+        // Gone while the picture was taken: the share goes out all the same, and the button is left alone.
+        if (ShareShot.Take(this, _scrRect, message, () => button.Waiting = false)) button.Waiting = true;
     }
 }

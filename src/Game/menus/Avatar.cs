@@ -21,10 +21,10 @@ public class Avatar : KGUI
     public const float BOTTOM_OFFSET = -0.1f;
 
     // The profile's defaults, also drawn in place of a part whose index is out of range.
-    private const int DefaultSkin = 0;
-    private const int DefaultTop = 2;
-    private const int DefaultCenter = 25;
-    private const int DefaultBottom = 0;
+    public const int DefaultSkin = 0;
+    public const int DefaultTop = 2;
+    public const int DefaultCenter = 25;
+    public const int DefaultBottom = 0;
 
     private KSprite? _face;
     private KSprite? _top;

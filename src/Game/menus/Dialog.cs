@@ -121,6 +121,23 @@ public class Dialog : KGUI, IBackCatcher
         base.OnDestroyed();
     }
 
+    /// <summary>
+    /// The column a dialog stacks its parts in on its back: just in front of it, on the dialogs' layer and order,
+    /// 40 apart with a margin of 20 above and below, each part a little further forward.
+    /// </summary>
+    protected static StackPanel CreateStack(Transform back)
+    {
+        var panel = new Entity("Panel", back).AddComponent<StackPanel>();
+        panel.transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, -0.1f);
+        panel.Layer = LAYER;
+        panel.SortingOrder = ORDER;
+        panel.Margin = 20;
+        panel.Offset = 40;
+        panel.ZOffset = -0.02f;
+        panel.Load();
+        return panel;
+    }
+
     /// <summary>A dialog's back: the 9-slice sprite sliced at its middle, on the dialogs' layer and order.</summary>
     protected static KSlicedSprite CreateBack(Transform parent, string atlas, string sprite)
     {

@@ -171,7 +171,9 @@ public class MMPage : KGUI
         list.Style = CarrouselMenu.ScrollStyle.Round;
         list.DistanceStep = rowHeight + gap;
         list.ScaleStep = 0.3f;
-        list.ColliderSize = new Vector2(0.8f * Help.ScreenSize.X, 5.5f * list.DistanceStep);
+        // Tall rows must not stretch the touch area over the header and its back button: it keeps to the list's band.
+        float band = _guiHeaderLevel - 50f - 180f;
+        list.ColliderSize = new Vector2(0.8f * Help.ScreenSize.X, MathF.Min(5.5f * list.DistanceStep, band));
         // Adding lays the rows out from the first at the top; loaded now, the first frame does not lay them out again
         // around the row that adding found nearest the middle.
         list.AddChilds(rows);

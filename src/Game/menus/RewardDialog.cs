@@ -112,14 +112,8 @@ public class RewardDialog : BaseAnimationDialog
     /// <summary>Slides in; 0.7 s later the confetti bursts behind the card, and half a second on comes to the front.</summary>
     public override void AnimateIn()
     {
-        _back.RunAction(new ActionSequence(
-            new ActionEaseExponentialOut(new ActionScaleTo(1f, CONFETTI_DELAY)),
-            new ActionCallFunc(_ =>
-            {
-                if (_playConfetti) _confetti = StartConfetti(_sprite.transform.Position + new Vector3(0f, 0f, 3f));
-            }),
-            new ActionDelay(0.5f),
-            new ActionCallFunc(_ => BringForward(_confetti))));
+        if (_playConfetti) _back.RunAction(ConfettiEntrance(() => _sprite.transform.Position + new Vector3(0f, 0f, 3f), c => _confetti = c));
+        else _back.RunAction(new ActionEaseExponentialOut(new ActionScaleTo(1f, CONFETTI_DELAY)));
         base.AnimateIn();
     }
 
@@ -127,6 +121,20 @@ public class RewardDialog : BaseAnimationDialog
     {
         ReleaseConfetti(_confetti);
         base.OnDestroyed();
+    }
+
+    /// <summary>
+    /// The back of a celebrating dialog settles in <see cref="CONFETTI_DELAY"/>; then the confetti bursts where
+    /// <paramref name="at"/> says (handed to <paramref name="started"/>) and, half a second on, comes to the front.
+    /// </summary>
+    internal static ActionSequence ConfettiEntrance(Func<Vector3> at, Action<Entity?> started)
+    {
+        Entity? confetti = null;
+        return new ActionSequence(
+            new ActionEaseExponentialOut(new ActionScaleTo(1f, CONFETTI_DELAY)),
+            new ActionCallFunc(_ => started(confetti = StartConfetti(at()))),
+            new ActionDelay(0.5f),
+            new ActionCallFunc(_ => BringForward(confetti)));
     }
 
     /// <summary>The confetti burst on the dialogs' layer at a world position; none without its template.</summary>

@@ -1,25 +1,22 @@
-using System.Numerics;
+using Kumbra;
 using Velmoran.Engine;
 
 /// <summary>
-/// The running scenario's card in task view, opened from the map's scenario button: its name and its task. The
-/// cross and the back key close it with Cancel, which the map does not read.
+/// The running scenario's card in task view, opened from the map's scenario button. Its "ok" answers Positive, the
+/// back key Cancel; the map reads neither. The card is an object of its own that enters from the left and leaves to
+/// the right.
 /// </summary>
-/// <remarks>For now a plain card; the scenario card with its art and its entrance from the left grows here.</remarks>
 public class ScenarioDialog : Dialog
 {
     public const string OBJECT_NAME = "ScenarioDialog";
 
-    private KSlicedSprite _back = null!;
-    private KText _title = null!;
-    private KText _task = null!;
-    private KSpriteButton _close = null!;
+    private ScenarioView _view = null!;
 
     public Scenario? Scenario { get; private set; }
 
-    public KText Task => _task;
+    public ScenarioView View => _view;
 
-    public KSpriteButton CloseButton => _close;
+    public KText Task => _view.Task!;
 
     /// <summary>The scenario's card, built; the caller queues it.</summary>
     public static ScenarioDialog Show(Scenario scenario)
@@ -38,28 +35,27 @@ public class ScenarioDialog : Dialog
         Scenario = scenario;
         Layer = LAYER;
         SortingOrder = ORDER;
-        float width = 0.8f * Help.TargetScreenSize.X;
-        _back = CreateBack(transform, Atlases.Gameplay, "DialogBack");
-
-        _title = StartWidgets.Text(_back.transform, "Title", new Vector3(0f, 60f, -4f), PopupDialog.TitleFont, 40, Palette.AlmostBlack,
-            LangLibrary.ToLower(scenario.Name), LAYER, ORDER, 0.85f * width);
-        _task = StartWidgets.Text(_back.transform, "Task", new Vector3(0f, -40f, -2f), PopupDialog.TextFont, 30, Palette.AlmostBlack,
-            scenario.Task, LAYER, ORDER, 0.85f * width);
-        _back.Size = new Vector2(width, _title.Size.Y + _task.Size.Y + 160f);
-
-        _close = CreateCross(_back.transform, Palette.Gray);
-        var cross = _close.Size;
-        _close.transform.LocalPosition = new Vector3(width / 2f - 20f - cross.X / 2f, _back.Size.Y / 2f - 20f - cross.Y / 2f, -0.1f);
-
+        _view = ScenarioView.Load(scenario, () => InvokeClosing(DialogResult.Positive), true);
+        RuntimeTools.SetLayer(_view.Entity, LAYER, true);
+        // Until its entrance the card waits off the screen, where the queue keeps the dialog.
+        _view.transform.Position = Help.ScreenCenter + new System.Numerics.Vector3(-2f * Help.TargetScreenSize.X, 0f, 0f);
         base.Load();
     }
 
-    /// <summary>Shown at once in the middle of the screen (the queue holds it under its camera until then).</summary>
-    public override void AnimateIn()
-    {
-        transform.Position = Help.ScreenCenter;
-        base.AnimateIn();
-    }
+    public override void AnimateIn() => _view.AnimateIn(false, PostAnimateIn);
 
     public override void FastAnimateIn() => AnimateIn();
+
+    /// <summary>The card leaves to the right; covered by another dialog, it waits off the screen to come back.</summary>
+    public override void AnimateOut(CloseBehavior afterClose) =>
+        _view.AnimateOut(false, () => PostAnimateOut(afterClose), afterClose != CloseBehavior.Hide);
+
+    public override void FastAnimateOut(CloseBehavior afterClose) => AnimateOut(afterClose);
+
+    protected override void OnDestroyed()
+    {
+        // Taken down by other means than its exit (a scene switch, a cleared queue): the card goes with it.
+        if (_view.IsAlive() && _view.Entity.Lifecycle < LifecycleState.DestroyQueued) Entity.Destroy(_view.Entity);
+        base.OnDestroyed();
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kumbra;
 using Velmoran.Engine;
 
 /// <summary>
@@ -66,14 +65,7 @@ public class WorldDominationDialog : BaseAnimationDialog
         _back = CreateBack(transform, Atlases.Dialogs, "RedBack");
         _back.Color = Palette.Rate;
 
-        _panel = new Entity("Panel", _back.transform).AddComponent<StackPanel>();
-        _panel.transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        _panel.Layer = LAYER;
-        _panel.SortingOrder = ORDER;
-        _panel.Margin = 20;
-        _panel.Offset = 40;
-        _panel.ZOffset = -0.02f;
-        _panel.Load();
+        _panel = CreateStack(_back.transform);
 
         _art = new Entity("Art", _panel.transform).AddComponent<KSprite>();
         _art.Layer = LAYER;
@@ -111,12 +103,8 @@ public class WorldDominationDialog : BaseAnimationDialog
     /// <summary>Slides in; 0.7 s later the confetti bursts over the art, and half a second on comes to the front.</summary>
     public override void AnimateIn()
     {
-        _back.RunAction(new ActionSequence(
-            new ActionEaseExponentialOut(new ActionScaleTo(1f, RewardDialog.CONFETTI_DELAY)),
-            new ActionCallFunc(_ => _confetti = RewardDialog.StartConfetti(
-                _art.transform.Position + new Vector3(0f, _art.Size.Y / 2f - 100f, 3f))),
-            new ActionDelay(0.5f),
-            new ActionCallFunc(_ => RewardDialog.BringForward(_confetti))));
+        _back.RunAction(RewardDialog.ConfettiEntrance(
+            () => _art.transform.Position + new Vector3(0f, _art.Size.Y / 2f - 100f, 3f), c => _confetti = c));
         base.AnimateIn();
     }
 
@@ -129,9 +117,6 @@ public class WorldDominationDialog : BaseAnimationDialog
     /// <summary>Takes a picture of the art, title and text and hands it to the share sheet.</summary>
     private void Share()
     {
-        if (SceneController.ExistingInstance is not { } root) return;
-        _close.Visible = false;
-        _shareButton.Waiting = true;
         float s = Help.ScreenSize.X;
         var art = _art.transform.Position;
         var text = _text.transform.Position;
@@ -139,14 +124,14 @@ public class WorldDominationDialog : BaseAnimationDialog
         var textSize = _text.Size;
         _scrRect = new Rect(0.05f * s + 10f, text.Y - textSize.Y / 2f - 30f, 0.9f * s - 20f,
             art.Y - text.Y + (artSize.Y - textSize.Y) / 2f + 20f);
-        string message = _title.Text;
-        root.TakeScreenshot(ViewType.World, _scrRect, picture =>
-        {
-            Sharing.Show(message, picture);
-            // Closed while the picture was taken: its widgets are gone, the share goes out all the same.
-            if (!this.IsAlive() || Entity.IsBeingDestroyed) return;
-            _shareButton.Waiting = false;
-            _close.Visible = true;
-        });
+        // Closed while the picture was taken: its widgets are gone, the share goes out all the same.
+        if (!ShareShot.Take(this, _scrRect, _title.Text, () =>
+            {
+                _shareButton.Waiting = false;
+                _close.Visible = true;
+            }))
+            return;
+        _close.Visible = false;
+        _shareButton.Waiting = true;
     }
 }

@@ -1,9 +1,14 @@
+using Velmoran.Engine;
+
 /// <summary>
-/// The brokers board: idle income that piles up in real time to a capacity. For now its level table, which the
-/// pause reminder reads; the screen grows here.
+/// The brokers board: idle income that piles up in real time to a capacity, from the board's level in the profile and
+/// the UTC wall clock. The level table and the amount ready are here; the screen is the other half.
 /// </summary>
 public partial class BrokersBoard : KGUI
 {
+    /// <summary>Packs of a full bar.</summary>
+    public const int MAX_PACKS = 40;
+
     /// <summary>One level of the board: money per second, the most that piles up, the price of the next level.</summary>
     public readonly record struct Level(int Income, int Capacity, int Upgrade);
 
@@ -37,4 +42,27 @@ public partial class BrokersBoard : KGUI
     }
 
     private static int Clamp(long value) => (int)Math.Min(value, int.MaxValue);
+
+    /// <summary>
+    /// The amount ready to collect on a row: the amount banked at the last upgrade plus the row's income for every whole
+    /// second since the last use, held to 0 .. capacity. A clock set back lowers it (never below 0); nothing is stored.
+    /// </summary>
+    public static int GetIncome(Level row)
+    {
+        var player = Kumbra.Player.RealPlayer;
+        return GetIncome(row, player.BrokerIncome, player.BrokerLastUse, WallClock.UtcNow);
+    }
+
+    /// <summary>The same from the banked amount and the last use given, at the time given.</summary>
+    public static int GetIncome(Level row, int banked, DateTime lastUse, DateTime now)
+    {
+        long seconds = (now.Ticks - lastUse.Ticks) / TimeSpan.TicksPerSecond;
+        Int128 amount = banked + (Int128)seconds * row.Income;
+        if (amount <= 0) return 0;
+        return amount >= row.Capacity ? Math.Max(row.Capacity, 0) : (int)amount;
+    }
+
+    /// <summary>Banknote packs the bar shows for an amount: 1 to 40, 40 meaning full.</summary>
+    public static int PacksFor(int income, int capacity) =>
+        capacity <= 0 ? MAX_PACKS : (int)Math.Clamp((long)income * MAX_PACKS / capacity, 1, MAX_PACKS);
 }

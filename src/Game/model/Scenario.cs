@@ -44,7 +44,12 @@ public class Scenario
         LangLibrary.GetText(string.Format(CultureInfo.InvariantCulture, "Scenario{0}.Comix{1}", Id, frame));
 
     /// <summary>A comic frame's voice in the current language, or null when it has none.</summary>
-    public AudioClip? ComixVoice(int frame) => SoundManager.GetClip(ComixVoicePath(frame));
+    /// <remarks>Voices are optional, so a missing clip is asked for quietly instead of loaded and logged.</remarks>
+    public AudioClip? ComixVoice(int frame)
+    {
+        string path = ComixVoicePath(frame);
+        return Content.Exists<AudioClip>(path) ? SoundManager.GetClip(path) : null;
+    }
 
     /// <summary>Resource path of a comic frame's voice in the current language.</summary>
     public string ComixVoicePath(int frame) =>

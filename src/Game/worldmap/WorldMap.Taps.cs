@@ -141,7 +141,8 @@ public partial class WorldMap
 
     private void OpenAudience()
     {
-        if (Gameplay.Instance is { } root)
+        // The game may have been left while the map zoomed in (the exit popup's yes): then there is no audience to open.
+        if (Gameplay.Instance is { } root && GameSession.Current?.ActiveRegion is not null)
         {
             var center = Help.ScreenCenter;
             var audience = new Entity(AUDIENCE_OBJECT, root.transform).AddComponent<AudienceFactions>();

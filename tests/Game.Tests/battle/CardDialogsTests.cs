@@ -328,7 +328,7 @@ public sealed class CardDialogsTests : IDisposable
 
         GameScene.Tap(page.MoreCards);
         var market = Assert.IsType<BlackMarketDialog>(_scene.WaitOpen());
-        Assert.Equal(BlackMarketTab.Cards, market.Tab);
+        Assert.Equal(BlackMarketTab.Cards, market.SelectedTab);
         DialogScene.PressBack();
         Assert.Same(dialog, _scene.WaitOpen());
         Assert.Same(page, dialog.CurrentPage);
@@ -372,14 +372,7 @@ public sealed class CardDialogsTests : IDisposable
     {
         Open(Widget(Owned(2, 1), 2));
         Headless.Frames(30);
-        long least = long.MaxValue;
-        for (int i = 0; i < 20; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Headless.Frame();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, least);
+        Assert.Equal(0, WarmFrames.Least(20));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -182,7 +182,7 @@ public sealed class CentralButtonTests : IDisposable
     }
 
     [Fact]
-    public void The_army_press_opens_the_hall_turning_the_button_to_the_map_and_the_hall_hands_back_to_the_map()
+    public void The_army_press_opens_the_hall_turning_the_button_to_the_map_which_leads_back_to_the_map()
     {
         var game = _scene.Start();
         GameScene.Seconds(1f);
@@ -190,11 +190,15 @@ public sealed class CentralButtonTests : IDisposable
         Assert.Equal(CentralButton.Types.Army, button.Type);
 
         button.InvokePress();
-        Assert.IsType<ArmyHall>(game.RootControl);
-        Assert.Equal(GameSession.States.Army, _scene.Session.State);
-        Headless.Frames(2);
+        var hall = Assert.IsType<ArmyHall>(game.RootControl);
+        Assert.Equal((GameSession.States.Army, ArmyHall.State.Manage), (_scene.Session.State, hall.Mode));
+        GameScene.Seconds(1f);
+        Assert.Equal(CentralButton.Types.Map, button.Type);
+        int turn = _scene.Session.Turns;
 
-        Assert.IsType<WorldMap>(game.RootControl);
+        button.InvokePress();
+        Headless.FramesUntil(() => game.RootControl is WorldMap, 600);
+        Assert.Equal(turn, _scene.Session.Turns);
         GameScene.Seconds(1f);
         Assert.Equal((CentralButton.Types.Army, GameSession.States.Map), (button.Type, _scene.Session.State));
     }

@@ -10,6 +10,10 @@ public sealed class FirstCampaignByTouchTests : IDisposable
 {
     private readonly StartRun _run = new();
 
+    // The daily quests are drawn from the shared generator by the date, so a real clock changes the petitions asked
+    // from one day to the next; the lessons below follow one fixed day's game.
+    public FirstCampaignByTouchTests() => _run.Clock = new FixedWallClock(new DateTime(2026, 12, 27, 12, 0, 0));
+
     public void Dispose() => _run.Dispose();
 
     private static GameSession Session => GameSession.Current!;

@@ -276,14 +276,39 @@ public sealed class GameplayHudTests : IDisposable
         GameScene.Seconds(1f);
         var top = Part(game, "AvatarButton/Avatar/Top").Entity.GetComponent<KSprite>()!;
         Assert.Equal("Hair_Mirtelos", top.SpriteName);
-        Player.RealPlayer.AvatarTop = 5;
 
         GameScene.Tap(game.AvatarButton!);
-        GameScene.Seconds(0.5f);
+        Assert.IsType<AvatarDialog>(_scene.WaitOpen());
+        Player.RealPlayer.AvatarTop = 5;
+        DialogScene.PressBack();
+        _scene.WaitIdle();
 
         Assert.Equal("Hair_Ostrel", top.SpriteName);
         Assert.Null(_scene.Dialogs.Current);
         Assert.True(_scene.Root.TouchEnabled);
+    }
+
+    [Fact]
+    public void A_face_rolled_in_the_editor_and_saved_is_in_the_profile_and_on_the_hud()
+    {
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+        GameScene.Tap(game.AvatarButton!);
+        var editor = Assert.IsType<AvatarDialog>(_scene.WaitOpen());
+        GameScene.Tap(editor.CenterButton);
+        GameScene.Tap(editor.RandomAvatarButton);
+        GameScene.Seconds(0.3f);
+        var chosen = (editor.SkinColor, editor.TopIndex, editor.CenterIndex, editor.BottomIndex);
+        GameScene.Tap(editor.SaveButton);
+        _scene.WaitIdle();
+
+        var player = Player.RealPlayer;
+        Assert.Equal(chosen, (player.AvatarSkinColor, player.AvatarTop, player.AvatarCenter, player.AvatarBottom));
+        Assert.NotEqual((0, 2, 25, 0), chosen);
+        string? Shown(string part) => Part(game, "AvatarButton/Avatar/" + part).Entity.GetComponent<KSprite>()!.SpriteName;
+        Assert.Equal((AvatarParts.Top[chosen.TopIndex], AvatarParts.Center[chosen.CenterIndex], AvatarParts.Bottom[chosen.BottomIndex]),
+            (Shown("Top"), Shown("Center"), Shown("Bottom")));
+        Assert.Equal(Palette.SkinColors[chosen.SkinColor], Part(game, "AvatarButton/Avatar").Entity.GetComponent<KSprite>()!.Color);
     }
 
     [Fact]

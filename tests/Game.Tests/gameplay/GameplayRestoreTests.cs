@@ -108,9 +108,16 @@ public sealed class GameplayRestoreTests : IDisposable
         var game = _scene.Start();
 
         var splash = game.CardsSplash!;
-        Assert.Equal([card.Type, locked.Type], splash.Cards);
-        Assert.False(ChecksRan());
+        Assert.Equal([card.Type, locked.Type], splash.Types);
+        // The opened card shows its face, the other its faction's back.
+        Assert.Equal(-1, splash.Cards[0].Faction);
+        Assert.True(splash.Cards[1].Faction >= 0);
         Headless.Frames(2);
+        Assert.False(ChecksRan());
+        splash.OpenAllCardsHandler(null, EventArgs.Empty);
+        GameScene.Seconds(1.5f);
+        splash.OpenAllCardsHandler(null, EventArgs.Empty);
+        GameScene.Seconds(1.2f);
 
         Assert.Null(game.CardsSplash);
         Assert.False(splash.IsAlive());
@@ -132,6 +139,9 @@ public sealed class GameplayRestoreTests : IDisposable
         for (int i = 0; i < 10 && game.CardsSplash is { } splash; i++)
         {
             seen.Add((splash.Cards.Count, Player.RealPlayer.CardPacks));
+            splash.OpenAllCardsHandler(null, EventArgs.Empty);
+            Headless.FramesUntil(() => splash.OkShown && _scene.Root.TouchEnabled, 1200);
+            splash.OpenAllCardsHandler(null, EventArgs.Empty);
             Headless.Frame();
         }
 
@@ -182,13 +192,14 @@ public sealed class GameplayRestoreTests : IDisposable
     }
 
     [Fact]
-    public void The_home_invasion_lesson_starts_in_the_hall_which_hands_back_to_the_map()
+    public void The_home_invasion_lesson_starts_in_the_scripted_battle_and_stays_there()
     {
         Player.RealPlayer.HomeInvasionTutorialEnabled = true;
         var game = _scene.Start();
-        Assert.IsType<ArmyHall>(game.RootControl);
-        Headless.Frames(2);
-        Assert.IsType<WorldMap>(game.RootControl);
+        var hall = Assert.IsType<ArmyHall>(game.RootControl);
+        Headless.Frames(60);
+        Assert.Same(hall, game.RootControl);
+        Assert.Equal((ArmyHall.State.Battle, true), (hall.Mode, hall.ForcedInvasion));
         Assert.DoesNotContain(Gameplay.RESTORE_FAILED, _scene.Log.Messages(LogLevel.Error));
     }
 

@@ -97,21 +97,26 @@ public sealed class HudByTouchTests : IDisposable
     }
 
     [Fact]
-    public void On_the_map_the_consul_button_is_the_brokers_board_which_hands_back_to_the_map_for_now()
+    public void On_the_map_the_consul_button_opens_the_brokers_board_and_the_back_key_leaves_it_for_the_map()
     {
         Player.RealPlayer.AudienceTutorialStep = 2;
+        Player.RealPlayer.BrokersBoardTutorialEnabled = false;
         var game = _scene.Start();
         GameScene.Seconds(1f);
         var consul = game.Consul!;
         Assert.Equal(KButton.States.Normal, consul.State);
 
-        // Pressed straight away: the board is gone again by the next frame.
         consul.InvokePress();
 
         Assert.Equal(KButton.States.Disabled, consul.State);
-        Assert.IsType<BrokersBoard>(game.RootControl);
+        var board = Assert.IsType<BrokersBoard>(game.RootControl);
         Assert.Equal(GameSession.States.BrokersBoard, _scene.Session.State);
-        Headless.Frames(2);
+        Assert.Null(board.OnBackButtonPressed);
+        GameScene.Seconds(1.5f);
+        Assert.Same(board, game.RootControl);
+        DialogScene.PressBack();
+        GameScene.Seconds(2f);
+        Assert.False(board.IsAlive());
         Assert.IsType<WorldMap>(game.RootControl);
         Assert.Null(_scene.Dialogs.Current);
     }

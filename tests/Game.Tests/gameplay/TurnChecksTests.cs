@@ -185,7 +185,7 @@ public sealed class TurnChecksTests : IDisposable
 
         Assert.Equal(picture, GameScene.SpriteName(dialog.Picture));
         dialog.Button.InvokePress();
-        Headless.FramesUntil(EndedGame, 600);
+        FinishPack();
         Assert.True(EndedGame());
         Assert.Equal(win, Player.RealPlayer.IsScenarioCompleted(scenario));
         Assert.Equal(0, Player.RealPlayer.Revolutions);
@@ -205,9 +205,29 @@ public sealed class TurnChecksTests : IDisposable
         var splash = _game.CardsSplash!;
 
         var card = Assert.Single(splash.Cards);
-        var view = splash.GetComponentInChildren<CardView>()!;
-        Assert.Equal(view.Faction, CardsLibrary.Cards[(int)card].Faction);
-        Headless.FramesUntil(EndedGame, 600);
+        Assert.Equal(card.Faction, card.Card!.Data.Faction);
+        FinishPack();
         Assert.True(EndedGame());
+    }
+
+    /// <summary>The won scenario's cards, opened as the ruler would: all of them and OK, or the one card's dialog closed.</summary>
+    private void FinishPack()
+    {
+        Headless.FramesUntil(() => EndedGame() || _game.CardsSplash is { Cards.Count: > 0 }, 600);
+        if (_game.CardsSplash is { } splash)
+        {
+            if (splash.Button is not null)
+            {
+                Headless.Frames(60);
+                splash.OpenAllCardsHandler(null, EventArgs.Empty);
+                Headless.FramesUntil(() => splash.OkShown && _scene.Root.TouchEnabled, 1200);
+                splash.OpenAllCardsHandler(null, EventArgs.Empty);
+            }
+            else
+            {
+                _scene.WaitOpen().InvokeClosing(DialogResult.Cancel);
+            }
+        }
+        Headless.FramesUntil(EndedGame, 600);
     }
 }

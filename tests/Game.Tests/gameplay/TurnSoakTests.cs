@@ -10,10 +10,16 @@ public sealed class TurnSoakTests : IDisposable
 {
     private const int TURNS = 200;
 
+    // A run that meets every road below. Any change to what the game shows, and when, moves the run onto another
+    // (the achievement popups did), so a change may need another seed.
+    private const int SEED = 2034;
+
     private readonly StartRun _run = new();
-    private readonly Random _choices = new(2030);
+    private readonly Random _choices = new(SEED);
     private readonly Dictionary<string, int> _seen = [];
     private readonly HashSet<ArmyHall> _fought = [];
+    private ArmyHall? _battle;
+    private int _defences;
 
     // What the model held when the last turn was set off.
     private GameSession? _game;
@@ -40,7 +46,7 @@ public sealed class TurnSoakTests : IDisposable
     public void Two_hundred_seeded_turns_keep_money_reputations_states_and_saves_whole()
     {
         _run.OpenNewGame();
-        Help.Random.Reseed(2030);
+        Help.Random.Reseed(SEED);
         Player.RealPlayer.StarCoins = 1_000_000;
         // The audience lessons are done: the screens take answers, the panel's lesson does not stop the factions.
         Player.RealPlayer.AudienceTutorialStep = 10;
@@ -59,6 +65,12 @@ public sealed class TurnSoakTests : IDisposable
                 _turnSetOff = false;
                 NewCampaign();
                 continue;
+            }
+            // The turn a battle takes is set off once its result is in the model.
+            if (_battle is { ResultApplied: true })
+            {
+                _battle = null;
+                SetOff();
             }
             var pool = _run.Root.DialogsPool!;
             if (pool.Current is { } dialog)
@@ -93,7 +105,8 @@ public sealed class TurnSoakTests : IDisposable
 
         // The run went through every road it is meant to.
         foreach (string road in new[] { "audience", "plotter bribed", "invasion won", "invasion lost", "defence won", "defence lost", "war defended",
-            "war crushed", "passion granted", "passion refused", "money paid", "money refused", "region reward", "game ended" })
+            "war crushed", "passion granted", "passion refused", "money paid", "money refused", "region reward", "game ended",
+            "achievement announced" })
             Assert.True(_seen.GetValueOrDefault(road) > 0, $"no {road} in {string.Join(", ", _seen.Select(p => p.Key + " " + p.Value))}");
     }
 
@@ -232,32 +245,16 @@ public sealed class TurnSoakTests : IDisposable
         (sayYes ? yes : no).InvokePress();
     }
 
-    /// <summary>What a battle's end does to the model, won or lost, before the hall hands back to the map.</summary>
+    /// <summary>A battle won or lost as the seed says: the hall applies its result and hands back to the map.</summary>
     private void FightBattle(ArmyHall hall)
     {
-        var session = Session;
-        var region = hall.BattleRegion!;
-        bool won = Chance(0.55);
-        if (hall.ForcedInvasion)
-        {
-            Seen(won ? "defence won" : "defence lost");
-            if (won && region.State == Region.States.Owned) Help.ApplyReputationPattern(region, [1, 1, 1, 1, 1, 1], false);
-            else if (!won && region.State == Region.States.Owned) session.MapRegionLost = region.ViewId;
-            if (!won) region.Lost();
-        }
-        else if (won)
-        {
-            Seen("invasion won");
-            session.RegionInvadingCount += 1;
-            session.MapRegionInvaded = region.ViewId;
-            region.Invade();
-        }
-        else
-        {
-            Seen("invasion lost");
-            region.Lost();
-        }
-        SetOff();
+        // Defences are few in a run: they are won and lost in turn, so both roads are taken.
+        bool won = hall.ForcedInvasion ? _defences++ % 2 == 0 : Chance(0.55);
+        if (hall.ForcedInvasion) Seen(won ? "defence won" : "defence lost");
+        else Seen(won ? "invasion won" : "invasion lost");
+        _battle = hall;
+        if (won) hall.Win();
+        else hall.Loose();
     }
 
     private void Answer(Dialog dialog)
@@ -279,6 +276,10 @@ public sealed class TurnSoakTests : IDisposable
                 return;
             case PopupDialog popup:
                 AnswerPopup(popup);
+                return;
+            case AchievementDialog:
+                Seen("achievement announced");
+                dialog.InvokeClosing(dialog.DefaultCloseAnswer);
                 return;
             default:
                 dialog.InvokeClosing(dialog.DefaultCloseAnswer);

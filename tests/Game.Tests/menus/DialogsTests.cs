@@ -20,7 +20,7 @@ public sealed class DialogsTests : IDisposable
         return popup;
     }
 
-    private static IEnumerable<(string Name, Func<GameSession, DialogHandler, PopupDialog> Build)> AllPopups()
+    internal static IEnumerable<(string Name, Func<GameSession, DialogHandler, PopupDialog> Build)> AllPopups()
     {
         yield return ("SocialLogout", (_, h) => Dialogs.SocialLogout(h));
         yield return ("Build", (g, h) => Dialogs.Build(g.World.Regions[0].Jail, h));

@@ -75,14 +75,21 @@ public sealed class MainMenuByTouchTests : IDisposable
         var social = options.SocialButton!;
         Assert.Equal(LangLibrary.GetText("Settings.Login"), social.Text);
 
-        _menu.Tap(social);
+        // The network started with the game; the login, then the player's identity and picture.
         var fake = _menu.Run.Social;
+        fake.CompleteInit(initialized: true);
+        _menu.Tap(social);
         Headless.FramesUntil(() => fake.Pending.Count > 0, 120);
         fake.IsLoggedIn = true;
-        fake.Answer(new SocialNetwork.Engine.SocialSdkResult(null));
+        Assert.Equal("login:read", fake.Answer(new SocialNetwork.Engine.SocialSdkResult("{\"user_id\":\"me-1\"}")).Query);
         Headless.Frame();
         Assert.Equal(KButton.States.Disabled, social.State);
+        Headless.FramesUntil(() => fake.Pending.Count > 0, 120);
+        fake.AnswerJson("{\"id\":\"me-1\",\"name\":\"Ann\"}");
+        Headless.FramesUntil(() => fake.Pending.Count > 0, 120);
+        fake.AnswerJson("{}");
         GameScene.Seconds(0.7f);
+        Assert.Equal("me-1", SocialNetwork.Engine.SocialHelper.User!.Identifier);
         Assert.Equal(LangLibrary.GetText("Settings.Logout"), social.Text);
         Assert.False(Player.RealPlayer.SocialFirstLogin);
 

@@ -123,6 +123,7 @@ public class FactionTests
     public void Every_warning_set_advances_risk()
     {
         Faction faction = NewFaction(3);
+        AchievementTable.Install();
         int before = AchievementProgress.Get("Risk");
         faction.Warnings = 1;
         faction.Warnings = 1;

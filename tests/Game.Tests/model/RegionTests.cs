@@ -113,6 +113,7 @@ public class RegionTests
         oceania.Factions[3].Reputation = 12;
         oceania.Bank.Level = 2;
         int invaded = Kumbra.Player.RealPlayer.RegionsInvaded;
+        AchievementTable.Install();
         int commander = AchievementProgress.Get("Commander");
         int militaristic = AchievementProgress.Get("Militaristic");
 

@@ -102,7 +102,7 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_comic_frame_has_its_voice_clip_or_none()
+    public void A_comic_frame_has_its_voice_clip_or_none_without_a_word_in_the_log()
     {
         var log = Velmoran.Engine.Headless.Reset();
         using var content = new TempContent();
@@ -111,6 +111,7 @@ public sealed class ScenarioTests : IDisposable
 
         Assert.Equal(0.5f, amerigo.ComixVoice(0)!.Length);
         Assert.Null(amerigo.ComixVoice(1));
-        Assert.Single(log.Entries, e => e.Message.Contains(amerigo.ComixVoicePath(1)));
+        // Voices are optional: a frame without one is no fault to report.
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains(amerigo.ComixVoicePath(1)));
     }
 }

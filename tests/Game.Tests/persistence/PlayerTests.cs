@@ -92,6 +92,7 @@ public sealed class PlayerTests : IDisposable
     /// <summary>What each achievement gained while the action ran.</summary>
     private static string Advances(System.Action action)
     {
+        AchievementTable.Install();
         int[] before = [.. Achievements.Select(AchievementProgress.Get)];
         action();
         return string.Join('|', Achievements

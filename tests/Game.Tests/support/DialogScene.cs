@@ -3,7 +3,8 @@ using Velmoran.Engine;
 
 /// <summary>
 /// A fresh world for dialog tests: the scene root from its template with the modal camera, the sound manager, the
-/// shipped content, the outside services faked, a new campaign running and a profile with known star coins.
+/// shipped content, the outside services faked, the achievements' table, a new campaign running and a profile with
+/// known star coins.
 /// </summary>
 internal sealed class DialogScene : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class DialogScene : IDisposable
         player.UnclesMoneyUsed = unclesMoneyUsed;
         player.MapTutorialEnabled = false;
         player.AudienceTutorialStep = 2;
+        AchievementTable.Install();
     }
 
     public CaptureLogSink Log { get; }

@@ -5,8 +5,8 @@ using Zelk;
 /// <summary>
 /// A headless game scene as the start-up leaves it: a scene root from its template with its dialog queue, a host
 /// with a storage folder of its own, the sound manager, the outside services faked, a fresh profile past the
-/// home-invasion lesson and a new campaign, the desktop's app profile, the rule generator on a fixed seed and, unless told otherwise,
-/// fixed-metric fonts (every character 20 wide).
+/// home-invasion lesson, the achievements' table and a new campaign, the desktop's app profile, the rule generator on
+/// a fixed seed and, unless told otherwise, fixed-metric fonts (every character 20 wide).
 /// <see cref="Start"/> builds the game root and runs the frame in which it builds the HUD and restores the screen.
 /// </summary>
 internal sealed class GameScene : IDisposable
@@ -37,6 +37,7 @@ internal sealed class GameScene : IDisposable
         }
         Player.RealPlayer.HomeInvasionTutorialEnabled = false;
         Help.Random.Reseed(SEED);
+        AchievementTable.Install();
         Session = new GameSession();
         GameSession.Current = Session;
     }

@@ -13,6 +13,7 @@ internal sealed class StartRun : IDisposable
     private readonly TempDataFolder _data = new();
     private Services.Installation? _services;
     private Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk? _ads;
+    private SocialNetwork.Engine.ISocialNetworkSdk? _social;
 
     public StartRun() => Forget();
 
@@ -28,9 +29,14 @@ internal sealed class StartRun : IDisposable
 
     public FakeAnalytics Analytics { get; private set; } = null!;
 
+    public FakeShareSheet Share { get; private set; } = null!;
+
     public FakeUrlOpener Browser { get; private set; } = null!;
 
     public string Folder => _data.Path;
+
+    /// <summary>A clock every later start reads instead of the machine's (the world's reset puts the real one back).</summary>
+    public IWallClock? Clock { get; set; }
 
     public bool Exists(string shortName) => File.Exists(Path.Combine(Folder, shortName));
 
@@ -40,6 +46,13 @@ internal sealed class StartRun : IDisposable
     public void UseAds(Morbelin.Core.Ads.AdNetworkMediation.IAdMediationSdk ads)
     {
         _ads = ads;
+        Forget();
+    }
+
+    /// <summary>Every later start talks to this social network instead of <see cref="Social"/>; forgets what is in memory.</summary>
+    public void UseSocial(SocialNetwork.Engine.ISocialNetworkSdk social)
+    {
+        _social = social;
         Forget();
     }
 
@@ -72,9 +85,11 @@ internal sealed class StartRun : IDisposable
     /// <summary>
     /// Starts on a consented profile past the home-invasion lesson (with every other lesson done too, unless told
     /// otherwise) and switches to a new game (a campaign, or the scenario), which opens on the map; gives the map's
-    /// content.
+    /// content. <paramref name="atMenu"/> runs on the main menu before the switch, <paramref name="setup"/> on the new
+    /// game before its scene starts.
     /// </summary>
-    public MapContent OpenNewGame(bool lessonsDone = true, Scenario? scenario = null)
+    public MapContent OpenNewGame(bool lessonsDone = true, Scenario? scenario = null, System.Action? atMenu = null,
+        Action<GameSession>? setup = null)
     {
         WriteProfile(p =>
         {
@@ -84,7 +99,9 @@ internal sealed class StartRun : IDisposable
         });
         Boot();
         FinishSwitch();
+        atMenu?.Invoke();
         GameSession.Current = new GameSession(scenario);
+        setup?.Invoke(GameSession.Current);
         SceneTranslatorManager.Instance!.SwitchScene(GameScreens.GAMEPLAY_SCENE, new VerticalSceneTranslator(0f));
         FinishSwitch();
         return MapContent();
@@ -109,14 +126,15 @@ internal sealed class StartRun : IDisposable
     {
         _services?.Dispose();
         Log = Headless.Reset();
+        if (Clock is not null) WallClock.Current = Clock;
         _services = Services.Install(
             ads: _ads ?? (Ads = new FakeAdMediationSdk()),
             advertisingIdentifier: Tracking = new FakeAdvertisingIdentifier(),
             notifications: Notifications = new FakeNotifications(),
-            social: Social = new FakeSocialNetwork(),
+            social: _social ?? (Social = new FakeSocialNetwork()),
             analytics: Analytics = new FakeAnalytics(),
             achievements: new FakeAchievementService(),
-            share: new FakeShareSheet(),
+            share: Share = new FakeShareSheet(),
             browser: Browser = new FakeUrlOpener());
     }
 

@@ -36,6 +36,21 @@ public sealed class WorldMapByTouchTests : IDisposable
     private static void Tap(Component widget) => Headless.Tap(widget);
 
     [Fact]
+    public void A_game_left_while_the_map_zooms_into_a_region_opens_no_audience_and_logs_no_error()
+    {
+        _run.OpenNewGame();
+        Idle();
+
+        TapRegion(Region.Names.Tyrania);
+        GameScene.Seconds(0.3f);
+        GameSession.Current = null;
+        GameScene.Seconds(1f);
+
+        Assert.IsNotType<AudienceFactions>(Gameplay.Instance?.RootControl);
+        Assert.DoesNotContain(_run.Log.Entries, e => e.Level >= LogLevel.Error);
+    }
+
+    [Fact]
     public void A_turn_of_taps_on_the_map_from_an_invasion_declined_to_the_audience_and_back()
     {
         _run.OpenNewGame();

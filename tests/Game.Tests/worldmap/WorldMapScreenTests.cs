@@ -50,7 +50,8 @@ public sealed class WorldMapScreenTests : IDisposable
         MapFixture.Seconds(300f, 0.1f);
         Assert.Single(Map.Controller!.Missiles);
         Assert.True(Map.PopupsRunning);
-        Assert.Null(Map.PopupMessage);
+        // Bubbles come and go by chance; measure the timer between two of them.
+        Headless.FramesUntil(() => Map.PopupMessage is null, 600);
 
         long bytes = AllocationMeter.Least(() => Headless.Frames(30), attempts: 3);
 
@@ -73,7 +74,9 @@ public sealed class WorldMapScreenTests : IDisposable
         Assert.Same(second, Assert.Single(Session.HitMissiles));
         // The battle takes the turn; the map it hands back to fights the second.
         int turn = Session.Turns;
-        Headless.FramesUntil(() => Gameplay.Instance!.RootControl is ArmyHall { EnemyRegion.Id: Region.Names.Oceania }, 600);
+        Headless.Frames(60);
+        hall.Win();
+        Headless.FramesUntil(() => Gameplay.Instance!.RootControl is ArmyHall { EnemyRegion.Id: Region.Names.Oceania }, 1200);
         Assert.Equal(turn + 1, Session.Turns);
         Assert.Empty(Session.HitMissiles);
     }

@@ -16,7 +16,7 @@ internal sealed class DialogParts : Recipe
         // the victory dialog tints it with the rate red.
         sheet.Sprite("Atlases/Dialogs/Dialogs#RedBack", 88, 88, RedBack).Sliced(0.5f);
         // The protector badge shows it at its natural 52 x 52; hint rows stretch it to their icon and figure.
-        sheet.Sprite(Gameplay + "DialogHint", 52, 52, Hint).Sliced(0.5f);
+        sheet.Sprite(Gameplay + "DialogHint", 52, 52, a => Hint(a, 14)).Sliced(0.5f);
         // On a paying button beside the price: the button is 76 tall, the icon 56 x 44.
         sheet.Sprite(Gameplay + "AdsIcon", 56, 44, a => AdsIcon(a, 1f, Look.Tintable.Small())).TintedByCode();
         // The same screen on the rewarded-video offer's 145 px tile, left of the amount.
@@ -42,7 +42,8 @@ internal sealed class DialogParts : Recipe
         Plates.Plate(a, look, 24, Ink.Red.Lighter(0.35f));
     }
 
-    private static void Hint(Art a)
+    /// <summary>A plate pressed into the dialog; the brokers' popup stands its figures in one too.</summary>
+    internal static void Hint(Art a, float radius)
     {
         // Pressed into the dialog: a shade along the top inside, light along the foot, a thin printed edge.
         var look = new Look(Ink.Paper.Darker(0.04f), Ink.Paper.Darker(0.01f))
@@ -54,7 +55,7 @@ internal sealed class DialogParts : Recipe
             // A bright lip under the foot, as light catches the lower edge of a recess.
             Shadow = new Shadow(0, 1, 0.6f, SKColors.White.Opacity(0.8f)),
         };
-        Plates.Plate(a, look, 14);
+        Plates.Plate(a, look, radius);
     }
 
     private static void AdsIcon(Art a, float scale, Look look)

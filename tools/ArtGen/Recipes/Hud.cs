@@ -34,6 +34,8 @@ internal sealed class Hud : Recipe
         sheet.Sprite(Atlas + "ArmyButton", 150, 150, a => RoundButton(a, Ink.Red, CrossedSabres, rim: true));
         sheet.Sprite(Atlas + "MapButton", 150, 150, a => RoundButton(a, Ink.Teal.Darker(0.1f), FoldedMap, rim: true));
         sheet.Sprite(Atlas + "EndTurnButton", 150, 150, a => RoundButton(a, Ink.MoneyGreen.Darker(0.12f), NextArrow, rim: true));
+        // The prepare phase's attack button stands beside the map button (or alone in its place): the army's sabres on a hotter red.
+        sheet.Sprite(Atlas + "AttackButton", 150, 150, a => RoundButton(a, new SKColor(226, 74, 28), CrossedSabres, rim: true));
         // Ten crosses, 6 apart, fill a report row beside the faction icon and the change counter; ten at 0.8, 3 apart,
         // span a faction button's 200 in its reputation pop-up.
         sheet.Sprite(Atlas + "X", 22, 22, Cross).TintedByCode();

@@ -14,6 +14,7 @@ public class Achievement
     private readonly string _name;
     private readonly bool _oneSession;
     private readonly int[]? _answerIds;
+    private readonly ServiceReport _report;
 
     public Achievement(string name, int count, bool oneSession, int[]? answers)
     {
@@ -25,6 +26,8 @@ public class Achievement
         _caption = "Ach." + name + ".Title";
         _description = "Ach." + name + ".Description";
         _value = Player.RealPlayer.DataRoot.GetInt32(ValueKey, 0);
+        _report = new ServiceReport(done =>
+            Services.Achievements.ReportProgress(Achievements.GetAchievementId(_name) ?? "", (double)Progress / _count, done));
     }
 
     /// <summary>The caption's text key.</summary>
@@ -59,7 +62,22 @@ public class Achievement
         set => Player.RealPlayer.DataRoot.SetInt32(SessionKey, value, true);
     }
 
-    public bool Gained => (_oneSession ? SessionValue : _value) >= _count;
+    /// <summary>The progress that counts: the game's for a one-game achievement, else the lasting one.</summary>
+    public int Progress => _oneSession ? SessionValue : _value;
+
+    public bool Gained => Progress >= _count;
+
+    /// <summary>Whether a report to the platform service is on its way.</summary>
+    public bool Reporting => _report.Running;
+
+    /// <summary>
+    /// Sends the progress to the platform service as a share of the target (1.0 reached, more past it). Asked while
+    /// a report is on its way, it sends once more when that one ends.
+    /// </summary>
+    public void Report() => _report.Report();
+
+    /// <summary>The service's answer: a report asked for meanwhile goes out now, whatever the answer.</summary>
+    public void EndReport(bool result) => _report.End(result);
 
     private string ValueKey => "Achievement." + _name;
 

@@ -1,19 +1,8 @@
-using Velmoran.Engine;
-
-/// <summary>Advances achievements by name.</summary>
+/// <summary>Advances achievements by name: the one entry the game's code calls.</summary>
 public static class AchievementProgress
 {
-    private static readonly Dictionary<string, int> _progress = new(StringComparer.Ordinal);
+    public static void IncreaseBy(string name, int amount) => SocialCenter.AchievementIncreaseBy(name, amount);
 
-    public static void IncreaseBy(string name, int amount)
-    {
-        _progress.TryGetValue(name, out int value);
-        _progress[name] = value + amount;
-    }
-
-    /// <summary>Progress recorded so far under the name.</summary>
-    internal static int Get(string name) => _progress.TryGetValue(name, out int value) ? value : 0;
-
-    [WorldReset]
-    private static void ResetStatics() => _progress.Clear();
+    /// <summary>The progress that counts now of the achievement of the name; 0 for a name not in the table.</summary>
+    internal static int Get(string name) => SocialCenter.TryGetAchievement(name, out var achievement) ? achievement!.Progress : 0;
 }

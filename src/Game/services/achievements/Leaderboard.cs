@@ -6,6 +6,7 @@ public class Leaderboard
     private readonly string _key;
     private readonly string _identifier;
     private long _value;
+    private readonly ServiceReport _report;
 
     public Leaderboard(string keyName, string identifier)
     {
@@ -13,6 +14,7 @@ public class Leaderboard
         _key = keyName;
         _identifier = identifier ?? "";
         _value = Player.RealPlayer.DataRoot.GetInt64(ProfileKey, 0);
+        _report = new ServiceReport(done => Services.Achievements.ReportScore(_value, _identifier, done));
     }
 
     public string Key => _key;
@@ -29,6 +31,15 @@ public class Leaderboard
             Player.RealPlayer.DataRoot.SetInt64(ProfileKey, value, true);
         }
     }
+
+    /// <summary>Whether a report to the platform service is on its way.</summary>
+    public bool Reporting => _report.Running;
+
+    /// <summary>Sends the value to the service's board; asked while a report is on its way, it sends once more after it.</summary>
+    public void Report() => _report.Report();
+
+    /// <summary>The service's answer: a report asked for meanwhile goes out now, whatever the answer.</summary>
+    public void EndReport(bool result) => _report.End(result);
 
     private string ProfileKey => "Leaderboards." + _key;
 }

@@ -1,6 +1,17 @@
 using Velmoran.Engine;
 
-/// <summary>The achievements and the turns leaderboard kept in the profile.</summary>
+/// <summary>
+/// The achievements and the turns leaderboard kept in the profile: the registry, the counting rules and the
+/// announcement of an achievement reached.
+/// </summary>
+/// <remarks>
+/// Things to be aware of:
+/// <list type="bullet">
+/// <item>Scenario games earn nothing through <see cref="AchievementIncreaseBy"/>; the question answers of
+/// <see cref="UpdateAchievementsByAnswer"/> count in every game and are never announced.</item>
+/// <item>Nothing in this build signs in to the platform's service, so <see cref="Synchronize"/> never reports.</item>
+/// </list>
+/// </remarks>
 public static partial class SocialCenter
 {
     /// <summary>Profile key of the one leaderboard, used until the leaderboard is made at start-up.</summary>
@@ -8,6 +19,9 @@ public static partial class SocialCenter
 
     private static Leaderboard? _leaderboard;
     private static List<Achievement> _achievements = [];
+
+    // Signed in to the platform's achievements service; no step of this game does that.
+    private static bool _remoteInitialized;
 
     /// <summary>Raised when an achievement reaches its target.</summary>
     public static event Action<Achievement>? NewAchievementGained;
@@ -31,16 +45,6 @@ public static partial class SocialCenter
         }
     }
 
-    /// <summary>The platform's own achievements screen; the desktop has none.</summary>
-    public static void ShowAchievementsUI()
-    {
-    }
-
-    /// <summary>The platform's own leaderboards screen; the desktop has none.</summary>
-    public static void ShowLeaderboardsUI()
-    {
-    }
-
     /// <summary>Keeps the leaderboard and a copy of the achievement list for the rest of the run.</summary>
     public static void Init(Leaderboard leaderboard, IEnumerable<Achievement> achievements)
     {
@@ -53,8 +57,45 @@ public static partial class SocialCenter
     /// <summary>The first achievement of the name.</summary>
     public static bool TryGetAchievement(string name, out Achievement? achievement)
     {
-        achievement = _achievements.Find(a => a.Name == name);
-        return achievement is not null;
+        achievement = null;
+        foreach (var candidate in _achievements)
+        {
+            if (candidate.Name != name) continue;
+            achievement = candidate;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Adds to the achievement's progress (the game's for a one-game achievement) and announces it when this
+    /// crosses its target. A scenario game and a name not in the table change nothing.
+    /// </summary>
+    public static void AchievementIncreaseBy(string achievementName, int value)
+    {
+        if (GameSession.Current?.Scenario is not null) return;
+        if (!TryGetAchievement(achievementName, out var achievement)) return;
+        bool gained = achievement!.Gained;
+        Add(achievement, value);
+        if (!gained && achievement.Gained) OnNewAchievementGained(achievement);
+    }
+
+    /// <summary>
+    /// Counts a question's answer (the question id for Yes, its negation for No) once for every achievement that
+    /// lists it, in any game and without an announcement.
+    /// </summary>
+    public static void UpdateAchievementsByAnswer(int answerId)
+    {
+        foreach (var achievement in _achievements)
+        {
+            if (achievement.AnswerIds is not { } answers) continue;
+            foreach (int id in answers)
+            {
+                if (id != answerId) continue;
+                Add(achievement, 1);
+                break;
+            }
+        }
     }
 
     /// <summary>Sets the one leaderboard's value; the id is not used.</summary>
@@ -64,24 +105,12 @@ public static partial class SocialCenter
         else Kumbra.Player.RealPlayer.DataRoot.SetInt64(LEADERBOARD_KEY, value, true);
     }
 
-    /// <summary>Reports the leaderboard and the achievements to the platform when signed in.</summary>
+    /// <summary>Reports the leaderboard and every achievement to the platform service when signed in to it.</summary>
     public static void Synchronize()
     {
-        // Nothing in this build signs in to the platform's service, so there is nothing to report to.
-    }
-
-    /// <summary>
-    /// Counts a question's answer (the id for Yes, the id negated for No) once for every achievement that names it.
-    /// In every game, a scenario's too, and never announced.
-    /// </summary>
-    public static void UpdateAchievementsByAnswer(int answerId)
-    {
-        foreach (var achievement in _achievements)
-        {
-            if (achievement.AnswerIds is not { } ids || !ids.Contains(answerId)) continue;
-            if (achievement.OneSession) achievement.SessionValue += 1;
-            else achievement.Value += 1;
-        }
+        if (!_remoteInitialized) return;
+        _leaderboard?.Report();
+        foreach (var achievement in _achievements) achievement.Report();
     }
 
     /// <summary>Sets the one-game progress of every one-game achievement back to 0.</summary>
@@ -91,8 +120,24 @@ public static partial class SocialCenter
             if (achievement.OneSession) achievement.SessionValue = 0;
     }
 
+    /// <summary>The platform's own achievements screen; the desktop has none.</summary>
+    public static void ShowAchievementsUI()
+    {
+    }
+
+    /// <summary>The platform's own leaderboards screen; the desktop has none.</summary>
+    public static void ShowLeaderboardsUI()
+    {
+    }
+
     /// <summary>Tells the listeners an achievement was gained.</summary>
     internal static void OnNewAchievementGained(Achievement achievement) => NewAchievementGained?.Invoke(achievement);
+
+    private static void Add(Achievement achievement, int value)
+    {
+        if (achievement.OneSession) achievement.SessionValue += value;
+        else achievement.Value += value;
+    }
 
     /// <summary>Forgets the table, the leaderboard and the listeners, for tests.</summary>
     [WorldReset]
@@ -100,6 +145,7 @@ public static partial class SocialCenter
     {
         _leaderboard = null;
         _achievements = [];
+        _remoteInitialized = false;
         NewAchievementGained = null;
     }
 }

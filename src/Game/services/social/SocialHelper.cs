@@ -5,16 +5,28 @@ using Zelk;
 namespace SocialNetwork.Engine;
 
 /// <summary>
-/// The game's wrapper around the social network: its settings, its start, the signed-in player, the friends' leader
-/// list and the score submission. Login and the reading of the player and the friends grow here.
+/// The game's wrapper around the social network: its start, the login, graph requests, the signed-in player and
+/// the friends' leader list.
 /// </summary>
+/// <remarks>
+/// Things to be aware of:
+/// <list type="bullet">
+/// <item>Login and the two loads are routines on the framework host, one step a frame; each runs once at a time
+/// (a second login is refused without an answer, a second load answers Busy).</item>
+/// <item>The wrapper keeps no access token and writes none out: the service holds the login.</item>
+/// </list>
+/// </remarks>
 public static partial class SocialHelper
 {
+    private const string InProgress = "Operation is already in progress";
+
     private static int _leadersMaxCount = 4;
     private static bool _resumeSubscribed;
-    private static bool _loadingLeaders;
     private static SocialUserData? _user;
     private static List<SocialUserData>? _leaders;
+    private static Routine? _loginRoutine;
+    private static Routine? _loadUserDataRoutine;
+    private static Routine? _loadLeadersDataRoutine;
 
     public static string[]? ReadPermissions { get; set; }
 
@@ -29,22 +41,27 @@ public static partial class SocialHelper
         set => _leadersMaxCount = Math.Max(0, value);
     }
 
-    /// <summary>The signed-in player, or none.</summary>
+    /// <summary>The signed-in player, once loaded; null after a logout.</summary>
     public static SocialUserData? User
     {
         get => _user;
         internal set => _user = value;
     }
 
-    /// <summary>The friends' leader list, highest score first, or none until it has been read.</summary>
-    public static List<SocialUserData>? Leaders
+    /// <summary>The best scores among the player's friends, highest first, the player among them; null until loaded.</summary>
+    public static IReadOnlyList<SocialUserData>? Leaders
     {
         get => _leaders;
-        internal set => _leaders = value;
+        internal set => _leaders = value is null ? null : [.. value];
     }
 
     /// <summary>Raised with the result of every start.</summary>
     public static event Action<SocialEventArgs>? Inited;
+
+    /// <summary>Raised with the result of every login that ran.</summary>
+    public static event Action<SocialEventArgs>? LoggedIn;
+
+    public static event Action? LoggedOut;
 
     public static void Init(Action<SocialEventArgs>? callback) => Run(callback);
 
@@ -86,59 +103,6 @@ public static partial class SocialHelper
         callback?.Invoke(result);
     }
 
-    /// <summary>
-    /// Asks the social network for the friends' scores when the player is signed in; the answer goes to the callback.
-    /// Not signed in: AuthenticationError at once; a load already running: Busy.
-    /// </summary>
-    public static void LoadLeadersData(Action<SocialEventArgs>? callback)
-    {
-        if (_loadingLeaders)
-        {
-            callback?.Invoke(new SocialEventArgs(SocialResultCode.Busy, "Operation is already in progress"));
-            return;
-        }
-        var sdk = Services.Social;
-        if (!sdk.IsInitialized || !sdk.IsLoggedIn)
-        {
-            callback?.Invoke(new SocialEventArgs(SocialResultCode.AuthenticationError));
-            return;
-        }
-        _loadingLeaders = true;
-        sdk.API(sdk.AppId + "/scores", SocialHttpMethod.GET, null, result =>
-        {
-            _loadingLeaders = false;
-            callback?.Invoke(result.Error is null
-                ? new SocialEventArgs(SocialResultCode.Ok)
-                : new SocialEventArgs(SocialResultCode.Failed, result.Error));
-        });
-    }
-
-    /// <summary>Posts the signed-in player's score; without a known player: AuthenticationError at once.</summary>
-    public static void SubmitUserScore(Action<SocialEventArgs>? callback)
-    {
-        if (_user is null)
-        {
-            callback?.Invoke(new SocialEventArgs(SocialResultCode.AuthenticationError));
-            return;
-        }
-        SubmitUserScore(_user.Score, callback);
-    }
-
-    /// <summary>Posts a score as the player's; not signed in: AuthenticationError at once.</summary>
-    public static void SubmitUserScore(int score, Action<SocialEventArgs>? callback)
-    {
-        var sdk = Services.Social;
-        if (!sdk.IsInitialized || !sdk.IsLoggedIn)
-        {
-            callback?.Invoke(new SocialEventArgs(SocialResultCode.AuthenticationError));
-            return;
-        }
-        var form = new Dictionary<string, string> { ["score"] = score.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        sdk.API("me/scores", SocialHttpMethod.POST, form, result => callback?.Invoke(result.Error is null
-            ? new SocialEventArgs(SocialResultCode.Ok)
-            : new SocialEventArgs(SocialResultCode.Failed, result.Error)));
-    }
-
     public static void ZelkFoundation_Resume()
     {
         var sdk = Services.Social;
@@ -146,7 +110,41 @@ public static partial class SocialHelper
         else Log.Error("not initialized SocialNetwork SDK");
     }
 
-    /// <summary>Forgets the settings and the subscription, for tests.</summary>
+    /// <summary>Logs the player out and raises <see cref="LoggedOut"/>.</summary>
+    public static void Logout() => Logout(true);
+
+    /// <summary>Logs the player out of the service when logged in; the player and the leaders are forgotten either way.</summary>
+    public static void Logout(bool raiseEvent)
+    {
+        var sdk = Services.Social;
+        if (sdk.IsLoggedIn) sdk.LogOut();
+        if (raiseEvent) LoggedOut?.Invoke();
+        _user = null;
+        _leaders = null;
+    }
+
+    private static bool LoggedInNow
+    {
+        get
+        {
+            var sdk = Services.Social;
+            return sdk.IsInitialized && sdk.IsLoggedIn;
+        }
+    }
+
+    private static bool Running(Routine? routine) => routine is { IsDone: false };
+
+    /// <summary>
+    /// Runs the body on the framework host (its first step at once); the routine when it still runs, else null, so
+    /// a body that ended at once and a routine started from its last callback both keep their slots right.
+    /// </summary>
+    private static Routine? Start(System.Collections.IEnumerator body)
+    {
+        var routine = ZelkFoundation.Instance.StartRoutine(body);
+        return routine.IsDone ? null : routine;
+    }
+
+    /// <summary>Forgets the settings, the player, the leaders, the running routines and the listeners, for tests.</summary>
     [WorldReset]
     private static void Reset()
     {
@@ -155,9 +153,13 @@ public static partial class SocialHelper
         DefaultUserPictureSize = new Vector2(128, 128);
         _leadersMaxCount = 4;
         _resumeSubscribed = false;
-        _loadingLeaders = false;
         _user = null;
         _leaders = null;
+        _loginRoutine = null;
+        _loadUserDataRoutine = null;
+        _loadLeadersDataRoutine = null;
         Inited = null;
+        LoggedIn = null;
+        LoggedOut = null;
     }
 }

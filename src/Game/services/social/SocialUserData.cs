@@ -1,4 +1,5 @@
 using Velmoran.Engine;
+using Zelk.Json;
 
 namespace SocialNetwork.Engine;
 
@@ -18,6 +19,14 @@ public sealed class SocialUserData : IEquatable<SocialUserData>, IComparable<Soc
         Name = name;
         Score = score;
         Picture = picture;
+    }
+
+    /// <summary>From the service's "id" and "name", score 0; a missing one reads as empty.</summary>
+    public SocialUserData(JsonNode node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        Identifier = node.OptString("id") ?? "";
+        Name = node.OptString("name") ?? "";
     }
 
     public string Identifier { get; set; } = "user";
@@ -49,6 +58,8 @@ public sealed class SocialUserData : IEquatable<SocialUserData>, IComparable<Soc
     public static bool operator <=(SocialUserData? a, SocialUserData? b) => Compare(a, b) <= 0;
 
     public static bool operator >=(SocialUserData? a, SocialUserData? b) => Compare(a, b) >= 0;
+
+    public override string ToString() => "SocialUserData " + Identifier + " " + Score;
 
     private static int Compare(SocialUserData? a, SocialUserData? b) => a is null ? (b is null ? 0 : 1) : a.CompareTo(b);
 }

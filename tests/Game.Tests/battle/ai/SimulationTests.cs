@@ -99,6 +99,35 @@ public class SimulationTests
         Assert.Equal(played ? new Node.Action(Node.Action.Type.Play, 0, 0, null) : Node.Action.EndTurn, move);
     }
 
+    [Theory]
+    [InlineData(2, 5, true)]
+    [InlineData(1, 4, false)]
+    public void A_best_line_losing_four_is_played_and_one_losing_five_ends_the_turn(int attack, int taunterAttack, bool played)
+    {
+        // One attack into a taunter, both surviving: the mover loses 2 a point of health taken, the other side 3 a
+        // point dealt (health, and the taunter's health again), so the line weighs 3a - 2t: -4, then -5.
+        var attacker = Board.Ready(Card.Type.Hammer);
+        attacker.Abilities.Clear();
+        attacker.Level = 5;
+        attacker.ATK = attack;
+        attacker.SetHP(20, true);
+        attacker.Untap();
+        var taunter = Board.Make(Card.Type.Hammer);
+        taunter.Abilities.Clear();
+        taunter.Abilities.Add(Ability.Taunt);
+        taunter.ATK = taunterAttack;
+        taunter.SetHP(20, true);
+        var player = Board.Side(true, 20, new Random(1), taunter);
+        var mover = Board.Side(false, 20, new Random(1), attacker);
+        mover.Power = 0;
+
+        var root = new Node(player, mover, new Random(1));
+        Simulation.Step(root);
+        Assert.Equal(played ? -4 : -5, root.Children.Max(c => c.InnerWeight) - root.Weight);
+        var expected = played ? new Node.Action(Node.Action.Type.Hit, 0, 0, null) : Node.Action.EndTurn;
+        Assert.Equal(expected, Search(player, mover));
+    }
+
     [Fact]
     public void Equal_lines_keep_the_first_generated_move()
     {

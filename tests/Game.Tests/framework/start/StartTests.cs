@@ -229,6 +229,13 @@ public sealed class StartByTouchTests : IDisposable
         Assert.Equal(["Gameplay"], _run.SceneNames);
         Assert.NotNull(GameSession.Current);
         Assert.Equal(Player.SessionState.Campaign, Player.RealPlayer.CurrentState);
+        // A first game opens in its scripted battle; the lesson's steps go first.
+        Assert.IsType<ArmyHall>(Gameplay.Instance!.RootControl);
+        for (int i = 0; i < 10 && TutorialControl.Current is { } tutor; i++)
+        {
+            tutor.Skip();
+            Headless.Frames(80);
+        }
 
         // Back to the menu: the menu button asks first.
         Tap("MenuButton");

@@ -40,6 +40,7 @@ public class JailTests
     public void Jailing_counts_once_in_the_profile_and_twice_for_punisher()
     {
         (Region region, Jail jail) = NewJail(1);
+        AchievementTable.Install();
         int jails = Kumbra.Player.RealPlayer.TotalJails;
         int punisher = AchievementProgress.Get("Punisher");
         Assert.True(jail.JailFaction(region.Factions[3]));

@@ -59,4 +59,20 @@ public sealed class SocialNetworkPluginTests : IDisposable
         Assert.Equal(SocialResultCode.Failed, answer!.ResultCode);
         Assert.Contains("Failed to initialize SocialNetwork SDK", ((CaptureLogSink)Log.Sink).Messages(Velmoran.Engine.LogLevel.Error));
     }
+
+    [Fact]
+    public void A_player_still_logged_in_from_the_last_run_is_loaded_then_his_friends()
+    {
+        ZelkFoundation.CreateHost().AddSocialNetwork().BuildAndRun();
+        _sdk.IsLoggedIn = true;
+        _sdk.CompleteInit(initialized: true);
+
+        Assert.Equal("me?fields=id,name", _sdk.AnswerJson("{\"id\":\"me-1\",\"name\":\"Ann\"}").Query);
+        Headless.FramesUntil(() => _sdk.Pending.Count > 0, 10);
+        _sdk.AnswerJson("{}");
+        Headless.FramesUntil(() => _sdk.Pending.Count > 0, 10);
+
+        Assert.Equal("me-1", SocialHelper.User!.Identifier);
+        Assert.Equal("app-1/scores", _sdk.Pending[0].Query);
+    }
 }
