@@ -35,6 +35,7 @@ public sealed class Bot : IDisposable
     private int _actionsSinceTurn;
     private string? _ending;
     private AudienceFactions? _audience;
+    private ArmyHall? _battle;
     private readonly HashSet<FactionButton> _refused = [];
 
     public Bot(int seed)
@@ -222,8 +223,8 @@ public sealed class Bot : IDisposable
                 if (Gameplay.Instance?.CentralButton is { } central && Find(central.Entity.Name) is not null) Tap(central);
                 else Back();
                 return;
-            case ArmyHall:
-                Back();
+            case ArmyHall hall:
+                Battle(hall);
                 return;
             default:
                 Back();
@@ -238,7 +239,6 @@ public sealed class Bot : IDisposable
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.Revolution) }) _ending = "defeat by revolution";
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.AssasinationFatal) }) _ending = "defeat by assassination";
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.WarDefeat) }) _ending = "defeat in a war";
-        else if (dialog is PopupDialog { Maker: nameof(InvadeRegionDialog) } invade && invade.YesButton is not null) Battles++;
         if (dialog is PopupDialog popup)
         {
             // The price is on the button, the purse in the HUD.
@@ -296,6 +296,28 @@ public sealed class Bot : IDisposable
         for (int i = 1; i <= 10; i++) Headless.PointerMove(from.X + by.X * i / 10f, from.Y + by.Y * i / 10f);
         Headless.PointerUp();
         _frames += 12;
+    }
+
+    /// <summary>A card battle: the auto-battle (behind the exit tab), else the end of its turn; it waits while the rival plays.</summary>
+    private void Battle(ArmyHall hall)
+    {
+        if (!ReferenceEquals(hall, _battle))
+        {
+            _battle = hall;
+            Battles++;
+        }
+        var exit = hall.ExitControl;
+        if (exit?.AutobattleButton is { } auto && auto.IsAlive() && Find(auto.Entity.Name) is not null && exit.Opened)
+        {
+            Tap(auto);
+            return;
+        }
+        if (exit?.OpenButton is { } open && open.IsAlive() && !exit.Opened && Find(open.Entity.Name) is not null)
+        {
+            Tap(open);
+            return;
+        }
+        if (hall.TurnButton is { } turn && turn.IsAlive() && Find(turn.Entity.Name) is not null) Tap(turn);
     }
 
     private void Audience(AudienceFactions audience)
