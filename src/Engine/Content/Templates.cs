@@ -47,12 +47,15 @@ public static class Templates
         return e;
     }
 
-    /// <summary>Instantiates at the start of a later frame; the operation carries the instance (or null).</summary>
+    /// <summary>
+    /// Instantiates at the start of a later frame; the operation carries the instance, or null when the template is
+    /// missing or the parent was destroyed meanwhile (a screen left before the load came in).
+    /// </summary>
     public static AsyncOperation<Entity> InstantiateAsync(string path, Transform? parent = null)
     {
         var op = new AsyncOperation<Entity>();
         int frame = FrameTime.FrameCount;
-        GameLoop.AtFrameStart(frame, () => op.Complete(Instantiate(path, parent)));
+        GameLoop.AtFrameStart(frame, () => op.Complete(parent is { Entity.IsDead: true } ? null : Instantiate(path, parent)));
         return op;
     }
 

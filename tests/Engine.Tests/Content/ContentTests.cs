@@ -170,4 +170,18 @@ public sealed class ContentTests : IDisposable
         Assert.True(op.IsDone);
         Assert.Equal("Thing", op.Result!.Name);
     }
+
+    [Fact]
+    public void A_template_loaded_for_a_parent_destroyed_meanwhile_is_not_made()
+    {
+        Templates.Register("Prefabs/Thing", () => new Entity("Thing"));
+        var parent = new Entity("Card");
+        var op = Templates.InstantiateAsync("Prefabs/Thing", parent.Transform);
+        // The screen is left and its card destroyed before the load comes in.
+        Entity.DestroyImmediate(parent);
+        Headless.Frame();
+        Assert.True(op.IsDone);
+        Assert.Null(op.Result);
+        Assert.DoesNotContain(_log.Entries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+    }
 }
