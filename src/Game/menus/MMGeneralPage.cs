@@ -57,7 +57,8 @@ public class MMGeneralPage : MMPage
         base.Load(mm);
         if (GameSession.Current is { } game)
         {
-            game.Save();
+            // A full or read-only disk must not stop the menu from opening: the failure is told as every save's is.
+            SaveGuard.Run("game", game.Save);
             GameSession.Current = null;
         }
         var player = Player.RealPlayer;

@@ -215,4 +215,35 @@ public sealed class MMGeneralPageTests : IDisposable
         _menu.PressBack();
         Assert.True(AppRunner.QuitRequested);
     }
+
+    [Fact]
+    public void A_game_left_for_the_menu_while_the_disk_refuses_saves_still_opens_the_menu_and_tells_the_failure()
+    {
+        _menu.Run.OpenNewGame();
+        string file = Path.Combine(_menu.Run.Folder, "session.dat");
+        byte[]? saved = File.Exists(file) ? File.ReadAllBytes(file) : null;
+        StorageOld.Storage = new NoSpace();
+        try
+        {
+            SceneTranslatorManager.Instance!.SwitchScene(GameScreens.MAIN_MENU_SCENE, new VerticalSceneTranslator(0f));
+            _menu.Run.FinishSwitch();
+            _menu.Settle();
+
+            Assert.NotNull(General.CampaignButton);
+            Assert.Null(GameSession.Current);
+            Assert.Equal("SaveFailed", Assert.IsType<PopupDialog>(_menu.Pool.Current).Maker);
+            Assert.DoesNotContain(_menu.Run.Log.Entries, e => e.Level == LogLevel.Exception);
+            // The store left the previous file as it was.
+            Assert.Equal(saved, File.Exists(file) ? File.ReadAllBytes(file) : null);
+        }
+        finally
+        {
+            StorageOld.Storage = new UStorage();
+        }
+    }
+
+    private sealed class NoSpace : UStorage
+    {
+        public override FileStream CreateFile(string name) => throw new IOException("No space left on device", 28);
+    }
 }
