@@ -55,6 +55,8 @@ public sealed class Coverage
         {
             // A base that other screens or dialogs build on is met through them.
             if (type.IsAbstract || type.IsInterface || types.Any(t => t.BaseType == type)) continue;
+            // The invasion question is a popup its helper builds (met by name below); the game makes no object of its type.
+            if (type == typeof(InvadeRegionDialog)) continue;
             if (typeof(IGameState).IsAssignableFrom(type)) list.Add("screen " + type.Name);
             else if (typeof(Dialog).IsAssignableFrom(type) && type != typeof(PopupDialog)) list.Add("dialog " + type.Name);
         }

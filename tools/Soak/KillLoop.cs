@@ -27,7 +27,9 @@ public static class KillLoop
     {
         int count = options.Int("count", 200);
         int seed = options.Int("seed", 1);
-        var result = Run(count, seed, Console.Out, options.Flag("verbose"));
+        var limit = options.Int("minutes", 0) is > 0 and int minutes ? TimeSpan.FromMinutes(minutes) : TimeSpan.MaxValue;
+        var result = Run(count, seed, Console.Out, options.Flag("verbose"), limit);
+        if (result.Kills < count) Console.WriteLine($"stopped at the time limit after {result.Kills} of {count} kills");
         Console.WriteLine(result.Summary);
         return result.Failures.Count == 0 ? 0 : 1;
     }
@@ -64,7 +66,8 @@ public static class KillLoop
             crc is null ? Last is null || Deleted : crc == Last || crc == Previous || crc == InFlight;
     }
 
-    public static Result Run(int kills, int seed, TextWriter progress, bool verbose = false)
+    /// <summary>Kills until <paramref name="kills"/> (or the time <paramref name="limit"/>), then one start more to check.</summary>
+    public static Result Run(int kills, int seed, TextWriter progress, bool verbose = false, TimeSpan? limit = null)
     {
         var watch = Stopwatch.StartNew();
         var result = new Result();
@@ -77,7 +80,7 @@ public static class KillLoop
             // Until that many kills (a start the monkey quits does not count), then one start more to check.
             for (int k = 0; ; k++)
             {
-                bool last = result.Kills >= kills;
+                bool last = result.Kills >= kills || watch.Elapsed >= (limit ?? TimeSpan.MaxValue);
                 // How this one dies: 0 after a while, 1 while a save's file is written, 2 just before it takes its place.
                 int how = last ? -1 : draws.Next(3);
                 int nth = 1 + draws.Next(12);

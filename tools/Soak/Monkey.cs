@@ -29,22 +29,29 @@ public enum Step
 /// </summary>
 public sealed class Monkey
 {
-    /// <summary>The events and their weights; a run prints this table.</summary>
-    public static readonly IReadOnlyList<(string Kind, int Weight)> Weights =
+    /// <summary>The events, their weights and what each does; a run prints this table.</summary>
+    public static readonly IReadOnlyList<(string Kind, int Weight, string What)> Weights =
     [
-        ("tap", 460),
-        ("tap-anywhere", 60),
-        ("hold", 50),
-        ("drag", 90),
-        ("flick", 40),
-        ("wheel", 30),
-        ("plus-minus", 20),
-        ("back", 80),
-        ("wait", 100),
-        ("pause", 30),
-        ("clock", 20),
-        ("restart", 2),
+        ("tap-new", 230, "a live target not yet touched in this state of the screen (else a tap)"),
+        ("tap", 230, "a live target, front-most ones drawn more often"),
+        ("tap-anywhere", 60, "anywhere, edges and letterbox included"),
+        ("hold", 50, "a live target held 0.4-1.5 s"),
+        ("drag", 90, "from a live target: half onto another live target, half 20-520 px any way"),
+        ("drop", 30, "a live target not dragged yet in this state of the screen (else any) slowly to anywhere: a card onto a slot"),
+        ("flick", 40, "120-420 px in 2-3 frames"),
+        ("wheel", 30, "1-3 steps anywhere"),
+        ("plus-minus", 20, "the + or - key"),
+        ("back", 80, "the back key"),
+        ("wait", 100, "1-30 frames, now and then up to 200"),
+        ("pause", 30, "minimised and back (saves everything)"),
+        ("clock", 20, "the wall clock past the next 04:00, hours or days ahead"),
+        ("restart", 2, "quit and start again on the saved files"),
+        ("disk-full", 3, "the next 1-3 save writes fail as on a full disk"),
+        ("damage", 2, "one shipped file of the run's content gets other bytes until the next start"),
     ];
+
+    /// <summary>Events only a host in this process can play: the kill loop's child leaves them out.</summary>
+    private static bool InProcessOnly(string kind) => kind is "restart" or "disk-full" or "damage";
 
     /// <summary>A tap's press and release lie within the tap time; these frames stay well inside it.</summary>
     private const int TapFramesMax = 4;
@@ -55,14 +62,15 @@ public sealed class Monkey
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Vector2> _points = [];
     private readonly int _totalWeight;
+    private readonly HashSet<ulong> _touched = [];
 
     public Monkey(int seed, float frameTime, bool canRestart)
     {
         _draws = new Random(seed);
         _frameTime = frameTime;
         _canRestart = canRestart;
-        foreach (var (kind, weight) in Weights)
-            if (kind != "restart" || canRestart) _totalWeight += weight;
+        foreach (var (kind, weight, _) in Weights)
+            if (!InProcessOnly(kind) || canRestart) _totalWeight += weight;
     }
 
     /// <summary>What the last event did, for the event log.</summary>
@@ -77,8 +85,10 @@ public sealed class Monkey
     /// <summary>The weights table, as a run prints it.</summary>
     public static string WeightsTable()
     {
-        var text = new StringBuilder("event          weight\n");
-        foreach (var (kind, weight) in Weights) text.Append(CultureInfo.InvariantCulture, $"{kind,-14} {weight,6}\n");
+        var text = new StringBuilder("event          weight  what\n");
+        foreach (var (kind, weight, what) in Weights) text.Append(CultureInfo.InvariantCulture, $"{kind,-14} {weight,6}  {what}\n");
+        text.Append("Coverage-guided only as a curious player is: a tap-new prefers what it has not touched yet, and the failures\n"
+            + "injected are answered by the game's own dialogs; no weight depends on the seed or on what a run must meet.\n");
         return text.ToString();
     }
 
@@ -87,9 +97,9 @@ public sealed class Monkey
     {
         int draw = _draws.Next(_totalWeight);
         string kind = "wait";
-        foreach (var (k, weight) in Weights)
+        foreach (var (k, weight, _) in Weights)
         {
-            if (k == "restart" && !_canRestart) continue;
+            if (InProcessOnly(k) && !_canRestart) continue;
             if (draw < weight)
             {
                 kind = k;
@@ -100,17 +110,21 @@ public sealed class Monkey
         Kind = kind;
         return kind switch
         {
+            "tap-new" => TapNew(),
             "tap" => Tap(),
             "tap-anywhere" => TapAt(AnyPoint(), "anywhere"),
             "hold" => Hold(),
             "drag" => Drag(flick: false),
             "flick" => Drag(flick: true),
+            "drop" => Drop(),
             "wheel" => Wheel(),
             "plus-minus" => Key(_draws.Next(2) == 0 ? Velmoran.Engine.Key.Plus : Velmoran.Engine.Key.Minus),
             "back" => Key(Velmoran.Engine.Key.Escape),
             "pause" => Pause(),
             "clock" => Idle(1, "clock"),
             "restart" => Restart(),
+            "disk-full" => Idle(1, "disk-full"),
+            "damage" => Idle(1, "damage"),
             _ => Idle(1 + _draws.Next(_draws.Next(8) == 0 ? 200 : 30), "wait"),
         };
     }
@@ -175,6 +189,91 @@ public sealed class Monkey
         return TapAt(target.Value.At, Name(target.Value.Collider));
     }
 
+    /// <summary>
+    /// A live target not touched yet in this state of the screen (where the player is and what is live there), drawn
+    /// among those; else an ordinary tap.
+    /// </summary>
+    private IEnumerable<Step> TapNew()
+    {
+        Headless.LiveTargets(_colliders, _points);
+        string place = Place();
+        _fresh.Clear();
+        for (int i = 0; i < _colliders.Count; i++)
+            if (!_touched.Contains(Key(place, Name(_colliders[i])))) _fresh.Add(i);
+        if (_fresh.Count == 0) return Tap();
+        int pick = _fresh[_draws.Next(_fresh.Count)];
+        return TapAt(_points[pick], Name(_colliders[pick]) + " (new)");
+    }
+
+    private readonly List<int> _fresh = [];
+
+    /// <summary>
+    /// The state of the screen a target is known in: the screen and dialog the player is on and the names of what
+    /// is live now (a card played, a button shown, a page turned make another state). Call after LiveTargets.
+    /// </summary>
+    private string Place()
+    {
+        string where = GameProbe.Where();
+        var text = new StringBuilder(where.EndsWith(" locked", StringComparison.Ordinal) ? where[..^7] : where);
+        _names.Clear();
+        foreach (var c in _colliders) _names.Add(Name(c));
+        _names.Sort(StringComparer.Ordinal);
+        foreach (string name in _names) text.Append(';').Append(name);
+        return text.Append('|').ToString();
+    }
+
+    private readonly List<string> _names = [];
+
+    /// <summary>A target in a state of the screen, as one number (FNV-1a: the same in every process).</summary>
+    private static ulong Key(string place, string name)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (char c in place) hash = (hash ^ c) * 1099511628211UL;
+        foreach (char c in name) hash = (hash ^ c) * 1099511628211UL;
+        return hash;
+    }
+
+    /// <summary>Notes the live target under a press as touched at this place.</summary>
+    private void Touch(Vector2 at)
+    {
+        Headless.LiveTargets(_colliders, _points);
+        for (int i = 0; i < _points.Count; i++)
+        {
+            if (Vector2.DistanceSquared(_points[i], at) > 4f) continue;
+            _touched.Add(Key(Place(), Name(_colliders[i])));
+            return;
+        }
+    }
+
+    /// <summary>
+    /// A live target not dragged yet at this place (else any), dragged slowly to anywhere on the screen and let go
+    /// there: a card onto a slot, a tile onto a free place.
+    /// </summary>
+    private IEnumerable<Step> Drop()
+    {
+        Headless.LiveTargets(_colliders, _points);
+        if (_colliders.Count == 0) return Drag(flick: false);
+        string place = Place();
+        int pick = -1;
+        for (int i = 0; i < _colliders.Count && pick < 0; i++)
+            if (!_dragged.Contains(Key(place, Name(_colliders[i])))) pick = i;
+        if (pick < 0)
+        {
+            double u = _draws.NextDouble();
+            pick = Math.Min(_colliders.Count - 1, (int)(u * u * _colliders.Count));
+        }
+        string name = Name(_colliders[pick]);
+        _dragged.Add(Key(place, name));
+        var from = _points[pick];
+        var end = new Vector2((float)_draws.NextDouble() * Screen.Width, (float)_draws.NextDouble() * Screen.Height);
+        TargetedDrags++;
+        int steps = 6 + _draws.Next(16);
+        Detail = At(from) + " " + name + " to " + At(end) + " in " + steps;
+        return Move(from, end, steps, holdAtEnd: _draws.Next(3) == 0);
+    }
+
+    private readonly HashSet<ulong> _dragged = [];
+
     private IEnumerable<Step> TapAt(Vector2 at, string what)
     {
         Detail = At(at) + " " + what;
@@ -191,8 +290,9 @@ public sealed class Monkey
         return Press(at, frames);
     }
 
-    private static IEnumerable<Step> Press(Vector2 at, int frames)
+    private IEnumerable<Step> Press(Vector2 at, int frames)
     {
+        Touch(at);
         Input.PointerPosition = at;
         Input.PressButton(PointerButton.Left);
         yield return Step.Frame;
@@ -226,8 +326,9 @@ public sealed class Monkey
         return Move(start, end, steps, holdAtEnd: !flick && _draws.Next(3) == 0);
     }
 
-    private static IEnumerable<Step> Move(Vector2 start, Vector2 end, int steps, bool holdAtEnd)
+    private IEnumerable<Step> Move(Vector2 start, Vector2 end, int steps, bool holdAtEnd)
     {
+        Touch(start);
         Input.PointerPosition = start;
         Input.PressButton(PointerButton.Left);
         yield return Step.Frame;
@@ -293,13 +394,17 @@ public sealed class Monkey
         for (int i = 0; i < frames; i++) yield return Step.Frame;
     }
 
+    /// <summary>Adds what the host did for the last event to its line.</summary>
+    public void Note(string what) => Detail = what;
+
     /// <summary>The frames of the last wait.</summary>
     public int Waited { get; private set; }
 
     private IEnumerable<Step> Idle(int frames, string what)
     {
         Waited = frames;
-        if (what == "wait") Detail = frames + " frames";
+        if (what is "wait") Detail = frames + " frames";
+        else if (what is not "clock") Detail = "";
         return IdleSteps(frames);
     }
 

@@ -26,12 +26,16 @@ public sealed class MonkeyRun : IDisposable
     private readonly bool _ownFolder;
     private readonly string? _previousFolder;
     private readonly Monkey _monkey;
+    private readonly Random _draws;
     private readonly SoakChecks _checks = new();
     private readonly Queue<string> _recent = new();
     private readonly FixedWallClock _clock;
     private readonly ServiceSettings _services;
     private SoakLog _log = new();
     private int _restarts;
+    private readonly string _shippedContent;
+    private readonly FullDisk _disk = new();
+    private (string File, long At, byte Was)? _damaged;
 
     public MonkeyRun(int seed, string? folder = null, string? reportFolder = null)
     {
@@ -43,8 +47,15 @@ public sealed class MonkeyRun : IDisposable
         _previousFolder = Environment.GetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable);
         Environment.SetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable, _folder);
 
+        // A content folder of the run's own, so that a damaged file stays inside this run.
+        _shippedContent = Content.Root;
+        string content = Path.Combine(_folder, "content");
+        CopyFolder(_shippedContent, content);
+        Content.Root = content;
+
         var draws = new Random(seed);
         _monkey = new Monkey(draws.Next(), FrameSeconds, canRestart: true);
+        _draws = new Random(draws.Next());
         _clock = new FixedWallClock(new DateTime(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc).AddMinutes(draws.Next(60 * 24 * 28)),
             TimeSpan.FromHours(draws.Next(-8, 9)));
         bool shareFails = draws.Next(3) == 0;
@@ -88,8 +99,20 @@ public sealed class MonkeyRun : IDisposable
     /// <summary>The hash of the game's state after each event asked for in <see cref="HashAt"/>.</summary>
     public Dictionary<int, string> Hashes { get; } = [];
 
+    /// <summary>A run stops after the event under way when this much time has passed (a bound for CI, not a failure).</summary>
+    public TimeSpan TimeLimit { get; set; } = TimeSpan.MaxValue;
+
+    /// <summary>The run ended at <see cref="TimeLimit"/> before all its events.</summary>
+    public bool StoppedByTime { get; private set; }
+
+    /// <summary>Events after which a screenshot goes to the report folder (a look at a place a run reaches).</summary>
+    public HashSet<int> ShotAt { get; } = [];
+
     /// <summary>Events after which the state hash is taken.</summary>
     public HashSet<int> HashAt { get; } = [];
+
+    /// <summary>Where each event's line goes as it is played, when set (a look at what a run does).</summary>
+    public TextWriter? Trace { get; set; }
 
     /// <summary>Runs after every start (the first and each restart): tests plant their faults from here.</summary>
     public System.Action? AfterStart { get; set; }
@@ -107,6 +130,11 @@ public sealed class MonkeyRun : IDisposable
         {
             for (int n = 1; n <= events; n++)
             {
+                if (watch.Elapsed >= TimeLimit)
+                {
+                    StoppedByTime = true;
+                    break;
+                }
                 EventsRun = n;
                 var steps = _monkey.Next();
                 string where = GameProbe.Where();
@@ -134,6 +162,8 @@ public sealed class MonkeyRun : IDisposable
                         }
                     }
                     if (_monkey.Kind == "clock") _clock.Advance(_monkey.ClockJump(_clock.Now));
+                    else if (_monkey.Kind == "disk-full") FillDisk();
+                    else if (_monkey.Kind == "damage") Damage();
                 }
                 catch (SoakFailure)
                 {
@@ -153,6 +183,7 @@ public sealed class MonkeyRun : IDisposable
                 if (_monkey.Kind == "wait" && _monkey.Waited >= 10 && GameProbe.Where() == where && _checks.IdleFrame(Frame) is { } allocated)
                     Fail(n, allocated);
                 if (HashAt.Contains(n)) Hashes[n] = StateHash();
+                if (ShotAt.Contains(n)) ScreenCapture.SaveScreenPng(Path.Combine(ReportFolder, string.Create(CultureInfo.InvariantCulture, $"seed-{_seed}-event-{n}.png")));
             }
         }
         finally
@@ -165,7 +196,9 @@ public sealed class MonkeyRun : IDisposable
     private void Note(int n, string where)
     {
         if (_recent.Count == 50) _recent.Dequeue();
-        _recent.Enqueue(string.Create(CultureInfo.InvariantCulture, $"{n} {_monkey.Kind} {_monkey.Detail} @ {where}"));
+        string line = string.Create(CultureInfo.InvariantCulture, $"{n} {_monkey.Kind} {_monkey.Detail} @ {where}");
+        _recent.Enqueue(line);
+        Trace?.WriteLine(line);
     }
 
     private void Frame()
@@ -187,6 +220,7 @@ public sealed class MonkeyRun : IDisposable
         // Nothing may depend on how fast this machine runs: real time is the frames' time.
         FrameTime.SetRealtimeClock(() => FrameTime.RealtimeSinceStartup);
         Help.Random.Reseed(_seed * 31 + _restarts);
+        StorageOld.Storage = _disk;
         global::Services.InstallDesktop(_services);
         BootScene.Load();
         AfterStart?.Invoke();
@@ -195,6 +229,7 @@ public sealed class MonkeyRun : IDisposable
     private void Restart()
     {
         GameLoop.SendQuit();
+        Mend();
         _restarts++;
         Coverage.Add("restart");
         Start();
@@ -250,9 +285,78 @@ public sealed class MonkeyRun : IDisposable
         }
     }
 
+    /// <summary>The next save writes fail as on a full disk: the game's own popup tells the player.</summary>
+    private void FillDisk()
+    {
+        int writes = 1 + _draws.Next(3);
+        _disk.FailNext += writes;
+        _monkey.Note(writes + " writes");
+        // The lines the game logs for a save that fails, and nothing else, are expected from now on.
+        _checks.AllowError("could not be saved in", anywhere: true);
+    }
+
+    /// <summary>One byte of a shipped file changed in the run's content: the game finds it when it reads the file.</summary>
+    private void Damage()
+    {
+        if (_damaged is not null || Content.Manifest is not { Paths.Count: > 0 } manifest) return;
+        string path = manifest.Paths[_draws.Next(manifest.Paths.Count)];
+        string file = Path.Combine(Content.Root, path);
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.ReadWrite);
+        if (stream.Length == 0) return;
+        long at = (long)(_draws.NextDouble() * stream.Length);
+        stream.Position = at;
+        byte was = (byte)stream.ReadByte();
+        stream.Position = at;
+        stream.WriteByte((byte)(was ^ 0x5A));
+        _damaged = (file, at, was);
+        _monkey.Note(path);
+        _checks.AllowError("The game's file '" + path + "' is damaged");
+    }
+
+    /// <summary>The damaged file as shipped again, before a start: only the running process meets the damage.</summary>
+    private void Mend()
+    {
+        if (_damaged is not { } d) return;
+        using (var stream = new FileStream(d.File, FileMode.Open, FileAccess.Write))
+        {
+            stream.Position = d.At;
+            stream.WriteByte(d.Was);
+        }
+        _damaged = null;
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)), true);
+    }
+
+    /// <summary>The game's file operations, with save writes that fail while the disk is "full".</summary>
+    private sealed class FullDisk : UStorage
+    {
+        private const int ENOSPC = 28;
+
+        public int FailNext { get; set; }
+
+        public override FileStream CreateFile(string name)
+        {
+            if (FailNext > 0 && Path.GetFileName(name).Contains("_tmp", StringComparison.Ordinal))
+            {
+                FailNext--;
+                throw new IOException("No space left on device : '" + name + "'", ENOSPC);
+            }
+            return base.CreateFile(name);
+        }
+    }
+
     public void Dispose()
     {
         if (!GameLoop.HasQuit) GameLoop.SendQuit();
+        Mend();
+        Content.Root = _shippedContent;
         Headless.Reset();
         Environment.SetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable, _previousFolder);
         if (_ownFolder)

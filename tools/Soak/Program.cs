@@ -4,11 +4,12 @@ namespace Velmoran.Soak;
 
 /// <summary>
 /// The long soaks, from the command line:
-/// <c>monkey [--seed N | --seeds A,B,C] [--events N] [--hash-at A,B] [--report DIR] [--require-all]</c> plays the seeded monkey
+/// <c>monkey [--seed N | --seeds A,B,C] [--events N] [--hash-at A,B] [--report DIR] [--require-all] [--trace] [--shot-at A,B] [--minutes M]</c> plays the seeded monkey
 /// (100,000 events by default) and prints events a second and what it met; a failure prints its seed, event and
-/// last events, and <c>--seed S --events E</c> replays it up to that event.
+/// last events, and <c>--seed S --events E</c> replays it up to that event. <c>--minutes M</c> ends a run in time
+/// (CI's bound): what ran is checked, and the line says how far it got.
 /// <c>bot [--seeds A,B,C] [--scenario-seeds A,B]</c> plays campaigns and scenarios to their end through the screens.
-/// <c>kills [--count N] [--seed S]</c> kills the real game mid-play and starts it again on the same files.
+/// <c>kills [--count N] [--seed S] [--minutes M]</c> kills the real game mid-play and starts it again on the same files.
 /// <c>window-steps [--seed S] [--events N]</c> prints seeded events in the steps of the window tool (CI's run in a
 /// virtual screen).
 /// </summary>
@@ -59,6 +60,9 @@ public static class Program
         {
             using var run = new MonkeyRun(seed, reportFolder: options.Text("report"));
             foreach (int at in options.Seeds("hash-at", [])) run.HashAt.Add(at);
+            if (options.Flag("trace")) run.Trace = Console.Out;
+            foreach (int at in options.Seeds("shot-at", [])) run.ShotAt.Add(at);
+            if (options.Int("minutes", 0) is > 0 and int minutes) run.TimeLimit = TimeSpan.FromMinutes(minutes);
             Console.WriteLine($"seed {seed}: {events:N0} events; services: {run.Services}");
             try
             {
@@ -70,6 +74,7 @@ public static class Program
                 return 1;
             }
             foreach (var (at, hash) in run.Hashes.OrderBy(h => h.Key)) Console.WriteLine($"seed {seed}: hash at event {at} {hash}");
+            if (run.StoppedByTime) Console.WriteLine($"seed {seed}: stopped at the time limit after {run.EventsRun:N0} of {events:N0} events");
             eventsRun += run.EventsRun;
             seconds += run.Elapsed.TotalSeconds;
             total.Add(run.Coverage);

@@ -19,12 +19,15 @@ public sealed class SoakChecks
 
     private readonly Dictionary<string, (long Length, DateTime Written)> _files = [];
     private readonly HashSet<string> _idleMeasured = [];
-    private readonly List<string> _allowedErrors = [];
+    private readonly List<(string Text, bool Anywhere)> _allowedErrors = [];
     private double _lockedSince = -1, _stuckSince = -1;
     private int _lastFrame = -1;
 
-    /// <summary>Log lines that start so are the run's own injected failures, not faults.</summary>
-    public void AllowError(string start) => _allowedErrors.Add(start);
+    /// <summary>Log lines that start so (or hold it, <paramref name="anywhere"/>) are the run's own injected failures, not faults.</summary>
+    public void AllowError(string text, bool anywhere = false)
+    {
+        if (!_allowedErrors.Contains((text, anywhere))) _allowedErrors.Add((text, anywhere));
+    }
 
     /// <summary>Saves read back and checked, for the run's figures.</summary>
     public int SavesChecked { get; private set; }
@@ -50,7 +53,8 @@ public sealed class SoakChecks
         {
             string text = e.Message + (e.Exception is null ? "" : "\n" + e.Exception);
             if (e.Level == LogLevel.Exception) return "exception logged: " + text;
-            if (!_allowedErrors.Any(a => e.Message.StartsWith(a, StringComparison.Ordinal))) return "error logged: " + text;
+            if (!_allowedErrors.Any(a => a.Anywhere ? e.Message.Contains(a.Text, StringComparison.Ordinal) : e.Message.StartsWith(a.Text, StringComparison.Ordinal)))
+                return "error logged: " + text;
         }
         return null;
     }
@@ -172,6 +176,8 @@ public sealed class SoakChecks
     /// <summary>The save on disk equals what the game holds in memory (right after a pause saved everything).</summary>
     public static string? SavedAsHeld()
     {
+        // A save the full disk refused keeps the previous files, as it must.
+        if (SaveGuard.Failing) return null;
         if (GameSession.Current is { } session && session.World is not null)
         {
             string name = session.Scenario is null ? GameSession.CAMPAIGN_FILE_NAME : GameSession.SCENARIO_FILE_NAME;

@@ -50,8 +50,8 @@ public sealed partial class MonkeySoakTests : IDisposable
         /// <summary>Once the first popup has closed, the input it locked is never given back.</summary>
         DialogKeepsTheLock,
 
-        /// <summary>The map throws when the back key reaches it.</summary>
-        MapThrowsOnBack,
+        /// <summary>The battle hall (a fresh profile's first screen in the game) throws when the back key reaches it.</summary>
+        HallThrowsOnBack,
 
         /// <summary>The campaign's save leaves out its money.</summary>
         SaveDropsMoney,
@@ -59,7 +59,7 @@ public sealed partial class MonkeySoakTests : IDisposable
 
     [Theory]
     [InlineData(Planted.DialogKeepsTheLock, "input locked for")]
-    [InlineData(Planted.MapThrowsOnBack, "planted: the map cannot go back")]
+    [InlineData(Planted.HallThrowsOnBack, "planted: the battle hall cannot go back")]
     [InlineData(Planted.SaveDropsMoney, "session.dat")]
     public void A_planted_fault_is_caught_within_the_short_run_and_its_printed_seed_and_event_fail_the_same_way(Planted fault, string expected)
     {
@@ -114,13 +114,13 @@ public sealed partial class MonkeySoakTests : IDisposable
                     }
                 };
                 break;
-            case Planted.MapThrowsOnBack:
-                WorldMap? planted = null;
+            case Planted.HallThrowsOnBack:
+                ArmyHall? planted = null;
                 GameLoop.FrameEnded += () =>
                 {
-                    if (GameProbe.Screen is not WorldMap map || ReferenceEquals(map, planted)) return;
-                    planted = map;
-                    BackButtonHelper.Instance!.Add(new ThrowingBack(map));
+                    if (GameProbe.Screen is not ArmyHall hall || ReferenceEquals(hall, planted)) return;
+                    planted = hall;
+                    BackButtonHelper.Instance!.Add(new ThrowingBack(hall));
                 };
                 break;
             case Planted.SaveDropsMoney:
@@ -134,11 +134,11 @@ public sealed partial class MonkeySoakTests : IDisposable
         public bool Closed;
     }
 
-    /// <summary>Stands for the map's own answer to the back key while the map lives.</summary>
-    private sealed class ThrowingBack(WorldMap map) : IBackCatcher
+    /// <summary>Stands for the hall's own answer to the back key while the hall lives.</summary>
+    private sealed class ThrowingBack(ArmyHall hall) : IBackCatcher
     {
-        public System.Action? OnBackButtonPressed => map.IsAlive()
-            ? () => throw new InvalidOperationException("planted: the map cannot go back")
+        public System.Action? OnBackButtonPressed => hall.IsAlive()
+            ? () => throw new InvalidOperationException("planted: the battle hall cannot go back")
             : null;
     }
 
