@@ -221,6 +221,9 @@ public sealed class MonkeyRun : IDisposable
         FrameTime.SetRealtimeClock(() => FrameTime.RealtimeSinceStartup);
         Help.Random.Reseed(_seed * 31 + _restarts);
         StorageOld.Storage = _disk;
+        // The computer's search still runs on its worker, but the frame waits for it: how fast this machine searches
+        // must not decide in which frame a move lands.
+        ArmyHall.SearchRunner = WaitedSearch;
         global::Services.InstallDesktop(_services);
         BootScene.Load();
         AfterStart?.Invoke();
@@ -285,6 +288,13 @@ public sealed class MonkeyRun : IDisposable
         }
     }
 
+    private static Task<CCG.Node.Action> WaitedSearch(Func<CCG.Node.Action> search)
+    {
+        var task = Task.Run(search);
+        ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+        return task;
+    }
+
     /// <summary>The next save writes fail as on a full disk: the game's own popup tells the player.</summary>
     private void FillDisk()
     {
@@ -310,7 +320,10 @@ public sealed class MonkeyRun : IDisposable
         stream.WriteByte((byte)(was ^ 0x5A));
         _damaged = (file, at, was);
         _monkey.Note(path);
+        // The game names the damaged file, and its loader then reports the resource it could not make of it.
         _checks.AllowError("The game's file '" + path + "' is damaged");
+        _checks.AllowError(Path.ChangeExtension(path, null), anywhere: true);
+        _checks.AllowError("'" + Path.GetFileName(path) + "'", anywhere: true);
     }
 
     /// <summary>The damaged file as shipped again, before a start: only the running process meets the damage.</summary>
