@@ -228,6 +228,18 @@ public class TutorialControl : KGUI, IBackCatcher
         else RemoveMan();
     }
 
+    /// <summary>
+    /// The game the lessons were for has gone: the tutor goes at once, its steps not run. It lives outside the
+    /// scene's root, so a scene switch would otherwise carry it into the next scene, in front of every touch.
+    /// </summary>
+    public static void Abandon()
+    {
+        if (!_instance.IsAlive() || _instance.Entity.IsBeingDestroyed) return;
+        TutorialHand.DestroyHand();
+        BackButtonHelper.Instance?.Free(_instance);
+        Entity.Destroy(_instance.Entity);
+    }
+
     /// <summary>Waits the delay and one second more, then dismisses the step on screen.</summary>
     public Routine DestroyAsync(float delay) => _destroyRoutine = StartRoutine(SkipLater(delay));
 

@@ -1,0 +1,30 @@
+using Velmoran.Engine;
+
+/// <summary>Leaving a running game for the menu through the exit popup.</summary>
+public sealed class LeaveGameTests : IDisposable
+{
+    private readonly StartRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void A_lesson_begun_as_the_exit_popup_opens_stays_behind_with_the_game()
+    {
+        _run.OpenNewGame();
+        Headless.Frames(30);
+        Gameplay.Instance!.GoBack();
+        var pool = _run.Root.DialogsPool!;
+        Headless.FramesUntil(() => pool.Current is PopupDialog { Maker: "ExitGame" } && _run.Root.TouchEnabled, 600);
+        var exit = (PopupDialog)pool.Current!;
+        // Between the popup's opening and its yes a lesson begins, as a turn's or a map bubble's lesson can.
+        TutorialControl.Instance.AddStep(13);
+        Headless.Tap(exit.YesButton);
+        _run.FinishSwitch();
+        Headless.Frames(60);
+
+        Assert.Equal([GameScreens.MAIN_MENU_SCENE], _run.SceneNames);
+        Assert.Null(Entity.Find(TutorialControl.ObjectName));
+        Assert.True(_run.Root.TouchEnabled);
+        Assert.Empty(_run.Log.Messages(LogLevel.Exception));
+    }
+}
