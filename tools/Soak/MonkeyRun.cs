@@ -120,11 +120,18 @@ public sealed class MonkeyRun : IDisposable
     /// <summary>The service choices drawn from the seed.</summary>
     public string Services => _services.ToString() + ", share " + (_services.ShareFolder.Contains(BrokenShareFolder, StringComparison.Ordinal) ? "failing" : "working");
 
+    /// <summary>
+    /// Start from a profile whose first battle is over (consent given, the home defence fought) instead of a fresh
+    /// one: a look at the screens behind that battle, which a fresh profile's monkey does not get through.
+    /// </summary>
+    public bool PastFirstBattle { get; set; }
+
     /// <summary>Plays <paramref name="events"/> events: a replay of a failure plays up to the failing one.</summary>
     /// <exception cref="SoakFailure">An invariant broke; the report is written.</exception>
     public void Run(int events)
     {
         var watch = Stopwatch.StartNew();
+        if (PastFirstBattle) WriteProfilePastFirstBattle();
         Start();
         try
         {
@@ -293,6 +300,19 @@ public sealed class MonkeyRun : IDisposable
         var task = Task.Run(search);
         ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
         return task;
+    }
+
+    private void WriteProfilePastFirstBattle()
+    {
+        Headless.Reset(_seed);
+        WallClock.Current = _clock;
+        Zelk.ZelkFoundation.CreateHost();
+        var player = Player.RealPlayer;
+        player.LoadFromFile();
+        player.GDPRAccepted = true;
+        player.HomeInvasionTutorialEnabled = false;
+        player.SaveToFile(null, true);
+        Headless.Reset(_seed);
     }
 
     /// <summary>The next save writes fail as on a full disk: the game's own popup tells the player.</summary>
