@@ -87,7 +87,7 @@ public class MMGeneralPage : MMPage
         float logoWidth = _logo?.Size.X ?? 0f;
 
         _btnCampaign = GameButton("Campaign", new Vector3(cx, cy - 150f, 0f), logoWidth, CampaignColor, Color.Black, "MainMenu.Campaign");
-        _btnCampaign.OnPressed += (_, _) => OnCampaignPressed();
+        _btnCampaign.OnPressed += (_, _) => OnCampaignPressed(mm);
         _btnScenarios = GameButton("Scenarios", new Vector3(cx, cy - 230f, 0f), logoWidth, Palette.SocialNetwork, null, "MainMenu.Scenarios");
         _btnScenarios.OnPressed += (_, _) => OnScenariosPressed(mm);
 
@@ -167,8 +167,11 @@ public class MMGeneralPage : MMPage
         else Entity.Destroy(mark);
     }
 
-    /// <summary>A saved campaign: continue it, start anew, or nothing; without one a new campaign at once.</summary>
-    private static void OnCampaignPressed()
+    /// <summary>
+    /// A saved campaign: continue it, start anew, or nothing; without one a new campaign at once. The popup's answer
+    /// counts only while its menu is there: a press during the switch into a game can open it as the menu goes.
+    /// </summary>
+    private static void OnCampaignPressed(MainMenuController mm)
     {
         if (!StorageOld.FileExists(GameSession.CAMPAIGN_FILE_NAME))
         {
@@ -177,6 +180,7 @@ public class MMGeneralPage : MMPage
         }
         ShowDialog(Dialogs.StartGame(GameSession.Type.Campaign, result =>
         {
+            if (!mm.IsAlive() || mm.Entity.IsBeingDestroyed) return;
             if (result == DialogResult.Positive) GameSession.Load(GameSession.Type.Campaign);
             else if (result == DialogResult.Negative) NewCampaign();
         }));
@@ -197,6 +201,7 @@ public class MMGeneralPage : MMPage
         }
         ShowDialog(Dialogs.StartGame(GameSession.Type.Scenario, result =>
         {
+            if (!mm.IsAlive() || mm.Entity.IsBeingDestroyed) return;
             if (result == DialogResult.Positive) GameSession.Load(GameSession.Type.Scenario);
             else if (result == DialogResult.Negative) mm.SwithToPage(MainMenuPages.Scenarios);
         }));

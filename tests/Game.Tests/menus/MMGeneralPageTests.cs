@@ -242,6 +242,29 @@ public sealed class MMGeneralPageTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_saved_games_popup_opened_as_the_menu_leaves_for_a_game_does_nothing_when_answered_in_the_game()
+    {
+        _menu.Open(p => p.AudienceTutorialStep = 10, campaignTurn: 7, scenarioTurn: 7);
+        var scenarios = General.ScenariosButton!;
+        _menu.Tap(General.CampaignButton!);
+        _menu.Answer(DialogResult.Positive);
+        // The switch into the saved campaign runs; the menu's button still takes a press.
+        Headless.Tap(scenarios);
+        _menu.Run.FinishSwitch();
+        Headless.Frames(30);
+        var late = Assert.IsType<PopupDialog>(_menu.Pool.Current);
+        Assert.Equal("StartGame", late.Maker);
+
+        Headless.FramesUntil(() => _menu.Root.TouchEnabled, 600);
+        Headless.Tap(late.NoButton!);
+        Headless.Frames(30);
+
+        Assert.Equal(["Gameplay"], _menu.Run.SceneNames);
+        Assert.Equal(7, GameSession.Current!.Turns);
+        Assert.DoesNotContain(_menu.Run.Log.Entries, e => e.Level == LogLevel.Exception);
+    }
+
     private sealed class NoSpace : UStorage
     {
         public override FileStream CreateFile(string name) => throw new IOException("No space left on device", 28);
