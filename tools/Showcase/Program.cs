@@ -6,12 +6,13 @@ namespace Velmoran.Showcase;
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
 /// offer over it, "--achievement [NAME]" the achievement popup over it ("--share-waiting" holds its share button
-/// waiting), "--battle" the card battle's widgets ("--battle-card" with a card's dialog open over them), "--battle-manage" its deck management, "--cards" the card
-/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself, "--cards-bundles" with the
-/// bundle tiles), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one), "--brokers" the
-/// brokers board full, with a present falling, "--menus" a scenario game whose avatar and task buttons open the editor
-/// and the scenario card ("--avatar" opens the editor at once), "--comic" the scenario comic over it, "--scenarios"
-/// the main menu's scenarios page, "--market" the black market. The game's own options apply.
+/// waiting), "--battle" the card battle's widgets ("--battle-card" with a card's dialog open over them),
+/// "--battle-manage" its deck management, "--cards" the card dialogs over the card picker ("--cards-unlock" opening
+/// the unlock dialog by itself, "--cards-bundles" with the bundle tiles), "--cards-pack" a card pack opened over
+/// the game ("--cards-restored" a restored one), "--brokers" the brokers board full, with a present falling,
+/// "--menus" a scenario game whose avatar and task buttons open the editor and the scenario card ("--avatar" opens
+/// the editor at once), "--comic" the scenario comic over it, "--scenarios" the main menu's scenarios page,
+/// "--market" the black market. The game's own options apply.
 /// </summary>
 public static class Program
 {
