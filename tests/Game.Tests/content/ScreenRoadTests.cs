@@ -7,9 +7,10 @@ using Xunit.Abstractions;
 /// Three roads played with one finger, in English and in Russian, every resting screen looked at by the walk: a new
 /// player's first campaign (the consent, the menu's pages, three audiences with their lessons, the consul, the
 /// reports, the management panel, the region's information, the result); a ruler past the lessons (the scenarios,
-/// a comic, the avatar editor, a battle); a fresh profile's scripted first battle and its petition.
+/// a comic, the avatar editor, a battle); a fresh profile's scripted first battle and its petition; a signed-in ruler's
+/// shopping (the brokers board, the black market on all its pages, a card pack) and the friends' leaderboard.
 /// </summary>
-public sealed class ScreenRoadTests : IDisposable
+public sealed partial class ScreenRoadTests : IDisposable
 {
     private readonly StartRun _run = new();
     private readonly ITestOutputHelper _output;
@@ -35,6 +36,23 @@ public sealed class ScreenRoadTests : IDisposable
         Headless.FramesUntil(() => Entity.FindFirst<MainMenuController>() is not { InSwitchAction: true }
             && SceneTranslatorManager.Instance is not { TransitionInProgress: true } && Scene.TouchEnabled, 600);
         Headless.Frames(30);
+    }
+
+    /// <summary>A ruler past the lessons with 300 star coins, booted to the menu at rest.</summary>
+    private MainMenuController BootPastTheLessons(ScreenWalk walk)
+    {
+        _run.WriteProfile(p =>
+        {
+            p.GDPRAccepted = true;
+            p.SkipTutorial();
+            p.ScenariosUnlockAnimation = false;
+            p.StarCoins = 300;
+        });
+        walk.Begin(_run.Log, loadNow: false);
+        _run.Boot();
+        _run.FinishSwitch();
+        SettleMenu();
+        return Entity.FindFirst<MainMenuController>()!;
     }
 
     private static void TapRegion(Region.Names id)
@@ -258,18 +276,7 @@ public sealed class ScreenRoadTests : IDisposable
     public void A_ruler_past_the_lessons_reads_the_scenarios_the_comic_the_avatar_editor_and_a_battle_whole(string language)
     {
         using var walk = new ScreenWalk(language);
-        _run.WriteProfile(p =>
-        {
-            p.GDPRAccepted = true;
-            p.SkipTutorial();
-            p.ScenariosUnlockAnimation = false;
-            p.StarCoins = 300;
-        });
-        walk.Begin(_run.Log, loadNow: false);
-        _run.Boot();
-        _run.FinishSwitch();
-        SettleMenu();
-        var menu = Entity.FindFirst<MainMenuController>()!;
+        var menu = BootPastTheLessons(walk);
 
         // The scenarios page: each card, then scenario 0's comic frame by frame into its game.
         GameScene.Tap(Assert.IsType<MMGeneralPage>(menu.CurrentPage).ScenariosButton!);
