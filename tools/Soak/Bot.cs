@@ -36,7 +36,11 @@ public sealed class Bot : IDisposable
     private string? _ending;
     private AudienceFactions? _audience;
     private ArmyHall? _battle;
-    private readonly HashSet<FactionButton> _refused = [];
+    private bool _autoBattle;
+    private int _refusedAttacks;
+    private bool _resultRead;
+    private bool _managed;
+    private int _manageActions;
 
     public Bot(int seed)
     {
@@ -56,12 +60,21 @@ public sealed class Bot : IDisposable
 
     public int Money { get; private set; }
 
+    /// <summary>Battles whose result read "won".</summary>
+    public int BattlesWon { get; private set; }
+
+    /// <summary>Battles handed to the auto-battle.</summary>
+    public int AutoBattles { get; private set; }
+
+    /// <summary>Cards the bot dragged from its hand onto the board.</summary>
+    public int CardsPlayed { get; private set; }
+
     public string Outcome { get; private set; } = "";
 
     public TimeSpan Elapsed { get; private set; }
 
     public string Report => string.Create(CultureInfo.InvariantCulture,
-        $"seed {Seed}: {Outcome} after {Turns} turns, {Battles} battles, money {Money:N0}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
+        $"seed {Seed}: {Outcome} after {Turns} turns, {Battles} battles ({BattlesWon} won, {AutoBattles} by auto-battle, {CardsPlayed} cards dragged), money {Money:N0}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
 
     /// <summary>Plays one campaign from a fresh profile to its end.</summary>
     /// <exception cref="SoakFailure">It threw, locked up, or stopped moving for <see cref="StuckTurns"/> turns.</exception>
@@ -101,7 +114,10 @@ public sealed class Bot : IDisposable
             TouchManager.HitTest(new Vector2(at.X, at.Y), out var hit, out var layer);
             map = $"map shown {m.IsShown}, locked {m.IsLocked}; home's name hits {hit?.Entity.Name} in {hit?.Transform.Parent?.Entity.Name}, tap live {home.Tap?.IsActiveAndEnabled}, layer {layer?.Entity.Name}";
         }
-        throw new SoakFailure(Seed, _frames, "bot: " + what, [GameProbe.Where() + " " + map, "live: " + live, .. _recent], null);
+        var tutor = TutorialControl.Current;
+        var profile = Kumbra.Player.RealPlayer;
+        string lesson = $"war lesson {profile.WarTutorialEnabled} step {profile.WarTutorialStep}; " + (tutor is null ? "no lesson" : $"lesson: man {tutor.Man?.IsAlive()}, closing {tutor.IsClosing}, text {tutor.Text?.Text}");
+        throw new SoakFailure(Seed, _frames, "bot: " + what, [GameProbe.Where() + " " + map, "live: " + live, lesson, .. _recent], null);
     }
 
     private readonly Queue<string> _recent = new();
@@ -252,8 +268,45 @@ public sealed class Bot : IDisposable
                 Tap(choice);
                 return;
             }
+            Back();
+            return;
         }
-        Back();
+        AnswerDialog(dialog);
+    }
+
+    /// <summary>
+    /// Any other dialog, by its buttons: a paid one the purse affords with room to spare (money when rich, star coins
+    /// the profile shows), else a free one (collect, ok, an advert), else its cross, else the back key.
+    /// </summary>
+    private void AnswerDialog(Dialog dialog)
+    {
+        var live = LiveUnder(dialog.transform);
+        Component? free = null, paid = null, cross = null;
+        foreach (var collider in live)
+        {
+            var entity = collider.Entity;
+            if (entity.GetComponent<DialogButton>() is { } button)
+            {
+                if (button.State == KButton.States.Disabled) continue;
+                switch (button.CurrentResource)
+                {
+                    case DialogButton.Resource.Money when button.Cost > 0:
+                        if (Rich && Money >= button.Cost * 2) paid ??= button;
+                        break;
+                    case DialogButton.Resource.Stars when button.Cost > 0:
+                        if (Kumbra.Player.RealPlayer.StarCoins >= button.Cost) paid ??= button;
+                        break;
+                    default:
+                        free ??= button;
+                        break;
+                }
+            }
+            else if (entity.Name.Contains("Close", StringComparison.Ordinal)) cross ??= collider;
+            else if (entity.Name is "Ok" or "CollectButton" && entity.GetComponent<KButton>() is { } ok) free ??= ok;
+        }
+        var choice = paid ?? free ?? cross;
+        if (choice is not null) Tap(choice);
+        else Back();
     }
 
     private void Map(WorldMap map)
@@ -298,62 +351,338 @@ public sealed class Bot : IDisposable
         _frames += 12;
     }
 
-    /// <summary>A card battle: the auto-battle (behind the exit tab), else the end of its turn; it waits while the rival plays.</summary>
+    /// <summary>
+    /// The card battle as a player fights it: in the prepare phase cards dragged from the picker into the hand (or the
+    /// hand's auto button) and the attack; in the battle, in its own turn, a lit hand card dragged onto a free slot, a
+    /// pulsing party card's attack dragged onto an enemy card or hero, else the turn button. Some battles it hands to
+    /// the auto-battle behind the exit tab. While the rival moves or the result shows, it waits.
+    /// </summary>
     private void Battle(ArmyHall hall)
     {
+        if (hall.Mode == ArmyHall.State.Manage)
+        {
+            Back();
+            return;
+        }
+        if (hall.Mode == ArmyHall.State.Prepare)
+        {
+            Prepare(hall);
+            return;
+        }
         if (!ReferenceEquals(hall, _battle))
         {
             _battle = hall;
             Battles++;
+            _autoBattle = _draws.Next(3) == 0;
+            if (_autoBattle) AutoBattles++;
+            _refusedAttacks = 0;
+            _resultRead = false;
+        }
+        if (hall.ResultTitle is { } title && !_resultRead)
+        {
+            _resultRead = true;
+            if (title.Text == LangLibrary.GetText("Battle.WinTitle")) BattlesWon++;
+        }
+        if (hall.ResultTitle is not null || hall.BattleEnded)
+        {
+            Wait(30);
+            return;
         }
         var exit = hall.ExitControl;
-        if (exit?.AutobattleButton is { } auto && auto.IsAlive() && Find(auto.Entity.Name) is not null && exit.Opened)
+        if (exit is { Opened: true })
         {
-            Tap(auto);
+            // The panel is up: the auto-battle when that is the plan, else a tap on its tab closes it again.
+            if (_autoBattle && exit.AutobattleButton is { } auto && Live(auto)) Tap(auto);
+            else if (exit.OpenButton is { } tab && Live(tab)) Tap(tab);
+            else Wait(10);
             return;
         }
-        if (exit?.OpenButton is { } open && open.IsAlive() && !exit.Opened && Find(open.Entity.Name) is not null)
+        if (!OurTurn(hall))
+        {
+            Wait(15);
+            return;
+        }
+        // A move just made may still be flying; a finger waits for the board to settle.
+        Wait(20);
+        if (!OurTurn(hall)) return;
+        if (_autoBattle && exit?.OpenButton is { } open && Live(open))
         {
             Tap(open);
+            Wait(15);
             return;
         }
-        if (hall.TurnButton is { } turn && turn.IsAlive() && Find(turn.Entity.Name) is not null) Tap(turn);
+        if (PlayCard(hall) || (_refusedAttacks < 3 && AttackWith(hall))) return;
+        _refusedAttacks = 0;
+        if (hall.TurnButton is { } turn && Live(turn)) Tap(turn);
+        else Wait(15);
     }
 
+    /// <summary>The turn button's back points at the side to move: to the left, the ruler's.</summary>
+    private static bool OurTurn(ArmyHall hall)
+    {
+        if (hall.TurnButton?.BackSprite is not { } back || !hall.TurnButton.IsAlive() || hall.AutoBattle) return false;
+        float z = back.transform.LocalEulerAngles.Z;
+        return MathF.Abs(MathF.IEEERemainder(z, 360f)) < 5f && GameProbe.InputOn;
+    }
+
+    /// <summary>A lit card of the hand dragged onto a free slot of the ruler's row.</summary>
+    private bool PlayCard(ArmyHall hall)
+    {
+        if (hall.Player.HandView is not { } hand || hall.Player.PartyView is not { } party) return false;
+        var free = new List<PartySlot>();
+        for (int i = 0; i < ArmyPartyView.LENGTH; i++)
+            if (party.Cards[i] is null && party.Slots[i] is { } slot && slot.IsAlive()) free.Add(slot);
+        if (free.Count == 0) return false;
+        foreach (var card in hand.Cards.OrderBy(_ => _draws.Next()))
+        {
+            if (!card.IsAlive() || !card.Available || !Touchable(card, out var from)) continue;
+            var slot = free[_draws.Next(free.Count)];
+            Did($"drag {card.Entity.Name} onto a slot");
+            CardsPlayed++;
+            Drag(from, ScreenOf(slot.transform.Position));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A party card that pulses (it may attack) dragged onto an enemy card, or onto the enemy hero.</summary>
+    private bool AttackWith(ArmyHall hall)
+    {
+        if (hall.Player.PartyView is not { } party) return false;
+        for (int i = 0; i < ArmyPartyView.LENGTH; i++)
+        {
+            if (party.Cards[i] is not { } card || party.Slots[i] is not { PulseStopped: false } || !card.IsAlive() || !Touchable(card, out var from)) continue;
+            var targets = new List<Vector3>();
+            if (hall.Enemy.PartyView is { } theirs)
+                foreach (var enemy in theirs.Cards)
+                    if (enemy is not null && enemy.IsAlive()) targets.Add(enemy.transform.Position);
+            if (hall.Enemy.HeroView is { } hero && hero.IsAlive()) targets.Add(hero.transform.Position);
+            if (targets.Count == 0) return false;
+            // Mostly the hero when nothing stands in the way; a refused attack (a taunter, a hidden card) is tried
+            // elsewhere next time, and after a few refusals the turn ends.
+            var target = targets[_draws.Next(targets.Count)];
+            Did($"attack with {card.Entity.Name}");
+            _refusedAttacks++;
+            Drag(from, ScreenOf(target));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The prepare phase: a resting army is woken by the advert when one is offered, else the bot goes back to the
+    /// map; otherwise a card or two from the picker, or the hand's auto button, then the attack.
+    /// </summary>
+    private void Prepare(ArmyHall hall)
+    {
+        if (hall.Rest is { } rest)
+        {
+            if (rest.AdButton is { } ad && Live(ad)) Tap(ad);
+            else if (Gameplay.Instance?.CentralButton is { } central && Live(central)) Tap(central);
+            else Back();
+            return;
+        }
+        if (hall.Picker is not { } picker || hall.Player.HandView is not { } hand)
+        {
+            Wait(15);
+            return;
+        }
+        var profile = Kumbra.Player.RealPlayer;
+        bool lesson = profile.WarTutorialEnabled && profile.WarTutorialStep < ArmyHall.WAR_TUTORIAL_DONE;
+        if (lesson && profile.WarTutorialStep == 0 && PickerCard(picker) is { } shown)
+        {
+            // The lesson's first step points at a card: a tap opens it.
+            Tap(shown);
+            return;
+        }
+        if (lesson && profile.WarTutorialStep == 2)
+        {
+            // The lesson asks for another faction in the carousel.
+            if (NextFaction(picker)) return;
+        }
+        bool more = hall.Player.Hand.Count < (lesson ? 2 : 1 + _draws.Next(3));
+        if ((lesson && profile.WarTutorialStep is 1 or 3) || (!lesson && more && _draws.Next(3) > 0))
+        {
+            if (PickerCard(picker) is { } card && Touchable(card, out var from))
+            {
+                Did($"drag {card.Entity.Name} into the hand");
+                Drag(from, ScreenOf(hand.transform.Position));
+                return;
+            }
+            // This faction has nothing to give: another one.
+            if (_draws.Next(2) == 0 && NextFaction(picker)) return;
+        }
+        if (!lesson && hand.AutoButton is { } auto && Live(auto) && _draws.Next(3) == 0)
+        {
+            Tap(auto);
+            Wait(30);
+        }
+        if (hall.AttackButton is { } attack && attack.State != KButton.States.Disabled && Live(attack)) Tap(attack);
+        else if (PickerCard(picker) is { } card && Touchable(card, out var from))
+        {
+            Did($"drag {card.Entity.Name} into the hand");
+            Drag(from, ScreenOf(hand.transform.Position));
+        }
+        else if (Gameplay.Instance?.CentralButton is { } central && Live(central)) Tap(central);
+        else Back();
+    }
+
+    /// <summary>One of the carousel's arrows beside the factions, to show the next faction's cards.</summary>
+    private bool NextFaction(CardPicker picker)
+    {
+        if (picker.Factions is not { } factions) return false;
+        var arrows = LiveUnder(factions.transform).Where(c => c.Entity.Name is "Left" or "Right").ToList();
+        if (arrows.Count == 0) return false;
+        Tap(arrows[_draws.Next(arrows.Count)]);
+        Wait(15);
+        return true;
+    }
+
+    /// <summary>The live colliders (front-most first) of the widgets under a transform.</summary>
+    private static List<Collider2D> LiveUnder(Transform parent)
+    {
+        var colliders = new List<Collider2D>();
+        Headless.LiveTargets(colliders, []);
+        colliders.RemoveAll(c => c.Transform != parent && !c.Transform.IsChildOf(parent));
+        return colliders;
+    }
+
+    /// <summary>A lit card of the picker's shown list that a finger reaches.</summary>
+    private CardView? PickerCard(CardPicker picker)
+    {
+        if (picker.CardsMenu is not { } menu) return null;
+        var lit = new List<CardView>();
+        for (int i = 0; i < menu.Count; i++)
+            if (menu[i] is CardView { Card: not null, Available: true } card && card.IsAlive() && Touchable(card, out _)) lit.Add(card);
+        return lit.Count == 0 ? null : lit[_draws.Next(lit.Count)];
+    }
+
+    /// <summary>Whether a finger put on the widget's collider would touch it (nothing in front), and where.</summary>
+    private static bool Touchable(Component widget, out Vector2 at)
+    {
+        at = default;
+        try
+        {
+            at = Headless.AimAt(widget);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        if (!TouchManager.HitTest(at, out var hit, out _) || hit is null) return false;
+        return hit.Entity == widget.Entity || hit.Transform.IsChildOf(widget.Transform);
+    }
+
+    private static bool Live(Component widget) => widget.IsAlive() && Touchable(widget, out _);
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var at = Help.Camera!.WorldToScreenPoint(world);
+        return new Vector2(at.X, at.Y);
+    }
+
+    /// <summary>A finger down at one point, moved over frames (up or down first, then across, so a fanned hand does not
+    /// spin), lifted at the other.</summary>
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        Input.Current.PointerPosition = from;
+        Input.Current.PressButton(PointerButton.Left);
+        Frame();
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            Input.Current.PointerPosition = new Vector2(
+                from.X + ((to.X - from.X) * MathF.Max(0f, (t * 2f) - 1f)),
+                from.Y + ((to.Y - from.Y) * MathF.Min(1f, t * 2f)));
+            Frame();
+        }
+        Input.Current.ReleaseButton(PointerButton.Left);
+        Frame();
+        Frame();
+    }
+
+    private void Wait(int frames)
+    {
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>
+    /// An audience: the region's management now and then (its lesson, when rich, or when no faction will come), else
+    /// the faction in the worst mood among those whose buttons are lit; with none lit, back to the map.
+    /// </summary>
     private void Audience(AudienceFactions audience)
     {
-        // The faction in the worst mood, by the look of its button; one that would not give an audience is left
-        // for the others.
+        if (audience.ManageControl is { } manage)
+        {
+            Manage(manage);
+            return;
+        }
         if (!ReferenceEquals(audience, _audience))
         {
             _audience = audience;
-            _refused.Clear();
+            _managed = false;
         }
-        FactionButton? worst = null;
-        foreach (var button in audience.Items)
+        var lit = audience.Items.Where(b => b.IsAlive() && b.Faction is not null && b.State != KButton.States.Disabled && Live(b)).ToList();
+        var profile = Kumbra.Player.RealPlayer;
+        if (!_managed && audience.ManageButton is { } open && open.State != KButton.States.Disabled && Live(open)
+            && (profile.ConstructionTutorialEnabled || lit.Count == 0 || (Rich && _draws.Next(3) == 0)))
         {
-            if (!button.IsAlive() || button.Faction is null || _refused.Contains(button) || Find(button.Entity.Name) is null) continue;
-            if (worst is null || button.Faction.Reputation < worst.Faction!.Reputation) worst = button;
+            _managed = true;
+            Tap(open);
+            return;
         }
-        if (worst is null)
+        if (lit.Count == 0)
         {
-            _refused.Clear();
             Back();
             return;
         }
-        _refused.Add(worst);
-        Tap(worst);
+        // The faction's mood is its button's look (the reputation icon on it).
+        Tap(lit.OrderBy(b => b.Faction!.Reputation).ThenBy(_ => _draws.Next()).First());
     }
+
+    /// <summary>
+    /// The region's management: a building raised when rich (its counter, then the dialog's money button), the mayor
+    /// or the security hired when rich, then back to the factions.
+    /// </summary>
+    private void Manage(ManageRegion manage)
+    {
+        if (_manageActions++ < 3 && Rich)
+        {
+            var counters = manage.Buildings?.Counters.Where(c => c.IsAlive() && Live(c)).ToList() ?? [];
+            if (counters.Count > 0 && _draws.Next(2) == 0)
+            {
+                Tap(counters[_draws.Next(counters.Count)]);
+                return;
+            }
+            if (manage.Hire is { } hire && hire.State != KButton.States.Disabled && Live(hire) && _draws.Next(2) == 0)
+            {
+                Tap(hire);
+                return;
+            }
+        }
+        _manageActions = 0;
+        if (manage.Home is { } home && Live(home)) Tap(home);
+        else Back();
+    }
+
+    /// <summary>Rich: the HUD's purse is well above what a turn's spending takes.</summary>
+    private bool Rich => Money > 3_000_000;
 
     private void Question(QuestionControl question)
     {
         // Low on money, it says no to spending (the no of a petition seldom costs); else yes, mostly.
         bool yes = Money > 2_000_000 ? _draws.Next(4) > 0 : _draws.Next(3) == 0;
         var button = yes ? question.YesButton : question.NoButton;
-        if (button is not null && button.IsAlive() && button.State != KButton.States.Disabled && Find(button.Entity.Name) is not null) Tap(button);
-        else if (question.NoButton is { } no && no.IsAlive() && Find(no.Entity.Name) is not null) Tap(no);
-        else Back();
+        var other = yes ? question.NoButton : question.YesButton;
+        if (Enabled(button)) Tap(button!);
+        else if (Enabled(other)) Tap(other!);
+        // Both answers held back: the lesson wants the consul called first.
+        else if (Gameplay.Instance?.Consul is { } consul && consul.State != KButton.States.Disabled && Live(consul)) Tap(consul);
+        else Wait(15);
     }
+
+    private static bool Enabled(KButton? button) => button is not null && button.State != KButton.States.Disabled && Live(button);
 
     public void Dispose()
     {

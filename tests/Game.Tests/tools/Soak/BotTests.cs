@@ -1,6 +1,6 @@
 using Velmoran.Soak;
 
-/// <summary>The bot plays a fresh profile's campaign through the screens to its end.</summary>
+/// <summary>The bot plays a fresh profile's campaign through the screens to its end: consent, the first battle, turns.</summary>
 public sealed class BotTests
 {
     [Theory]
@@ -12,5 +12,7 @@ public sealed class BotTests
         bot.PlayCampaign();
         Assert.False(string.IsNullOrEmpty(bot.Outcome), bot.Report);
         Assert.True(bot.Turns > 1, bot.Report);
+        // The first battle at least, fought by dragging cards; the first one is won by its script.
+        Assert.True(bot.Battles >= 1 && bot.BattlesWon >= 1 && bot.CardsPlayed > 0, bot.Report);
     }
 }
