@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Kumbra;
 using Velmoran.Engine;
 
 namespace Velmoran.Soak;
@@ -22,6 +21,9 @@ public sealed class Bot : IDisposable
     /// <summary>Turns without the turn counter moving that count as a soft-lock.</summary>
     public const int StuckTurns = 50;
 
+    /// <summary>Campaign turns a scenario run may spend before its scenario starts.</summary>
+    public const int MaxWaitingTurns = 60;
+
     private const float FrameSeconds = 1f / 30f;
 
     private readonly Random _draws;
@@ -40,11 +42,25 @@ public sealed class Bot : IDisposable
     private int _refusedAttacks;
     private bool _resultRead;
     private bool _managed;
+    private bool _started;
+    private int? _scenario;
+    private GameSession? _lastGame;
+    private int _campaignTurns;
+    private bool _toMenu;
+    private bool _scenarioPressed;
+    private bool _needStars;
+    private int _starsKept;
+    private int _waitingTurns;
     private int _manageActions;
 
-    public Bot(int seed)
+    /// <param name="seed">The bot's draws and the game's rule generator.</param>
+    /// <param name="giftStars">Star coins written into the fresh profile's file (the game's own save) before its first
+    /// start: a locked scenario's price is more than a few campaigns earn.</param>
+    public Bot(int seed, int giftStars = 0)
     {
         Seed = seed;
+        GiftStars = giftStars;
+        _starsKept = giftStars;
         _draws = new Random(seed);
         _folder = Path.Combine(Path.GetTempPath(), "velmoran-bot-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(_folder);
@@ -53,6 +69,9 @@ public sealed class Bot : IDisposable
     }
 
     public int Seed { get; }
+
+    /// <summary>Star coins given to the profile through its save file before the first start.</summary>
+    public int GiftStars { get; }
 
     public int Turns { get; private set; }
 
@@ -71,23 +90,68 @@ public sealed class Bot : IDisposable
 
     public string Outcome { get; private set; } = "";
 
+    /// <summary>Star coins the profile shows at the end.</summary>
+    public int StarCoins { get; private set; }
+
     public TimeSpan Elapsed { get; private set; }
 
+    /// <summary>What is played: the campaign, or the scenario of this id.</summary>
+    public string Game => _scenario is { } id ? "scenario " + id.ToString(CultureInfo.InvariantCulture) : "campaign";
+
     public string Report => string.Create(CultureInfo.InvariantCulture,
-        $"seed {Seed}: {Outcome} after {Turns} turns, {Battles} battles ({BattlesWon} won, {AutoBattles} by auto-battle, {CardsPlayed} cards dragged), money {Money:N0}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
+        $"seed {Seed} {Game}: {Outcome} after {Turns} turns, {Battles} battles ({BattlesWon} won, {AutoBattles} by auto-battle, {CardsPlayed} cards dragged), money {Money:N0}, star coins {StarCoins}{(GiftStars > 0 ? $" ({GiftStars} given through the save file)" : "")}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
 
     /// <summary>Plays one campaign from a fresh profile to its end.</summary>
     /// <exception cref="SoakFailure">It threw, locked up, or stopped moving for <see cref="StuckTurns"/> turns.</exception>
     public void PlayCampaign()
     {
+        _scenario = null;
+        PlayToEnd();
+    }
+
+    /// <summary>
+    /// Plays the scenario of the id to its win or loss, from where the profile is: a fresh one first plays campaign
+    /// turns until the menu's scenarios button loses its padlock, and a locked scenario is bought with the star coins
+    /// the profile has earned (campaign turns earn more when it has too few).
+    /// </summary>
+    /// <exception cref="SoakFailure">It threw, locked up, or stopped moving for <see cref="StuckTurns"/> turns.</exception>
+    public void PlayScenario(int id)
+    {
+        _scenario = id;
+        _waitingTurns = 0;
+        PlayToEnd();
+    }
+
+    private void PlayToEnd()
+    {
         var watch = Stopwatch.StartNew();
-        Headless.Reset(Seed);
-        Log.Sink = _log;
-        WallClock.Current = _clock;
-        FrameTime.SetRealtimeClock(() => FrameTime.RealtimeSinceStartup);
-        Help.Random.Reseed(Seed);
-        global::Services.InstallDesktop(new ServiceSettings { AdSeconds = 0.5f, ShareFolder = Path.Combine(_folder, "shared") });
-        BootScene.Load();
+        Outcome = "";
+        _ending = null;
+        Turns = Battles = BattlesWon = AutoBattles = CardsPlayed = 0;
+        _lastTurn = -1;
+        _actionsSinceTurn = 0;
+        _battle = null;
+        if (!_started)
+        {
+            _started = true;
+            if (GiftStars > 0)
+            {
+                // The profile's own load and save, then everything in memory forgotten, as after a quit.
+                Headless.Reset(Seed);
+                Zelk.ZelkFoundation.CreateHost();
+                var profile = Kumbra.Player.RealPlayer;
+                profile.LoadFromFile();
+                profile.StarCoins += GiftStars;
+                profile.SaveToFile(null, true);
+            }
+            Headless.Reset(Seed);
+            Log.Sink = _log;
+            WallClock.Current = _clock;
+            FrameTime.SetRealtimeClock(() => FrameTime.RealtimeSinceStartup);
+            Help.Random.Reseed(Seed);
+            global::Services.InstallDesktop(new ServiceSettings { AdSeconds = 0.5f, ShareFolder = Path.Combine(_folder, "shared") });
+            BootScene.Load();
+        }
         try
         {
             while (Outcome.Length == 0)
@@ -99,6 +163,7 @@ public sealed class Bot : IDisposable
         finally
         {
             Elapsed = watch.Elapsed;
+            StarCoins = Kumbra.Player.RealPlayer.StarCoins;
         }
     }
 
@@ -122,8 +187,11 @@ public sealed class Bot : IDisposable
 
     private readonly Queue<string> _recent = new();
 
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("VELMORAN_BOT_TRACE") == "1";
+
     private void Did(string what)
     {
+        if (Trace) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frames} {GameProbe.Where()}: {what}"));
         if (_recent.Count == 20) _recent.Dequeue();
         _recent.Enqueue(GameProbe.Where() + ": " + what);
     }
@@ -149,6 +217,17 @@ public sealed class Bot : IDisposable
             same = now == seen ? same + 1 : 0;
             seen = now;
             if (same >= 20 && GameProbe.InputOn && !GameProbe.Switching) return;
+            // An advert: watched to its end, then closed by its cross, as a player would.
+            if (i % 15 == 14 && Velmoran.Engine.Entity.FindFirst<Morbelin.Core.Ads.AdNetworkMediation.AdOverlay>() is { Remaining: <= 0f })
+            {
+                var cross = Morbelin.Core.Ads.AdNetworkMediation.AdOverlay.CloseArea;
+                Did("close the advert");
+                Input.Current.PointerPosition = new Vector2(cross.X + (cross.Width / 2f), cross.Y + (cross.Height / 2f));
+                Input.Current.PressButton(PointerButton.Left);
+                Frame();
+                Input.Current.ReleaseButton(PointerButton.Left);
+                Frame();
+            }
         }
         if (_checks.Waiting() is { } stuck) Fail(stuck);
     }
@@ -193,9 +272,18 @@ public sealed class Bot : IDisposable
         if (GameSession.Current is { } game && Gameplay.Instance is not null)
         {
             Money = game.Money;
+            if (!ReferenceEquals(game, _lastGame))
+            {
+                _lastGame = game;
+                _lastTurn = game.Turns;
+            }
             if (game.Turns != _lastTurn)
             {
-                if (_lastTurn >= 0) Turns++;
+                // Only the turns of the game played count; a campaign played while waiting for a scenario does not.
+                if (_lastTurn >= 0 && (game.Scenario is null) == (_scenario is null)) Turns++;
+                if (game.Scenario is null) _campaignTurns++;
+                if (_scenario is not null && game.Scenario is null && ++_waitingTurns > MaxWaitingTurns)
+                    Fail($"scenario {_scenario} never reached in {MaxWaitingTurns} campaign turns");
                 _lastTurn = game.Turns;
                 _actionsSinceTurn = 0;
             }
@@ -205,7 +293,15 @@ public sealed class Bot : IDisposable
 
         if (Gameplay.Instance?.transform.Find(Help.RESULT_OBJECT)?.Entity.GetComponent<ResultControl>() is { } result)
         {
-            Outcome = (_ending ?? "the game ended") + ", marked \"" + (result.Mark?.Text.ReplaceLineEndings(" ") ?? "") + "\"";
+            bool done = _scenario is not { } wanted ? GameSession.Current?.Scenario is null : GameSession.Current?.Scenario?.Id == wanted && _ending is not null;
+            if (done)
+            {
+                Outcome = (_ending ?? "the game ended") + ", marked \"" + (result.Mark?.Text.ReplaceLineEndings(" ") ?? "") + "\"";
+                return;
+            }
+            // A game that is not the one wanted ended: the result's menu button, on to the menu.
+            if (result.MenuButton is { } menu && Live(menu)) Tap(menu);
+            else Back();
             return;
         }
         if (TutorialControl.Current?.Man is { } man && man.IsAlive() && Find(man.Entity.Name) is { } tutor)
@@ -218,13 +314,27 @@ public sealed class Bot : IDisposable
             Answer(dialog);
             return;
         }
+        if (Gameplay.Instance?.CardsSplash is { } splash && splash.IsAlive())
+        {
+            Splash(splash);
+            return;
+        }
+        // Waiting for the scenarios, in a campaign: every few turns back to the menu to look at them again.
+        if (_scenario is not null && GameSession.Current is { Scenario: null } && _campaignTurns >= (_needStars ? 8 : 2)
+            && GameProbe.Screen is WorldMap && Find("MenuButton") is { } leave)
+        {
+            _campaignTurns = 0;
+            _toMenu = true;
+            Tap(leave);
+            return;
+        }
         switch (GameProbe.Screen)
         {
             case null when GameProbe.Scene == "Boot":
                 TapNamed("Accept");
                 return;
             case null when GameProbe.Scene == GameScreens.MAIN_MENU_SCENE:
-                TapNamed("Campaign");
+                Menu();
                 return;
             case WorldMap map:
                 Map(map);
@@ -248,6 +358,97 @@ public sealed class Bot : IDisposable
         }
     }
 
+    /// <summary>
+    /// The main menu: the campaign, or for a scenario its button (a padlock on it means the campaign's first turns
+    /// are still to be played), then the scenarios page.
+    /// </summary>
+    private void Menu()
+    {
+        _toMenu = false;
+        var page = Velmoran.Engine.Entity.FindFirst<MainMenuController>()?.CurrentPage;
+        if (page is MMScenariosPage scenarios)
+        {
+            ScenariosPage(scenarios);
+            return;
+        }
+        if (page is not MMGeneralPage)
+        {
+            if (page?.BackButton is { } home && Live(home)) Tap(home);
+            else Back();
+            return;
+        }
+        _scenarioPressed = false;
+        if (_scenario is null)
+        {
+            TapNamed("Campaign");
+            return;
+        }
+        var button = Find("Scenarios");
+        bool locked = button?.Transform.Find("Lock") is { } padlock && padlock.IsAlive();
+        if (button is null || locked || _needStars)
+        {
+            TapNamed("Campaign");
+            return;
+        }
+        _scenarioPressed = true;
+        Tap(button);
+    }
+
+    /// <summary>
+    /// The scenarios page: the arrows to the wanted scenario's card, its play button (bought with star coins when it
+    /// shows a price the profile can pay, else back to the campaign to earn them), then the comic, tapped through
+    /// or skipped.
+    /// </summary>
+    private void ScenariosPage(MMScenariosPage page)
+    {
+        if (page.Comix is { } comix && comix.IsAlive())
+        {
+            if (comix.Ended) Wait(30);
+            else if (_draws.Next(4) == 0 && Live(comix.SkipButton)) Tap(comix.SkipButton);
+            else if (Live(comix.Text)) Tap(comix.Text);
+            else Wait(30);
+            return;
+        }
+        if (page.View is not { } view)
+        {
+            Wait(15);
+            return;
+        }
+        if (view.Scenario.Id != _scenario)
+        {
+            if (Live(page.RightArrow)) Tap(page.RightArrow);
+            Wait(20);
+            return;
+        }
+        if (view.PlayButton is not { } play || !Live(play))
+        {
+            Wait(15);
+            return;
+        }
+        if (play.CurrentResource == DialogButton.Resource.Stars && Kumbra.Player.RealPlayer.StarCoins < play.Cost)
+        {
+            _needStars = true;
+            if (page.BackButton is { } home && Live(home)) Tap(home);
+            else Back();
+            return;
+        }
+        _needStars = false;
+        if (play.CurrentResource == DialogButton.Resource.Stars) _starsKept = 0;
+        Tap(play);
+    }
+
+    /// <summary>The card-pack screen: a closed card turned now and then, else its button (open all, then OK).</summary>
+    private void Splash(CardsSplashController splash)
+    {
+        var cards = new List<CardView>();
+        for (int i = 0; i < splash.Cards.Count && i < splash.Statuses.Count; i++)
+            if (splash.Statuses[i] == CardsSplashController.CardStatus.Closed && splash.Cards[i] is { } card && Live(card)) cards.Add(card);
+        if (cards.Count > 0 && _draws.Next(3) > 0) Tap(cards[_draws.Next(cards.Count)]);
+        else if (splash.Button is { } button && Live(button)) Tap(button);
+        else if (LiveUnder(splash.transform) is [var any, ..]) Tap(any);
+        else Wait(15);
+    }
+
     /// <summary>A popup: its offer when the HUD shows enough, else its other answer, else its cross, else back.</summary>
     private void Answer(Dialog dialog)
     {
@@ -255,13 +456,17 @@ public sealed class Bot : IDisposable
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.Revolution) }) _ending = "defeat by revolution";
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.AssasinationFatal) }) _ending = "defeat by assassination";
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.WarDefeat) }) _ending = "defeat in a war";
+        else if (dialog is RewardDialog reward && reward.Text.Text == LangLibrary.GetText("Scenario.Win")) _ending = "won";
+        else if (dialog is RewardDialog lost && lost.Text.Text == LangLibrary.GetText("Scenario.Loose")) _ending = "lost";
         if (dialog is PopupDialog popup)
         {
             // The price is on the button, the purse in the HUD.
             bool affordable = popup.YesButton is not { } yes || yes.Cost <= 0 || yes.CurrentResource == DialogButton.Resource.None
-                || (yes.CurrentResource == DialogButton.Resource.Money ? Money >= yes.Cost : Player.RealPlayer.StarCoins >= yes.Cost);
-            // Leaving the game is not the bot's answer.
-            if (popup.Maker == nameof(Dialogs.ExitGame)) affordable = false;
+                || (yes.CurrentResource == DialogButton.Resource.Money ? Money >= yes.Cost : SpareStars >= yes.Cost);
+            // Leaving the game is the bot's answer only on its way to the menu; a saved game is played on, except
+            // when the scenarios button asked (its no is the scenarios page).
+            if (popup.Maker == nameof(Dialogs.ExitGame)) affordable = _toMenu;
+            if (popup.Maker == nameof(Dialogs.StartGame)) affordable = !_scenarioPressed;
             Component? choice = affordable ? popup.YesButton : popup.NoButton ?? (Component?)popup.CloseButton;
             if (choice is not null && choice.IsAlive() && Find(choice.Entity.Name) is not null)
             {
@@ -294,7 +499,7 @@ public sealed class Bot : IDisposable
                         if (Rich && Money >= button.Cost * 2) paid ??= button;
                         break;
                     case DialogButton.Resource.Stars when button.Cost > 0:
-                        if (Kumbra.Player.RealPlayer.StarCoins >= button.Cost) paid ??= button;
+                        if (SpareStars >= button.Cost) paid ??= button;
                         break;
                     default:
                         free ??= button;
@@ -320,6 +525,15 @@ public sealed class Bot : IDisposable
         {
             var state = world.Regions[i].State;
             if (invade ? state == Region.States.Available : state == Region.States.Owned) wanted.Add(regions[i]);
+        }
+        // A lesson's hand on the map points at the region to tap.
+        if (TutorialHand.Current is { Drags: false } hand)
+        {
+            var at = hand.transform.Position;
+            // (Of the regions that take a tap now: the lesson leaves only its own.)
+            var pointed = regions.Where(r => r.Name is { } n && n.IsAlive() && r.Tap is { Enabled: true })
+                .OrderBy(r => Vector3.DistanceSquared(r.PinObject is { } pin ? pin.transform.Position : r.Name!.transform.Position, at)).FirstOrDefault();
+            if (pointed is not null) wanted = [pointed];
         }
         // A point of a wanted region that a finger would reach (the HUD may cover part of it); with none in
         // sight, the map is dragged to bring more of it in.
@@ -666,6 +880,9 @@ public sealed class Bot : IDisposable
         else Back();
     }
 
+    /// <summary>Star coins the bot may spend: what the profile shows, less those kept for a scenario to buy.</summary>
+    private int SpareStars => Kumbra.Player.RealPlayer.StarCoins - _starsKept;
+
     /// <summary>Rich: the HUD's purse is well above what a turn's spending takes.</summary>
     private bool Rich => Money > 3_000_000;
 
@@ -698,17 +915,22 @@ public sealed class Bot : IDisposable
         }
     }
 
-    /// <summary>The tool's command: <c>bot [--seeds A,B,C]</c>.</summary>
+    /// <summary>What the scenario runs' profiles are given: the locked scenario's price.</summary>
+    public const int ScenarioGift = ScenarioView.UnlockPrice;
+
+    /// <summary>
+    /// The tool's command: <c>bot [--seeds A,B,C|none] [--scenario-seeds A,B|none]</c>: a campaign from a fresh profile per seed,
+    /// then per scenario seed a fresh profile that plays scenario 0 and then scenario 1 to their ends.
+    /// </summary>
     public static int Play(Options options)
     {
         int failures = 0;
-        foreach (int seed in options.Seeds("seeds", [1, 2, 3, 4, 5]))
+        void Run(int seed, int gift, Action<Bot> play)
         {
-            using var bot = new Bot(seed);
+            using var bot = new Bot(seed, gift);
             try
             {
-                bot.PlayCampaign();
-                Console.WriteLine(bot.Report);
+                play(bot);
             }
             catch (SoakFailure failure)
             {
@@ -717,7 +939,28 @@ public sealed class Bot : IDisposable
                 Console.WriteLine("FAIL " + failure.Message);
             }
         }
-        Console.WriteLine("scenarios: not played yet, the game's scenario screens are not there");
+        // "none" (or nothing) leaves a kind of game out.
+        int[] Seeds(string name, int[] fallback) => options.Text(name) is "" or "none" ? [] : options.Seeds(name, fallback);
+        foreach (int seed in Seeds("seeds", [1, 2, 3, 4, 5]))
+        {
+            Run(seed, 0, bot =>
+            {
+                bot.PlayCampaign();
+                Console.WriteLine(bot.Report);
+            });
+        }
+        foreach (int seed in Seeds("scenario-seeds", [1, 2]))
+        {
+            Run(seed, ScenarioGift, bot =>
+            {
+                foreach (int id in (int[])[0, 1])
+                {
+                    bot.PlayScenario(id);
+                    Console.WriteLine(bot.Report);
+                }
+            });
+        }
+        Console.WriteLine(failures == 0 ? "bot: every game played to its end" : $"bot: {failures} failed");
         return failures == 0 ? 0 : 1;
     }
 }
