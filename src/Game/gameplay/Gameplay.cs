@@ -87,6 +87,8 @@ public partial class Gameplay : EngineObject, IBackCatcher
     protected override void OnDestroyed()
     {
         BackButtonHelper.Instance?.Free(this);
+        // The lesson stands beside the scene root; the switch that left this game would carry it along.
+        TutorialControl.EndWith(this);
         if (GameScreens.Current is Screens mine && mine.Root == this) GameScreens.Current = _previousScreens!;
         if (_instance == this) _instance = null;
     }

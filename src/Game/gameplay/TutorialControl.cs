@@ -19,6 +19,8 @@ using Velmoran.Engine;
 /// in the second or so the old one takes to go.</item>
 /// <item>The last step's completion may add the next step: the cloud then stays until the next press. The hand of a
 /// last step stays until its owner removes it.</item>
+/// <item>The tutor stands beside the scene root, so a scene switch would carry it into the next scene; a run begun
+/// in a game ends at once, its steps dropped, when that game's root goes.</item>
 /// </list>
 /// </remarks>
 public class TutorialControl : KGUI, IBackCatcher
@@ -76,6 +78,9 @@ public class TutorialControl : KGUI, IBackCatcher
     private bool _destroying;
     private bool _started;
     private Routine? _destroyRoutine;
+
+    /// <summary>The game this run was begun in; none outside the game scene.</summary>
+    private Gameplay? _game;
 
     /// <summary>The tutorial; a new object "Tutor" when none runs or the one there is closing.</summary>
     public static TutorialControl Instance
@@ -228,6 +233,24 @@ public class TutorialControl : KGUI, IBackCatcher
         else RemoveMan();
     }
 
+    /// <summary>
+    /// The game is gone: its lesson goes at once, without completions (they would act on screens that are gone), and
+    /// so does the hand it showed. Nothing of either may stand over the scene that follows and take its touches.
+    /// </summary>
+    internal static void EndWith(Gameplay game)
+    {
+        if (_instance.IsAlive() && ReferenceEquals(_instance._game, game))
+        {
+            var tutor = _instance;
+            tutor._destroying = true;
+            tutor.Steps.Clear();
+            tutor._callBack = null;
+            BackButtonHelper.Instance?.Free(tutor);
+            Entity.Destroy(tutor.Entity);
+        }
+        TutorialHand.EndWith(game);
+    }
+
     /// <summary>Waits the delay and one second more, then dismisses the step on screen.</summary>
     public Routine DestroyAsync(float delay) => _destroyRoutine = StartRoutine(SkipLater(delay));
 
@@ -243,6 +266,7 @@ public class TutorialControl : KGUI, IBackCatcher
         base.OnCreate();
         // Loaded by its first step; the first frame must not run the plain load.
         _isLoaded = true;
+        _game = Gameplay.Instance;
         Entity.Layer = LAYER;
         var press = Entity.AddComponent<PressGesture>();
         press.StateChanged += gesture =>

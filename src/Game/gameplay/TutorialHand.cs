@@ -21,6 +21,9 @@ public class TutorialHand : KSprite
 
     private static TutorialHand? _instance;
 
+    /// <summary>The game the hand was shown in; none outside the game scene.</summary>
+    private Gameplay? _game;
+
     /// <summary>The hand on screen, or none.</summary>
     public static TutorialHand? Current => _instance.IsAlive() && !_instance.Entity.IsBeingDestroyed ? _instance : null;
 
@@ -56,6 +59,13 @@ public class TutorialHand : KSprite
     {
         if (Current is { } hand) hand.Destroy(true);
         _instance = null;
+    }
+
+    /// <summary>The game is gone: the hand it showed goes at once, shrinking or not.</summary>
+    internal static void EndWith(Gameplay game)
+    {
+        foreach (var hand in Entity.FindAll<TutorialHand>())
+            if (ReferenceEquals(hand._game, game)) hand.Destroy(false);
     }
 
     public override void Load() =>
@@ -127,6 +137,7 @@ public class TutorialHand : KSprite
     protected override void OnCreate()
     {
         base.OnCreate();
+        _game = Gameplay.Instance;
         _instance ??= this;
     }
 

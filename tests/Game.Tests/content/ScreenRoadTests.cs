@@ -7,9 +7,10 @@ using Xunit.Abstractions;
 /// Three roads played with one finger, in English and in Russian, every resting screen looked at by the walk: a new
 /// player's first campaign (the consent, the menu's pages, three audiences with their lessons, the consul, the
 /// reports, the management panel, the region's information, the result); a ruler past the lessons (the scenarios,
-/// a comic, the avatar editor, a battle); a fresh profile's scripted first battle and its petition.
+/// a comic, the avatar editor, a battle); a fresh profile's scripted first battle and its petition; a signed-in ruler's
+/// shopping (the brokers board, the black market on all its pages, a card pack) and the friends' leaderboard.
 /// </summary>
-public sealed class ScreenRoadTests : IDisposable
+public sealed partial class ScreenRoadTests : IDisposable
 {
     private readonly StartRun _run = new();
     private readonly ITestOutputHelper _output;

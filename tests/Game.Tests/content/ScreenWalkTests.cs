@@ -69,6 +69,9 @@ public sealed class ScreenWalkTests(ITestOutputHelper output)
             yield return (Inv($"Unlock a card of faction {f}"), g => UnlockCardDialog.Create(g.World.Home.Factions[faction], null, null));
         }
         yield return ("Black market, cards", _ => BlackMarketDialog.Create(BlackMarketTab.Cards));
+        // The brokers' upgrade with the smallest and the widest figures (past the table's last row).
+        foreach (var level in new[] { 0, 12 })
+            yield return (Inv($"Brokers upgrade from level {level}"), _ => BrokersBoardDialog.Show(BrokersBoard.GetLevel(level), BrokersBoard.GetLevel(level + 1), null));
         yield return ("Reward region invaded", _ => RewardDialog.CreateRegionInvadedReward(1_500_000));
         yield return ("Reward world invaded", _ => RewardDialog.CreateWorldInvadedReward(100));
         yield return ("Reward scenario won", _ => RewardDialog.CreateScenarioWin());

@@ -2,20 +2,14 @@ using Kumbra;
 using Velmoran.Engine;
 
 /// <summary>
-/// Two hundred turns of the game as it starts, with seeded choices standing in for the player: audiences with
-/// their answers, invasions and defences with their battles' results, the answers to every popup, the buildings and
-/// hires of the management panel, and a new campaign after every end. After each turn the model must be whole.
+/// Turns of the game as it starts, with seeded choices standing in for the player: audiences with their answers,
+/// invasions and defences with their battles' results, the answers to every popup, the buildings and hires of the
+/// management panel, and a new campaign after every end. After each turn the model must be whole.
 /// </summary>
 public sealed class TurnSoakTests : IDisposable
 {
-    private const int TURNS = 200;
-
-    // A run that meets every road below. Any change to what the game shows, and when, moves the run onto another
-    // (the achievement popups did), so a change may need another seed.
-    private const int SEED = 2034;
-
     private readonly StartRun _run = new();
-    private readonly Random _choices = new(SEED);
+    private Random _choices = null!;
     private readonly Dictionary<string, int> _seen = [];
     private readonly HashSet<ArmyHall> _fought = [];
     private ArmyHall? _battle;
@@ -42,20 +36,31 @@ public sealed class TurnSoakTests : IDisposable
 
     private bool Chance(double p) => _choices.NextDouble() < p;
 
-    [Fact]
-    public void Two_hundred_seeded_turns_keep_money_reputations_states_and_saves_whole()
+    // Each seed is its own run. The road run meets every road below; any change to what the game shows, and when,
+    // moves a run onto another (the achievement popups did), so a change may need another road seed. The other runs
+    // are shorter and only keep the model whole.
+    [Theory]
+    [InlineData(2034, 200, true)]
+    [InlineData(2031, 100, false)]
+    [InlineData(2035, 100, false)]
+    [InlineData(2036, 100, false)]
+    [InlineData(2039, 100, false)]
+    public void Seeded_turns_keep_money_reputations_states_and_saves_whole(int seed, int turnsToPlay, bool everyRoad)
     {
+        _choices = new Random(seed);
         _run.OpenNewGame();
-        Help.Random.Reseed(SEED);
+        Help.Random.Reseed(seed);
         Player.RealPlayer.StarCoins = 1_000_000;
         // The audience lessons are done: the screens take answers, the panel's lesson does not stop the factions.
         Player.RealPlayer.AudienceTutorialStep = 10;
         Player.RealPlayer.ConstructionTutorialEnabled = false;
         int turns = 0;
         int frames = 0;
-        while (turns < TURNS)
+        while (turns < turnsToPlay)
         {
-            Assert.True(++frames < TURNS * 3000, $"the game stopped moving on turn {Session.Turns}");
+            Assert.True(++frames < turnsToPlay * 3000, $"the game stopped moving on turn {Session.Turns}");
+            // A war lost in the report gives its region up before the end of turn lists the regions it settles.
+            if (_turnSetOff && _game is { } game && ReferenceEquals(GameSession.Current, game) && game.Turns == _turn) ListOwned(game);
             Headless.Frame(1f / 30f);
             Assert.DoesNotContain(_run.Log.Entries, e => e.Level == LogLevel.Exception);
             if (Ended)
@@ -104,6 +109,7 @@ public sealed class TurnSoakTests : IDisposable
         }
 
         // The run went through every road it is meant to.
+        if (!everyRoad) return;
         foreach (string road in new[] { "audience", "plotter bribed", "invasion won", "invasion lost", "defence won", "defence lost", "war defended",
             "war crushed", "passion granted", "passion refused", "money paid", "money refused", "region reward", "game ended",
             "achievement announced" })
@@ -112,7 +118,8 @@ public sealed class TurnSoakTests : IDisposable
 
     /// <summary>
     /// The checks of the turn set off last, once it has passed: false while the turn has not come yet. Money moved by
-    /// the income of the regions owned when the turn began and by what the popups paid or charged since.
+    /// the income of the regions the end of turn settled (those owned as it began) and by what the popups paid or
+    /// charged since.
     /// </summary>
     private bool TurnPassed()
     {
@@ -122,7 +129,9 @@ public sealed class TurnSoakTests : IDisposable
         Assert.Equal(_turn + 1, session.Turns);
         long expected = _money + _paid;
         foreach (var region in _owned) expected += region.LastIncome;
-        Assert.Equal(expected, session.Money);
+        if (expected != session.Money)
+            Assert.Fail($"turn {session.Turns}: money {session.Money}, the model {expected}: {_money} when set off, {_paid} paid since, "
+                + $"last income {string.Join(", ", _owned.Select(r => $"{r.Id} {r.LastIncome}"))}");
 
         foreach (var region in session.World.Regions)
         {
@@ -163,13 +172,20 @@ public sealed class TurnSoakTests : IDisposable
         _turn = session.Turns;
         _money = session.Money;
         _paid = 0;
-        _owned.Clear();
-        _owned.AddRange(session.World.Regions.Where(r => r.State == Region.States.Owned));
+        ListOwned(session);
         _jailed.Clear();
         foreach (var region in session.World.Regions)
             foreach (var faction in region.Factions)
                 if (faction.Jailed > 0) _jailed.Add((faction, faction.Reputation));
         _turnSetOff = true;
+    }
+
+    /// <summary>The regions owned now: those the end of turn settles if it begins before anything else is lost.</summary>
+    private void ListOwned(GameSession session)
+    {
+        _owned.Clear();
+        foreach (var region in session.World.Regions)
+            if (region.State == Region.States.Owned) _owned.Add(region);
     }
 
     /// <summary>On the idle map: now and then a building or a hire, then an audience or an invasion.</summary>

@@ -118,7 +118,7 @@ internal sealed partial class ScreenWalk : IDisposable
     public IEnumerable<string> NotLookedUp(IEnumerable<string> keys) => keys.Where(k => !_requested.Contains(k));
 
     public string Report() =>
-        new StringBuilder().AppendLine(CultureInfo.InvariantCulture, $"{Language}: {Visited.Count} screens: {string.Join(", ", Visited)}")
+        new StringBuilder().AppendLine(CultureInfo.InvariantCulture, $"{Language}: {Visited.Count} screens: {string.Join("; ", Visited)}")
             .AppendJoin('\n', _faults).ToString();
 
     public void Dispose() => EngineSystemToLocalizationLanguageProvider.SystemCulture = _previousCulture;

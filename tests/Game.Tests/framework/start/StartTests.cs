@@ -248,6 +248,12 @@ public sealed class StartByTouchTests : IDisposable
         // The menu saved the game it was handed and runs without one.
         Assert.Null(GameSession.Current);
         Assert.True(_run.Exists("session.dat"));
+        // Nothing of the game stands over the menu: its Campaign offers to continue the game just left.
+        Assert.Null(Entity.Find(TutorialControl.ObjectName));
+        Headless.FramesUntil(() => _run.Root.TouchEnabled && pool.Current is null, 600);
+        Tap("Campaign");
+        Headless.FramesUntil(() => pool.Current is PopupDialog && _run.Root.TouchEnabled, 600);
+        Assert.Equal(LangLibrary.GetText("Game.Start"), ((PopupDialog)pool.Current!).Text.Text);
         Assert.Empty(_run.Log.Messages(Velmoran.Engine.LogLevel.Error));
     }
 
