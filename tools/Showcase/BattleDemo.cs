@@ -8,7 +8,8 @@ namespace Velmoran.Showcase;
 /// The card battle's widgets on one screen ("--battle"), laid out as the battle screen lays them, over a new
 /// campaign: both heroes with their faces, the enemy's face-down fan and party, the ruler's party with a shielded
 /// taunting card and a card that can attack, the ruler's hand, the power bar at 5 / 9 with two crosses reserved, the
-/// turn button, the exit control open, a hint, and the intro's rays and swords stopped half way in.
+/// turn button, the exit control open, a hint, and the intro's rays and swords stopped half way in. "--battle-card"
+/// then opens the dialog of the enemy's taunting card, as a tap on it in the battle does.
 /// </summary>
 public static class BattleDemo
 {
@@ -16,6 +17,9 @@ public static class BattleDemo
 
     /// <summary>How far into its entrance the intro stops, seconds.</summary>
     public const float SplashStop = 0.36f;
+
+    /// <summary>"--battle-card": the card dialog of the enemy's taunting card opens once the board is posed.</summary>
+    public static bool CardDialog;
 
     public static void Load() => Load<Runner>();
 
@@ -85,6 +89,8 @@ public static class BattleDemo
         private bool _splashStopped;
         private bool _reserved;
         private bool _opened;
+        private bool _dialogShown;
+        private Card? _taunter;
         private int _frames;
         private float _splashStart = -1f;
         private readonly List<(Transform Piece, Vector3 Position, Quaternion Rotation, Vector3 Scale)> _poses = [];
@@ -143,7 +149,7 @@ public static class BattleDemo
             Enemy.HandView.Sort();
 
             // The taunting card behind its shield, and a card that may still attack, whose slot pulses.
-            Stand(Enemy, Card.Type.Rapper, 1, restore: true);
+            _taunter = Stand(Enemy, Card.Type.Rapper, 1, restore: true);
             Stand(Enemy, Card.Type.Tank, 0, restore: true);
             Stand(Enemy, Card.Type.Dog, 3, restore: true);
             Stand(Player, Card.Type.Hammer, 3, restore: false).Untap();
@@ -192,6 +198,11 @@ public static class BattleDemo
             {
                 _opened = true;
                 exit.Open(null);
+            }
+            if (CardDialog && !_dialogShown && _time >= 2f && _taunter?.CardView is { } view)
+            {
+                _dialogShown = true;
+                SceneController.Instance?.DialogsPool?.ShowDialog(UnitUpgradeDialog.Show(view, null, true));
             }
             // The hint would close after 3 s; keep it up for the picture.
             if (Hint is { IsAlive: true, Closing: false } hint && hint.LifeTime < 1f) hint.Refresh(hint.Text!.Text);

@@ -6,12 +6,13 @@ namespace Velmoran.Showcase;
 /// Opens the showcase in a window (or headless); "--stress" shows the stress scene instead, "--dialogs" the game's
 /// popups over the game scene, "--weather" a cataclysm over it, "--services" the like dialog and a rewarded-video
 /// offer over it, "--achievement [NAME]" the achievement popup over it ("--share-waiting" holds its share button
-/// waiting), "--battle" the card battle's widgets, "--battle-manage" its deck management, "--cards" the card
-/// dialogs over the card picker ("--cards-unlock" opening the unlock dialog by itself, "--cards-bundles" with the
-/// bundle tiles), "--cards-pack" a card pack opened over the game ("--cards-restored" a restored one), "--brokers" the
-/// brokers board full, with a present falling, "--menus" a scenario game whose avatar and task buttons open the editor
-/// and the scenario card ("--avatar" opens the editor at once), "--comic" the scenario comic over it, "--scenarios"
-/// the main menu's scenarios page, "--market" the black market. The game's own options apply.
+/// waiting), "--battle" the card battle's widgets ("--battle-card" with a card's dialog open over them),
+/// "--battle-manage" its deck management, "--cards" the card dialogs over the card picker ("--cards-unlock" opening
+/// the unlock dialog by itself, "--cards-bundles" with the bundle tiles), "--cards-pack" a card pack opened over
+/// the game ("--cards-restored" a restored one), "--brokers" the brokers board full, with a present falling,
+/// "--menus" a scenario game whose avatar and task buttons open the editor and the scenario card ("--avatar" opens
+/// the editor at once), "--comic" the scenario comic over it, "--scenarios" the main menu's scenarios page,
+/// "--market" the black market. The game's own options apply.
 /// </summary>
 public static class Program
 {
@@ -24,7 +25,8 @@ public static class Program
         bool services = args.Contains("--services");
         bool achievement = args.Contains("--achievement");
         AchievementDemo.HoldShareWaiting = args.Contains("--share-waiting");
-        bool battle = args.Contains("--battle");
+        BattleDemo.CardDialog = args.Contains("--battle-card");
+        bool battle = args.Contains("--battle") || BattleDemo.CardDialog;
         bool manage = args.Contains("--battle-manage");
         bool cards = args.Contains("--cards") || args.Contains("--cards-unlock") || args.Contains("--cards-bundles");
         CardsDemo.Bundles = args.Contains("--cards-bundles");
@@ -37,7 +39,7 @@ public static class Program
             : args.Contains("--scenarios") ? MenusDemo.Show.Scenarios : args.Contains("--market") ? MenusDemo.Show.Market
             : MenusDemo.Show.Nothing;
         menus |= show != MenusDemo.Show.Nothing;
-        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-manage"
+        args = [.. args.Where(a => a is not ("--stress" or "--dialogs" or "--weather" or "--services" or "--battle" or "--battle-card" or "--battle-manage"
             or "--cards" or "--cards-pack" or "--cards-unlock" or "--cards-restored" or "--cards-bundles" or "--brokers"
             or "--menus" or "--comic" or "--avatar" or "--scenarios" or "--market" or "--share-waiting"))];
         try

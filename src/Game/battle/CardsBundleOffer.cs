@@ -32,6 +32,8 @@ public class CardsBundleOffer : GameOffer
 
     public DialogButton PriceButton => _button;
 
+    protected override KButton? PressButton => _button;
+
     /// <summary>The tile of bundle 1 to 4, loaded, on a new object.</summary>
     public static CardsBundleOffer Create(Vector2 size, int number, Color backColor)
     {
@@ -41,12 +43,6 @@ public class CardsBundleOffer : GameOffer
         offer.Size = size;
         offer.Load(number, backColor);
         return offer;
-    }
-
-    public override int Layer
-    {
-        get => Entity.Layer;
-        set => RuntimeTools.SetLayer(Entity, value, true);
     }
 
     public override void Load() =>
@@ -86,18 +82,6 @@ public class CardsBundleOffer : GameOffer
         _button.NotEnoughStartsAction = Refuse;
         _button.OnPressed += (_, _) => BuyCards(number);
         _isLoaded = true;
-    }
-
-    public override void LockInterface()
-    {
-        _button.State = KButton.States.Disabled;
-        base.LockInterface();
-    }
-
-    public override void UnlockInterface()
-    {
-        _button.State = KButton.States.Normal;
-        base.UnlockInterface();
     }
 
     /// <summary>The exchange, once the price button has taken the star coins: the bundle's packs join the unopened ones.</summary>

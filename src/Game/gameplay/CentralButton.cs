@@ -43,7 +43,7 @@ public class CentralButton : KSpriteButton
         set
         {
             base.Color = value;
-            HudBadge.SetOpacity(_icon, _counter, value.A);
+            BadgeButton.SetBadgeOpacity(_icon, _counter, value.A);
         }
     }
 

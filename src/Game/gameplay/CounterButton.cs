@@ -9,45 +9,12 @@ using Velmoran.Engine;
 /// <see cref="Show"/> acts only on a hidden button and <see cref="Hide"/> only on a shown one, so a button built
 /// flat (scale 0 in x) stays flat until something flips it in.
 /// </remarks>
-public class CounterButton : KSpriteButton
+public class CounterButton : BadgeButton
 {
     public const string ATLAS = "Atlases/Gameplay/Gameplay";
 
-    protected KSprite? _icon;
-    protected KText? _counter;
-
     /// <summary>The button has been flipped out.</summary>
     public bool Hided;
-
-    public override Color Color
-    {
-        get => base.Color;
-        set
-        {
-            base.Color = value;
-            HudBadge.SetOpacity(_icon, _counter, value.A);
-        }
-    }
-
-    public override int SortingOrder
-    {
-        get => base.SortingOrder;
-        set
-        {
-            base.SortingOrder = value;
-            if (_isLoaded) PassSortingOrder(value, _icon, _counter);
-        }
-    }
-
-    public override int Layer
-    {
-        get => base.Layer;
-        set
-        {
-            base.Layer = value;
-            if (_isLoaded) PassLayer(value, _icon, _counter);
-        }
-    }
 
     public override States State
     {
@@ -55,7 +22,7 @@ public class CounterButton : KSpriteButton
         set
         {
             base.State = value;
-            if (_icon is not null) _icon.Color = (value == States.Disabled ? Palette.MiddleGray : Palette.LightGreen).SetOpacity(_icon.Color.A);
+            if (_badge is not null) _badge.Color = (value == States.Disabled ? Palette.MiddleGray : Palette.LightGreen).SetOpacity(_badge.Color.A);
         }
     }
 
@@ -69,7 +36,7 @@ public class CounterButton : KSpriteButton
         // The atlas has no inactive pictures of these buttons, so a disabled one is dimmed.
         DisabledColor = Palette.SoftGray;
 
-        _icon = HudBadge.Create(transform, "CounterBack", new Vector3(48f, -32f, -0.1f), "Counter", new Vector3(0f, -3f, -4f), out _counter);
+        _badge = HudBadge.Create(transform, "CounterBack", new Vector3(48f, -32f, -0.1f), "Counter", new Vector3(0f, -3f, -4f), out _badgeText);
 
         base.Load();
     }
@@ -99,5 +66,5 @@ public class CounterButton : KSpriteButton
     }
 
     /// <summary>The button without a badge (the avatar button).</summary>
-    public void DisableCounter() => _icon?.Entity.SetActive(false);
+    public void DisableCounter() => _badge?.Entity.SetActive(false);
 }

@@ -23,21 +23,8 @@ internal static class GameplayWidgets
     /// <summary>A loaded text under the parent at a local position, aligned as given.</summary>
     public static KText Text(Transform parent, string name, Vector3 at, string font, int size, Color color, string text,
         TextLabel.HorizontalAlignment horizontal = TextLabel.HorizontalAlignment.Center,
-        TextLabel.VerticalAlignment vertical = TextLabel.VerticalAlignment.Center, int layer = 0, int order = 0)
-    {
-        var widget = new Entity(name, parent).AddComponent<KText>();
-        widget.transform.LocalPosition = at;
-        widget.Layer = layer;
-        widget.SortingOrder = order;
-        widget.FontPath = font;
-        widget.FontSize = size;
-        widget.Color = color;
-        widget.Text = text;
-        widget.HorizontalAlignment = horizontal;
-        widget.VerticalAlignment = vertical;
-        widget.Load();
-        return widget;
-    }
+        TextLabel.VerticalAlignment vertical = TextLabel.VerticalAlignment.Center, int layer = 0, int order = 0) =>
+        StartWidgets.Text(parent, name, at, font, size, color, text, layer, order, 0f, horizontal, vertical);
 
     /// <summary>The "+0" form of a change: plain digits at 0 and below ("0", "-3"), a plus sign above ("+3").</summary>
     public static string Signed(int value) =>

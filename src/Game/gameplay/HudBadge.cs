@@ -24,11 +24,4 @@ internal static class HudBadge
         text.Load();
         return badge;
     }
-
-    /// <summary>The badge follows its button's opacity and keeps its own hues.</summary>
-    public static void SetOpacity(KSprite? badge, KText? text, float opacity)
-    {
-        if (badge is not null) badge.Color = badge.Color.SetOpacity(opacity);
-        if (text is not null) text.Color = text.Color.SetOpacity(opacity);
-    }
 }

@@ -18,6 +18,33 @@ public partial class QuestControl
             callback?.Invoke();
             return;
         }
+        Slide(visible, animate, callback);
+    }
+
+    /// <summary>
+    /// Fades the tab button and its star in or out (animated, 0.5 s) or sets them at once; nothing but the callback
+    /// when a scenario game runs or, unless forced, when the state does not change.
+    /// </summary>
+    public void SetButtonVisible(bool visible, bool animate, bool force, System.Action? callback)
+    {
+        if (!MayChange || (visible == _buttonVisible && !force) || _button is null || _star is null)
+        {
+            if (_button is null) _buttonVisible = visible;
+            callback?.Invoke();
+            return;
+        }
+        Fade(visible, animate, callback);
+    }
+
+    /// <summary>Puts the panel and its button away at once, even in a scenario game: made there, its back would cover the screen.</summary>
+    private void PlaceHidden()
+    {
+        Slide(false, false, null);
+        Fade(false, false, null);
+    }
+
+    private void Slide(bool visible, bool animate, System.Action? callback)
+    {
         _visible = visible;
         _inProgress = true;
         if (visible)
@@ -51,18 +78,9 @@ public partial class QuestControl
         callback?.Invoke();
     }
 
-    /// <summary>
-    /// Fades the tab button and its star in or out (animated, 0.5 s) or sets them at once; nothing but the callback
-    /// when a scenario game runs or, unless forced, when the state does not change.
-    /// </summary>
-    public void SetButtonVisible(bool visible, bool animate, bool force, System.Action? callback)
+    private void Fade(bool visible, bool animate, System.Action? callback)
     {
-        if (!MayChange || (visible == _buttonVisible && !force) || _button is null || _star is null)
-        {
-            if (_button is null) _buttonVisible = visible;
-            callback?.Invoke();
-            return;
-        }
+        if (_button is null || _star is null) return;
         _buttonVisible = visible;
         _button.State = visible ? KButton.States.Normal : KButton.States.Disabled;
         _button.StopAction(FADE_TAG);

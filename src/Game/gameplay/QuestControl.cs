@@ -162,8 +162,7 @@ public partial class QuestControl : KGUI, IBackCatcher
         for (int i = 0; i < SlotCount; i++) _items[i] = CreateItem(i, false);
 
         base.Load();
-        SetVisible(false, false, true, null);
-        SetButtonVisible(false, false, true, null);
+        PlaceHidden();
         int completed = QuestManager.Instance.CompletedQuestsCount;
         _bar.SetStarsCount(completed, false);
         _bar.SetChestVisible(completed < SlotCount);

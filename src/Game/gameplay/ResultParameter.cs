@@ -2,47 +2,17 @@ using System.Numerics;
 using Velmoran.Engine;
 
 /// <summary>One figure of the result screen: an icon and a number side by side, centred as a pair.</summary>
-public class ResultParameter : KGUI
+public class ResultParameter : IconLabel
 {
     public const int MARGIN = 5;
 
-    private KSprite? _icon;
-    private KText? _label;
+    public ResultParameter() : base(MARGIN)
+    {
+    }
 
-    public KSprite? Icon => _icon;
-
-    public KText? Label => _label;
-
-    /// <summary>The label's width, the icon's and the margin, by the taller of the two.</summary>
     public override Vector2 Size
     {
-        get
-        {
-            var icon = _icon?.Size ?? Vector2.Zero;
-            var label = _label?.Size ?? Vector2.Zero;
-            return new Vector2(label.X + icon.X + MARGIN, MathF.Max(icon.Y, label.Y));
-        }
         set => throw new NotImplementedException("You can not set the size of ResultParameter!");
-    }
-
-    public override int SortingOrder
-    {
-        get => _sortingOrder;
-        set
-        {
-            _sortingOrder = value;
-            PassSortingOrder(value, _icon, _label);
-        }
-    }
-
-    public override int Layer
-    {
-        get => base.Layer;
-        set
-        {
-            base.Layer = value;
-            PassLayer(value, _icon, _label);
-        }
     }
 
     public override void Load() => throw new NotImplementedException("Loading ResultParameter without parameters doesn't supported!");

@@ -23,9 +23,12 @@ public class BaseAnimationDialog : Dialog
     public AudioClip? openSfx;
     public AudioClip? closeSfx;
 
-    private static readonly Vector3 Folded = new(0f, 1f, 1f);
-
     private static float Slide => SlideShare * Help.TargetScreenSize.X;
+
+    /// <summary>The scale the dialog opens to: below 1 for one taller than the room on screen.</summary>
+    protected float OpenScale { get; set; } = 1f;
+
+    private Vector3 Folded => new(0f, OpenScale, 1f);
 
     /// <summary>From the left, with the open sound.</summary>
     public override void AnimateIn() => Enter(-Slide, () => base.AnimateIn());
@@ -66,12 +69,12 @@ public class BaseAnimationDialog : Dialog
         transform.LocalPosition = new Vector3(fromX, 0f, 0f);
         RunAction(new ActionSequence(
             new ActionEaseExponentialInOut(new ActionUnion(
-                new ActionScaleTo(1f, Duration),
+                new ActionScaleTo(new Vector3(OpenScale, OpenScale, 1f), Duration),
                 new ActionPositionTo(Help.ScreenCenter, Duration))),
             new ActionCallFunc(_ => done())));
     }
 
-    private static ActionEaseExponentialInOut Fold(float byX) =>
+    private ActionEaseExponentialInOut Fold(float byX) =>
         new(new ActionUnion(
             new ActionScaleTo(Folded, Duration),
             new ActionPositionBy(new Vector3(byX, 0f, 0f), Duration)));

@@ -128,6 +128,8 @@ public class BlackMarketDialog : BaseAnimationDialog
         UpdateView();
         _displayedHeight = Size.Y;
         UpdateDisplayedHeight();
+        OpenScale = FitScale();
+        transform.LocalScale = new Vector3(OpenScale, OpenScale, 1f);
 
         _cardsTab = new Entity("CardsTab", transform) { Layer = LAYER }.AddComponent<KSlicedButton>();
         _cardsTab.ActionsLocalMode = true;
@@ -227,6 +229,23 @@ public class BlackMarketDialog : BaseAnimationDialog
         _alert.transform.LocalPosition = pageAt;
         _size = new Vector2(_tolvey.Size.X, _cards.Size.Y + art);
         _back.transform.LocalPosition = new Vector3(0f, 0f, 0.1f);
+    }
+
+    /// <summary>
+    /// The scale at which the body and the tab hanging below it fit between the screen's bottom and the HUD's top
+    /// panel, with a margin; 1 when they fit as they are. Four tiles and the video tile are taller than the screen's
+    /// room.
+    /// </summary>
+    private float FitScale()
+    {
+        const float margin = 8f;
+        float centre = Help.ScreenCenter.Y;
+        float ceiling = Help.TargetScreenMax.Y;
+        if (Gameplay.Instance?.TopPanel.OrNull()?.Entity.GetComponent<Renderer>() is { } panel)
+            ceiling = MathF.Min(ceiling, panel.Bounds.Min.Y);
+        float above = Size.Y / 2f + 20f, below = Size.Y / 2f + TabHeight - 1f;
+        float fit = MathF.Min((ceiling - margin - centre) / above, (centre - Help.TargetScreenZero.Y - margin) / below);
+        return Math.Clamp(fit, 0.1f, 1f);
     }
 
     protected override void OnUpdate()

@@ -164,7 +164,8 @@ public class DialogButton : KSlicedButton
             {
                 _count.Text = Help.FormatMoney(cost);
                 countWidth = _count.Size.X;
-                _count.transform.LocalPosition = new Vector3((iconWidth - labelWidth) / 2f, -4f, -4f);
+                // Raised: digits have no descenders, so centred on their line box they sit low in the button.
+                _count.transform.LocalPosition = new Vector3((iconWidth - labelWidth) / 2f, 6f, -4f);
                 width += countWidth + 10f;
             }
             _icon.transform.LocalPosition += new Vector3(-((labelWidth + countWidth) / 2f) - 5f, 0f, 0f);

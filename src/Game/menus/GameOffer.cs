@@ -109,13 +109,25 @@ public class GameOffer : KGUI
 
     public virtual void OnOfferTimer(float seconds) => Timer?.Invoke(this, seconds);
 
+    /// <summary>The layer of the tile's object and of everything under it.</summary>
+    public override int Layer
+    {
+        get => Entity.Layer;
+        set => RuntimeTools.SetLayer(Entity, value, true);
+    }
+
+    /// <summary>The tile's press control, disabled while the tile is being accepted; the base has none.</summary>
+    protected virtual KButton? PressButton => null;
+
     /// <summary>Disables the tile's controls while it is being accepted.</summary>
     public virtual void LockInterface()
     {
+        if (PressButton is { } button) button.State = KButton.States.Disabled;
     }
 
     public virtual void UnlockInterface()
     {
+        if (PressButton is { } button) button.State = KButton.States.Normal;
     }
 
     /// <summary>Redraws the price or the time.</summary>

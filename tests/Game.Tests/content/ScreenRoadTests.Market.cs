@@ -29,18 +29,7 @@ public sealed partial class ScreenRoadTests
     {
         using var walk = new ScreenWalk(language);
         _run.UseSocial(new OfflineSocialNetwork());
-        _run.WriteProfile(p =>
-        {
-            p.GDPRAccepted = true;
-            p.SkipTutorial();
-            p.ScenariosUnlockAnimation = false;
-            p.StarCoins = 300;
-        });
-        walk.Begin(_run.Log, loadNow: false);
-        _run.Boot();
-        _run.FinishSwitch();
-        SettleMenu();
-        var menu = Entity.FindFirst<MainMenuController>()!;
+        var menu = BootPastTheLessons(walk);
 
         // Signed in to the social network from the menu, and the question its button asks then.
         GameScene.Tap(Assert.IsType<MMGeneralPage>(menu.CurrentPage).SocialButton!);

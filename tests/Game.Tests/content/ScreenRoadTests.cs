@@ -38,6 +38,23 @@ public sealed partial class ScreenRoadTests : IDisposable
         Headless.Frames(30);
     }
 
+    /// <summary>A ruler past the lessons with 300 star coins, booted to the menu at rest.</summary>
+    private MainMenuController BootPastTheLessons(ScreenWalk walk)
+    {
+        _run.WriteProfile(p =>
+        {
+            p.GDPRAccepted = true;
+            p.SkipTutorial();
+            p.ScenariosUnlockAnimation = false;
+            p.StarCoins = 300;
+        });
+        walk.Begin(_run.Log, loadNow: false);
+        _run.Boot();
+        _run.FinishSwitch();
+        SettleMenu();
+        return Entity.FindFirst<MainMenuController>()!;
+    }
+
     private static void TapRegion(Region.Names id)
     {
         var view = ((WorldMap)Root.RootControl!).Controller!.Regions[(int)id];
@@ -259,18 +276,7 @@ public sealed partial class ScreenRoadTests : IDisposable
     public void A_ruler_past_the_lessons_reads_the_scenarios_the_comic_the_avatar_editor_and_a_battle_whole(string language)
     {
         using var walk = new ScreenWalk(language);
-        _run.WriteProfile(p =>
-        {
-            p.GDPRAccepted = true;
-            p.SkipTutorial();
-            p.ScenariosUnlockAnimation = false;
-            p.StarCoins = 300;
-        });
-        walk.Begin(_run.Log, loadNow: false);
-        _run.Boot();
-        _run.FinishSwitch();
-        SettleMenu();
-        var menu = Entity.FindFirst<MainMenuController>()!;
+        var menu = BootPastTheLessons(walk);
 
         // The scenarios page: each card, then scenario 0's comic frame by frame into its game.
         GameScene.Tap(Assert.IsType<MMGeneralPage>(menu.CurrentPage).ScenariosButton!);

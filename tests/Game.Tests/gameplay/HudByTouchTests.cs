@@ -120,4 +120,25 @@ public sealed class HudByTouchTests : IDisposable
         Assert.IsType<WorldMap>(game.RootControl);
         Assert.Null(_scene.Dialogs.Current);
     }
+
+    [Fact]
+    public void In_a_scenario_game_that_makes_the_daily_quests_panel_the_avatar_and_task_buttons_take_taps()
+    {
+        // The panel made for the first time during a scenario game: its hidden back must not cover the screen.
+        Assert.Null(QuestControl.Existing);
+        Player.RealPlayer.SkipTutorial();
+        MapTemplate.Register();
+        GameSession.Current = new GameSession(Scenarios.All[2]);
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+        Assert.NotNull(QuestControl.Existing);
+
+        GameScene.Tap(game.AvatarButton!);
+        Assert.IsType<AvatarDialog>(_scene.WaitOpen());
+        DialogScene.PressBack();
+        _scene.WaitIdle();
+
+        GameScene.Tap(Assert.IsType<WorldMap>(game.RootControl).ScenarioButton!);
+        Assert.IsType<ScenarioDialog>(_scene.WaitOpen());
+    }
 }

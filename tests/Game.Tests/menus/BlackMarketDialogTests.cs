@@ -38,6 +38,22 @@ public sealed class BlackMarketDialogTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_open_market_with_its_hanging_tab_fits_between_the_top_panel_and_the_screen_s_bottom(bool video)
+    {
+        _scene.Ads.Available = video;
+        var market = Open();
+        Headless.Frames(60);
+
+        var drawn = market.Entity.GetComponentsInChildren<Renderer>().Select(r => r.Bounds).Aggregate((a, b) => a.Encapsulate(b));
+        var panel = _scene.Game.TopPanel!.Entity.GetComponent<Renderer>()!.Bounds;
+        Assert.Equal(video, Video(market) is not null);
+        Assert.True(drawn.Max.Y <= panel.Min.Y && drawn.Min.Y >= Help.TargetScreenZero.Y, $"{drawn.Min.Y} .. {drawn.Max.Y} under {panel.Min.Y}");
+        Assert.True(drawn.Min.X >= Help.TargetScreenZero.X && drawn.Max.X <= Help.TargetScreenMax.X, $"{drawn.Min.X} .. {drawn.Max.X}");
+    }
+
+    [Theory]
     [InlineData(5, 5, true, false)]
     [InlineData(5, 6, true, false)]
     [InlineData(5, 7, true, true)]

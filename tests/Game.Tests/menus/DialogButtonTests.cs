@@ -222,4 +222,19 @@ public sealed class DialogButtonTests : IDisposable
         Assert.Equal(Color.Black with { A = 0.5f }, counter.Color);
         Assert.Equal(Palette.MoneyGreen, button.NormalColor);
     }
+
+    [Theory]
+    [InlineData("Get it", DialogButton.Resource.Stars, 100)]
+    [InlineData("", DialogButton.Resource.Money, 5_000_000)]
+    public void The_figure_stands_in_the_middle_of_the_button_as_drawn_in_the_shipped_font(string text, DialogButton.Resource resource, int cost)
+    {
+        var button = new Entity("Button").AddComponent<DialogButton>();
+        button.Load(text, resource, cost);
+        Headless.Frame();
+        var figure = button.transform.Find("Counter")!.Entity.GetComponent<MeshRenderer>()!.Bounds;
+        var plate = button.GetComponent<Renderer>()!.Bounds;
+
+        // Digits have no descenders: centred on the line box they sank to the button's lower edge.
+        Assert.InRange(figure.Center.Y - plate.Center.Y, -3f, 3f);
+    }
 }

@@ -9,9 +9,11 @@ internal static class StartWidgets
     public const string TitleFont = "Fonts/Trelwick";
     public const string BodyFont = "Fonts/MyriadPro";
 
-    /// <summary>A loaded text widget under the parent at a local position.</summary>
+    /// <summary>A loaded text widget under the parent at a local position, centred unless told.</summary>
     public static KText Text(Transform parent, string name, Vector3 at, string font, int size, Color color, string text,
-        int layer, int order, float maxWidth = 0f)
+        int layer, int order, float maxWidth = 0f,
+        TextLabel.HorizontalAlignment horizontal = TextLabel.HorizontalAlignment.Center,
+        TextLabel.VerticalAlignment vertical = TextLabel.VerticalAlignment.Center)
     {
         var widget = new Entity(name, parent).AddComponent<KText>();
         widget.transform.LocalPosition = at;
@@ -22,6 +24,8 @@ internal static class StartWidgets
         widget.Color = color;
         widget.Text = text;
         widget.MaxWidth = maxWidth;
+        widget.HorizontalAlignment = horizontal;
+        widget.VerticalAlignment = vertical;
         widget.Load();
         return widget;
     }

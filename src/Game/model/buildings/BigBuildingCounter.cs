@@ -12,53 +12,19 @@ using Velmoran.Engine;
 /// Building credits the kind in the profile and the achievements (home or outside) and puffs dust. Every close of the
 /// upgrade dialog of an oil derrick at level 2 advances "BlackGold", whether or not it was upgraded.
 /// </remarks>
-public class BigBuildingCounter : KSpriteButton, IBuildingCounter
+public class BigBuildingCounter : BadgeButton, IBuildingCounter
 {
     public const string ATLAS = "Atlases/Gameplay/Gameplay";
 
-    private KSprite? _icon;
-    private KText? _counter;
     private Building? _building;
     private int _regionId;
 
     /// <summary>The level's text.</summary>
-    public KText? Counter => _counter;
+    public KText? Counter => _badgeText;
 
     public Building? Building => _building;
 
-    /// <summary>The button's colour; the plate and the level keep their own and take its opacity.</summary>
-    public override Color Color
-    {
-        get => base.Color;
-        set
-        {
-            base.Color = value;
-            if (_icon is not null) _icon.Color = _icon.Color.SetOpacity(value.A);
-            if (_counter is not null) _counter.Color = _counter.Color.SetOpacity(value.A);
-        }
-    }
-
     public override Vector2 Size => base.Size;
-
-    public override int SortingOrder
-    {
-        get => base.SortingOrder;
-        set
-        {
-            base.SortingOrder = value;
-            if (_isLoaded) PassSortingOrder(value, _icon, _counter);
-        }
-    }
-
-    public override int Layer
-    {
-        get => base.Layer;
-        set
-        {
-            base.Layer = value;
-            if (_isLoaded) PassLayer(value, _icon, _counter);
-        }
-    }
 
     public override void Load() => throw new NotSupportedException("Loading BigBuildingCounter without parameters doesn't supported!");
 
@@ -71,22 +37,22 @@ public class BigBuildingCounter : KSpriteButton, IBuildingCounter
         NormalSpritePath = SpriteNameOf(building);
         base.Load();
 
-        _icon = new Entity("CounterBack", transform).AddComponent<KSprite>();
-        _icon.transform.LocalPosition = new Vector3(45f, -45f, -0.1f);
-        _icon.Layer = Layer;
-        _icon.SortingOrder = _sortingOrder;
-        _icon.Color = Palette.Red;
-        _icon.Load(ATLAS, "ButtonCounter");
+        _badge = new Entity("CounterBack", transform).AddComponent<KSprite>();
+        _badge.transform.LocalPosition = new Vector3(45f, -45f, -0.1f);
+        _badge.Layer = Layer;
+        _badge.SortingOrder = _sortingOrder;
+        _badge.Color = Palette.Red;
+        _badge.Load(ATLAS, "ButtonCounter");
 
-        _counter = new Entity("Counter", _icon.transform).AddComponent<KText>();
-        _counter.transform.LocalPosition = new Vector3(0f, -4f, -4f);
-        _counter.Layer = Layer;
-        _counter.SortingOrder = _sortingOrder;
-        _counter.FontPath = "Fonts/Trelwick";
-        _counter.FontSize = 36;
-        _counter.Color = Color.White;
-        _counter.Text = building.Level.ToString(CultureInfo.InvariantCulture);
-        _counter.Load();
+        _badgeText = new Entity("Counter", _badge.transform).AddComponent<KText>();
+        _badgeText.transform.LocalPosition = new Vector3(0f, -4f, -4f);
+        _badgeText.Layer = Layer;
+        _badgeText.SortingOrder = _sortingOrder;
+        _badgeText.FontPath = "Fonts/Trelwick";
+        _badgeText.FontSize = 36;
+        _badgeText.Color = Color.White;
+        _badgeText.Text = building.Level.ToString(CultureInfo.InvariantCulture);
+        _badgeText.Load();
 
         OnPressed += (_, _) => Pressed();
     }
@@ -126,7 +92,7 @@ public class BigBuildingCounter : KSpriteButton, IBuildingCounter
 
     private void ShowLevel()
     {
-        if (_counter is not null && _building is not null) _counter.Text = _building.Level.ToString(CultureInfo.InvariantCulture);
+        if (_badgeText is not null && _building is not null) _badgeText.Text = _building.Level.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A new building counts in the profile's statistics and the achievements, more so outside home.</summary>

@@ -6,48 +6,13 @@ using Velmoran.Engine;
 /// A building's current effect as an icon and a text: a percentage or an amount of money, turns, wards or
 /// reputation crosses. The upgrade dialog shows it.
 /// </summary>
-public class BuildingInfo : KGUI
+public class BuildingInfo : IconLabel
 {
     public const int MARGIN = 10;
     public const string ATLAS = "Atlases/Gameplay/Gameplay";
 
-    private KSprite? _icon;
-    private KText? _label;
-
-    public KSprite? Icon => _icon;
-
-    public KText? Label => _label;
-
-    /// <summary>Icon and text side by side with the gap, as high as the taller.</summary>
-    public override Vector2 Size
+    public BuildingInfo() : base(MARGIN)
     {
-        get
-        {
-            var icon = _icon?.Size ?? Vector2.Zero;
-            var label = _label?.Size ?? Vector2.Zero;
-            return new Vector2(label.X + icon.X + MARGIN, MathF.Max(icon.Y, label.Y));
-        }
-        set => throw new NotSupportedException("You can not set the size of BuildingInfo!");
-    }
-
-    public override int SortingOrder
-    {
-        get => base.SortingOrder;
-        set
-        {
-            base.SortingOrder = value;
-            PassSortingOrder(value, _icon, _label);
-        }
-    }
-
-    public override int Layer
-    {
-        get => base.Layer;
-        set
-        {
-            base.Layer = value;
-            PassLayer(value, _icon, _label);
-        }
     }
 
     public override void Load() => throw new NotImplementedException("Loading BuildingInfo without parameters doesn't supported!");

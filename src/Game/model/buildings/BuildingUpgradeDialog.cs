@@ -140,16 +140,9 @@ public class BuildingUpgradeDialog : BaseAnimationDialog
         _upgradeForStars.transform.LocalPosition += new Vector3(0f, 20f, 0f);
         if (!upgrade) _hint.transform.LocalPosition += new Vector3(0f, 10f, 0f);
 
-        _closeButton = new Entity("CloseButton", _back.transform).AddComponent<KSpriteButton>();
-        _closeButton.Layer = LAYER;
-        _closeButton.SortingOrder = ORDER;
-        _closeButton.CollectionPath = Atlases.Gameplay;
-        _closeButton.NormalSpritePath = "CloseButton";
-        _closeButton.NormalColor = Palette.Gray;
-        _closeButton.Load();
+        _closeButton = CreateCross(_back.transform, Palette.Gray);
         var cross = _closeButton.Size;
         _closeButton.transform.LocalPosition = new Vector3(w / 2f - 25f - cross.X, panelHeight / 2f - 10f - cross.Y, -0.1f);
-        _closeButton.OnPressed += (_, _) => InvokeClosing(DefaultCloseAnswer);
 
         RuntimeTools.SetLayer(Entity, LAYER, true);
         base.Load();

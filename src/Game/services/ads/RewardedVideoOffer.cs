@@ -24,6 +24,8 @@ public class RewardedVideoOffer : GameOffer
 
     public KText Text => _txt;
 
+    protected override KButton? PressButton => _button;
+
     /// <summary>Makes a loaded tile of the size; a zero size takes the standard one.</summary>
     public static RewardedVideoOffer Create(float sizeX, float sizeY)
     {
@@ -32,13 +34,6 @@ public class RewardedVideoOffer : GameOffer
         offer.Size = new Vector2(sizeX, sizeY);
         offer.Load();
         return offer;
-    }
-
-    /// <summary>The layer of the tile's object and of everything under it.</summary>
-    public override int Layer
-    {
-        get => base.Layer;
-        set => RuntimeTools.SetLayer(Entity, value, true);
     }
 
     protected override void OnCreate()
@@ -94,17 +89,5 @@ public class RewardedVideoOffer : GameOffer
         if (result == GameOfferResultCode.Accepted && GameSession.Current is { } session)
             session.Money = Player.AddSaturated(session.Money, GameConst.REWARDED_AD_BONUS);
         base.OnOfferResult(result);
-    }
-
-    public override void LockInterface()
-    {
-        _button.State = KButton.States.Disabled;
-        base.LockInterface();
-    }
-
-    public override void UnlockInterface()
-    {
-        _button.State = KButton.States.Normal;
-        base.UnlockInterface();
     }
 }
