@@ -271,7 +271,7 @@ public sealed class Bot : IDisposable
     {
         if (GameSession.Current is { } game && Gameplay.Instance is not null)
         {
-            Money = game.Money;
+            if (Counting) Money = game.Money;
             if (!ReferenceEquals(game, _lastGame))
             {
                 _lastGame = game;
@@ -586,16 +586,16 @@ public sealed class Bot : IDisposable
         if (!ReferenceEquals(hall, _battle))
         {
             _battle = hall;
-            Battles++;
+            if (Counting) Battles++;
             _autoBattle = _draws.Next(3) == 0;
-            if (_autoBattle) AutoBattles++;
+            if (_autoBattle && Counting) AutoBattles++;
             _refusedAttacks = 0;
             _resultRead = false;
         }
         if (hall.ResultTitle is { } title && !_resultRead)
         {
             _resultRead = true;
-            if (title.Text == LangLibrary.GetText("Battle.WinTitle")) BattlesWon++;
+            if (title.Text == LangLibrary.GetText("Battle.WinTitle") && Counting) BattlesWon++;
         }
         if (hall.ResultTitle is not null || hall.BattleEnded)
         {
@@ -652,7 +652,7 @@ public sealed class Bot : IDisposable
             if (!card.IsAlive() || !card.Available || !Touchable(card, out var from)) continue;
             var slot = free[_draws.Next(free.Count)];
             Did($"drag {card.Entity.Name} onto a slot");
-            CardsPlayed++;
+            if (Counting) CardsPlayed++;
             Drag(from, ScreenOf(slot.transform.Position));
             return true;
         }
@@ -879,6 +879,9 @@ public sealed class Bot : IDisposable
         if (manage.Home is { } home && Live(home)) Tap(home);
         else Back();
     }
+
+    /// <summary>The game running is the kind played (a campaign played while waiting for a scenario is not counted).</summary>
+    private bool Counting => (GameSession.Current?.Scenario is null) == (_scenario is null);
 
     /// <summary>Star coins the bot may spend: what the profile shows, less those kept for a scenario to buy.</summary>
     private int SpareStars => Kumbra.Player.RealPlayer.StarCoins - _starsKept;
