@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Kumbra;
 using Velmoran.Engine;
 
 namespace Velmoran.Soak;
@@ -22,6 +21,9 @@ public sealed class Bot : IDisposable
     /// <summary>Turns without the turn counter moving that count as a soft-lock.</summary>
     public const int StuckTurns = 50;
 
+    /// <summary>Campaign turns a scenario run may spend before its scenario starts.</summary>
+    public const int MaxWaitingTurns = 60;
+
     private const float FrameSeconds = 1f / 30f;
 
     private readonly Random _draws;
@@ -36,11 +38,29 @@ public sealed class Bot : IDisposable
     private string? _ending;
     private AudienceFactions? _audience;
     private ArmyHall? _battle;
-    private readonly HashSet<FactionButton> _refused = [];
+    private bool _autoBattle;
+    private int _refusedAttacks;
+    private bool _resultRead;
+    private bool _managed;
+    private bool _started;
+    private int? _scenario;
+    private GameSession? _lastGame;
+    private int _campaignTurns;
+    private bool _toMenu;
+    private bool _scenarioPressed;
+    private bool _needStars;
+    private int _starsKept;
+    private int _waitingTurns;
+    private int _manageActions;
 
-    public Bot(int seed)
+    /// <param name="seed">The bot's draws and the game's rule generator.</param>
+    /// <param name="giftStars">Star coins written into the fresh profile's file (the game's own save) before its first
+    /// start: a locked scenario's price is more than a few campaigns earn.</param>
+    public Bot(int seed, int giftStars = 0)
     {
         Seed = seed;
+        GiftStars = giftStars;
+        _starsKept = giftStars;
         _draws = new Random(seed);
         _folder = Path.Combine(Path.GetTempPath(), "velmoran-bot-" + seed.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(_folder);
@@ -50,31 +70,88 @@ public sealed class Bot : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>Star coins given to the profile through its save file before the first start.</summary>
+    public int GiftStars { get; }
+
     public int Turns { get; private set; }
 
     public int Battles { get; private set; }
 
     public int Money { get; private set; }
 
+    /// <summary>Battles whose result read "won".</summary>
+    public int BattlesWon { get; private set; }
+
+    /// <summary>Battles handed to the auto-battle.</summary>
+    public int AutoBattles { get; private set; }
+
+    /// <summary>Cards the bot dragged from its hand onto the board.</summary>
+    public int CardsPlayed { get; private set; }
+
     public string Outcome { get; private set; } = "";
+
+    /// <summary>Star coins the profile shows at the end.</summary>
+    public int StarCoins { get; private set; }
 
     public TimeSpan Elapsed { get; private set; }
 
+    /// <summary>What is played: the campaign, or the scenario of this id.</summary>
+    public string Game => _scenario is { } id ? "scenario " + id.ToString(CultureInfo.InvariantCulture) : "campaign";
+
     public string Report => string.Create(CultureInfo.InvariantCulture,
-        $"seed {Seed}: {Outcome} after {Turns} turns, {Battles} battles, money {Money:N0}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
+        $"seed {Seed} {Game}: {Outcome} after {Turns} turns, {Battles} battles ({BattlesWon} won, {AutoBattles} by auto-battle, {CardsPlayed} cards dragged), money {Money:N0}, star coins {StarCoins}{(GiftStars > 0 ? $" ({GiftStars} given through the save file)" : "")}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
 
     /// <summary>Plays one campaign from a fresh profile to its end.</summary>
     /// <exception cref="SoakFailure">It threw, locked up, or stopped moving for <see cref="StuckTurns"/> turns.</exception>
     public void PlayCampaign()
     {
+        _scenario = null;
+        PlayToEnd();
+    }
+
+    /// <summary>
+    /// Plays the scenario of the id to its win or loss, from where the profile is: a fresh one first plays campaign
+    /// turns until the menu's scenarios button loses its padlock, and a locked scenario is bought with the star coins
+    /// the profile has earned (campaign turns earn more when it has too few).
+    /// </summary>
+    /// <exception cref="SoakFailure">It threw, locked up, or stopped moving for <see cref="StuckTurns"/> turns.</exception>
+    public void PlayScenario(int id)
+    {
+        _scenario = id;
+        _waitingTurns = 0;
+        PlayToEnd();
+    }
+
+    private void PlayToEnd()
+    {
         var watch = Stopwatch.StartNew();
-        Headless.Reset(Seed);
-        Log.Sink = _log;
-        WallClock.Current = _clock;
-        FrameTime.SetRealtimeClock(() => FrameTime.RealtimeSinceStartup);
-        Help.Random.Reseed(Seed);
-        global::Services.InstallDesktop(new ServiceSettings { AdSeconds = 0.5f, ShareFolder = Path.Combine(_folder, "shared") });
-        BootScene.Load();
+        Outcome = "";
+        _ending = null;
+        Turns = Battles = BattlesWon = AutoBattles = CardsPlayed = 0;
+        _lastTurn = -1;
+        _actionsSinceTurn = 0;
+        _battle = null;
+        if (!_started)
+        {
+            _started = true;
+            if (GiftStars > 0)
+            {
+                // The profile's own load and save, then everything in memory forgotten, as after a quit.
+                Headless.Reset(Seed);
+                Zelk.ZelkFoundation.CreateHost();
+                var profile = Kumbra.Player.RealPlayer;
+                profile.LoadFromFile();
+                profile.StarCoins += GiftStars;
+                profile.SaveToFile(null, true);
+            }
+            Headless.Reset(Seed);
+            Log.Sink = _log;
+            WallClock.Current = _clock;
+            FrameTime.SetRealtimeClock(() => FrameTime.RealtimeSinceStartup);
+            Help.Random.Reseed(Seed);
+            global::Services.InstallDesktop(new ServiceSettings { AdSeconds = 0.5f, ShareFolder = Path.Combine(_folder, "shared") });
+            BootScene.Load();
+        }
         try
         {
             while (Outcome.Length == 0)
@@ -86,6 +163,7 @@ public sealed class Bot : IDisposable
         finally
         {
             Elapsed = watch.Elapsed;
+            StarCoins = Kumbra.Player.RealPlayer.StarCoins;
         }
     }
 
@@ -101,13 +179,19 @@ public sealed class Bot : IDisposable
             TouchManager.HitTest(new Vector2(at.X, at.Y), out var hit, out var layer);
             map = $"map shown {m.IsShown}, locked {m.IsLocked}; home's name hits {hit?.Entity.Name} in {hit?.Transform.Parent?.Entity.Name}, tap live {home.Tap?.IsActiveAndEnabled}, layer {layer?.Entity.Name}";
         }
-        throw new SoakFailure(Seed, _frames, "bot: " + what, [GameProbe.Where() + " " + map, "live: " + live, .. _recent], null);
+        var tutor = TutorialControl.Current;
+        var profile = Kumbra.Player.RealPlayer;
+        string lesson = $"war lesson {profile.WarTutorialEnabled} step {profile.WarTutorialStep}; " + (tutor is null ? "no lesson" : $"lesson: man {tutor.Man?.IsAlive()}, closing {tutor.IsClosing}, text {tutor.Text?.Text}");
+        throw new SoakFailure(Seed, _frames, "bot: " + what, [GameProbe.Where() + " " + map, "live: " + live, lesson, .. _recent], null);
     }
 
     private readonly Queue<string> _recent = new();
 
+    private static readonly bool Trace = Environment.GetEnvironmentVariable("VELMORAN_BOT_TRACE") == "1";
+
     private void Did(string what)
     {
+        if (Trace) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frames} {GameProbe.Where()}: {what}"));
         if (_recent.Count == 20) _recent.Dequeue();
         _recent.Enqueue(GameProbe.Where() + ": " + what);
     }
@@ -133,6 +217,17 @@ public sealed class Bot : IDisposable
             same = now == seen ? same + 1 : 0;
             seen = now;
             if (same >= 20 && GameProbe.InputOn && !GameProbe.Switching) return;
+            // An advert: watched to its end, then closed by its cross, as a player would.
+            if (i % 15 == 14 && Velmoran.Engine.Entity.FindFirst<Morbelin.Core.Ads.AdNetworkMediation.AdOverlay>() is { Remaining: <= 0f })
+            {
+                var cross = Morbelin.Core.Ads.AdNetworkMediation.AdOverlay.CloseArea;
+                Did("close the advert");
+                Input.Current.PointerPosition = new Vector2(cross.X + (cross.Width / 2f), cross.Y + (cross.Height / 2f));
+                Input.Current.PressButton(PointerButton.Left);
+                Frame();
+                Input.Current.ReleaseButton(PointerButton.Left);
+                Frame();
+            }
         }
         if (_checks.Waiting() is { } stuck) Fail(stuck);
     }
@@ -176,10 +271,19 @@ public sealed class Bot : IDisposable
     {
         if (GameSession.Current is { } game && Gameplay.Instance is not null)
         {
-            Money = game.Money;
+            if (Counting) Money = game.Money;
+            if (!ReferenceEquals(game, _lastGame))
+            {
+                _lastGame = game;
+                _lastTurn = game.Turns;
+            }
             if (game.Turns != _lastTurn)
             {
-                if (_lastTurn >= 0) Turns++;
+                // Only the turns of the game played count; a campaign played while waiting for a scenario does not.
+                if (_lastTurn >= 0 && (game.Scenario is null) == (_scenario is null)) Turns++;
+                if (game.Scenario is null) _campaignTurns++;
+                if (_scenario is not null && game.Scenario is null && ++_waitingTurns > MaxWaitingTurns)
+                    Fail($"scenario {_scenario} never reached in {MaxWaitingTurns} campaign turns");
                 _lastTurn = game.Turns;
                 _actionsSinceTurn = 0;
             }
@@ -189,7 +293,15 @@ public sealed class Bot : IDisposable
 
         if (Gameplay.Instance?.transform.Find(Help.RESULT_OBJECT)?.Entity.GetComponent<ResultControl>() is { } result)
         {
-            Outcome = (_ending ?? "the game ended") + ", marked \"" + (result.Mark?.Text.ReplaceLineEndings(" ") ?? "") + "\"";
+            bool done = _scenario is not { } wanted ? GameSession.Current?.Scenario is null : GameSession.Current?.Scenario?.Id == wanted && _ending is not null;
+            if (done)
+            {
+                Outcome = (_ending ?? "the game ended") + ", marked \"" + (result.Mark?.Text.ReplaceLineEndings(" ") ?? "") + "\"";
+                return;
+            }
+            // A game that is not the one wanted ended: the result's menu button, on to the menu.
+            if (result.MenuButton is { } menu && Live(menu)) Tap(menu);
+            else Back();
             return;
         }
         if (TutorialControl.Current?.Man is { } man && man.IsAlive() && Find(man.Entity.Name) is { } tutor)
@@ -202,13 +314,27 @@ public sealed class Bot : IDisposable
             Answer(dialog);
             return;
         }
+        if (Gameplay.Instance?.CardsSplash is { } splash && splash.IsAlive())
+        {
+            Splash(splash);
+            return;
+        }
+        // Waiting for the scenarios, in a campaign: every few turns back to the menu to look at them again.
+        if (_scenario is not null && GameSession.Current is { Scenario: null } && _campaignTurns >= (_needStars ? 8 : 2)
+            && GameProbe.Screen is WorldMap && Find("MenuButton") is { } leave)
+        {
+            _campaignTurns = 0;
+            _toMenu = true;
+            Tap(leave);
+            return;
+        }
         switch (GameProbe.Screen)
         {
             case null when GameProbe.Scene == "Boot":
                 TapNamed("Accept");
                 return;
             case null when GameProbe.Scene == GameScreens.MAIN_MENU_SCENE:
-                TapNamed("Campaign");
+                Menu();
                 return;
             case WorldMap map:
                 Map(map);
@@ -232,6 +358,97 @@ public sealed class Bot : IDisposable
         }
     }
 
+    /// <summary>
+    /// The main menu: the campaign, or for a scenario its button (a padlock on it means the campaign's first turns
+    /// are still to be played), then the scenarios page.
+    /// </summary>
+    private void Menu()
+    {
+        _toMenu = false;
+        var page = Velmoran.Engine.Entity.FindFirst<MainMenuController>()?.CurrentPage;
+        if (page is MMScenariosPage scenarios)
+        {
+            ScenariosPage(scenarios);
+            return;
+        }
+        if (page is not MMGeneralPage)
+        {
+            if (page?.BackButton is { } home && Live(home)) Tap(home);
+            else Back();
+            return;
+        }
+        _scenarioPressed = false;
+        if (_scenario is null)
+        {
+            TapNamed("Campaign");
+            return;
+        }
+        var button = Find("Scenarios");
+        bool locked = button?.Transform.Find("Lock") is { } padlock && padlock.IsAlive();
+        if (button is null || locked || _needStars)
+        {
+            TapNamed("Campaign");
+            return;
+        }
+        _scenarioPressed = true;
+        Tap(button);
+    }
+
+    /// <summary>
+    /// The scenarios page: the arrows to the wanted scenario's card, its play button (bought with star coins when it
+    /// shows a price the profile can pay, else back to the campaign to earn them), then the comic, tapped through
+    /// or skipped.
+    /// </summary>
+    private void ScenariosPage(MMScenariosPage page)
+    {
+        if (page.Comix is { } comix && comix.IsAlive())
+        {
+            if (comix.Ended) Wait(30);
+            else if (_draws.Next(4) == 0 && Live(comix.SkipButton)) Tap(comix.SkipButton);
+            else if (Live(comix.Text)) Tap(comix.Text);
+            else Wait(30);
+            return;
+        }
+        if (page.View is not { } view)
+        {
+            Wait(15);
+            return;
+        }
+        if (view.Scenario.Id != _scenario)
+        {
+            if (Live(page.RightArrow)) Tap(page.RightArrow);
+            Wait(20);
+            return;
+        }
+        if (view.PlayButton is not { } play || !Live(play))
+        {
+            Wait(15);
+            return;
+        }
+        if (play.CurrentResource == DialogButton.Resource.Stars && Kumbra.Player.RealPlayer.StarCoins < play.Cost)
+        {
+            _needStars = true;
+            if (page.BackButton is { } home && Live(home)) Tap(home);
+            else Back();
+            return;
+        }
+        _needStars = false;
+        if (play.CurrentResource == DialogButton.Resource.Stars) _starsKept = 0;
+        Tap(play);
+    }
+
+    /// <summary>The card-pack screen: a closed card turned now and then, else its button (open all, then OK).</summary>
+    private void Splash(CardsSplashController splash)
+    {
+        var cards = new List<CardView>();
+        for (int i = 0; i < splash.Cards.Count && i < splash.Statuses.Count; i++)
+            if (splash.Statuses[i] == CardsSplashController.CardStatus.Closed && splash.Cards[i] is { } card && Live(card)) cards.Add(card);
+        if (cards.Count > 0 && _draws.Next(3) > 0) Tap(cards[_draws.Next(cards.Count)]);
+        else if (splash.Button is { } button && Live(button)) Tap(button);
+        else if (LiveUnder(splash.transform) is [var any, ..]) Tap(any);
+        else Wait(15);
+    }
+
     /// <summary>A popup: its offer when the HUD shows enough, else its other answer, else its cross, else back.</summary>
     private void Answer(Dialog dialog)
     {
@@ -239,21 +456,62 @@ public sealed class Bot : IDisposable
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.Revolution) }) _ending = "defeat by revolution";
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.AssasinationFatal) }) _ending = "defeat by assassination";
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.WarDefeat) }) _ending = "defeat in a war";
+        else if (dialog is RewardDialog reward && reward.Text.Text == LangLibrary.GetText("Scenario.Win")) _ending = "won";
+        else if (dialog is RewardDialog lost && lost.Text.Text == LangLibrary.GetText("Scenario.Loose")) _ending = "lost";
         if (dialog is PopupDialog popup)
         {
             // The price is on the button, the purse in the HUD.
             bool affordable = popup.YesButton is not { } yes || yes.Cost <= 0 || yes.CurrentResource == DialogButton.Resource.None
-                || (yes.CurrentResource == DialogButton.Resource.Money ? Money >= yes.Cost : Player.RealPlayer.StarCoins >= yes.Cost);
-            // Leaving the game is not the bot's answer.
-            if (popup.Maker == nameof(Dialogs.ExitGame)) affordable = false;
+                || (yes.CurrentResource == DialogButton.Resource.Money ? Money >= yes.Cost : SpareStars >= yes.Cost);
+            // Leaving the game is the bot's answer only on its way to the menu; a saved game is played on, except
+            // when the scenarios button asked (its no is the scenarios page).
+            if (popup.Maker == nameof(Dialogs.ExitGame)) affordable = _toMenu;
+            if (popup.Maker == nameof(Dialogs.StartGame)) affordable = !_scenarioPressed;
             Component? choice = affordable ? popup.YesButton : popup.NoButton ?? (Component?)popup.CloseButton;
             if (choice is not null && choice.IsAlive() && Find(choice.Entity.Name) is not null)
             {
                 Tap(choice);
                 return;
             }
+            Back();
+            return;
         }
-        Back();
+        AnswerDialog(dialog);
+    }
+
+    /// <summary>
+    /// Any other dialog, by its buttons: a paid one the purse affords with room to spare (money when rich, star coins
+    /// the profile shows), else a free one (collect, ok, an advert), else its cross, else the back key.
+    /// </summary>
+    private void AnswerDialog(Dialog dialog)
+    {
+        var live = LiveUnder(dialog.transform);
+        Component? free = null, paid = null, cross = null;
+        foreach (var collider in live)
+        {
+            var entity = collider.Entity;
+            if (entity.GetComponent<DialogButton>() is { } button)
+            {
+                if (button.State == KButton.States.Disabled) continue;
+                switch (button.CurrentResource)
+                {
+                    case DialogButton.Resource.Money when button.Cost > 0:
+                        if (Rich && Money >= button.Cost * 2) paid ??= button;
+                        break;
+                    case DialogButton.Resource.Stars when button.Cost > 0:
+                        if (SpareStars >= button.Cost) paid ??= button;
+                        break;
+                    default:
+                        free ??= button;
+                        break;
+                }
+            }
+            else if (entity.Name.Contains("Close", StringComparison.Ordinal)) cross ??= collider;
+            else if (entity.Name is "Ok" or "CollectButton" && entity.GetComponent<KButton>() is { } ok) free ??= ok;
+        }
+        var choice = paid ?? free ?? cross;
+        if (choice is not null) Tap(choice);
+        else Back();
     }
 
     private void Map(WorldMap map)
@@ -267,6 +525,15 @@ public sealed class Bot : IDisposable
         {
             var state = world.Regions[i].State;
             if (invade ? state == Region.States.Available : state == Region.States.Owned) wanted.Add(regions[i]);
+        }
+        // A lesson's hand on the map points at the region to tap.
+        if (TutorialHand.Current is { Drags: false } hand)
+        {
+            var at = hand.transform.Position;
+            // (Of the regions that take a tap now: the lesson leaves only its own.)
+            var pointed = regions.Where(r => r.Name is { } n && n.IsAlive() && r.Tap is { Enabled: true })
+                .OrderBy(r => Vector3.DistanceSquared(r.PinObject is { } pin ? pin.transform.Position : r.Name!.transform.Position, at)).FirstOrDefault();
+            if (pointed is not null) wanted = [pointed];
         }
         // A point of a wanted region that a finger would reach (the HUD may cover part of it); with none in
         // sight, the map is dragged to bring more of it in.
@@ -298,62 +565,344 @@ public sealed class Bot : IDisposable
         _frames += 12;
     }
 
-    /// <summary>A card battle: the auto-battle (behind the exit tab), else the end of its turn; it waits while the rival plays.</summary>
+    /// <summary>
+    /// The card battle as a player fights it: in the prepare phase cards dragged from the picker into the hand (or the
+    /// hand's auto button) and the attack; in the battle, in its own turn, a lit hand card dragged onto a free slot, a
+    /// pulsing party card's attack dragged onto an enemy card or hero, else the turn button. Some battles it hands to
+    /// the auto-battle behind the exit tab. While the rival moves or the result shows, it waits.
+    /// </summary>
     private void Battle(ArmyHall hall)
     {
-        if (!ReferenceEquals(hall, _battle))
+        if (hall.Mode == ArmyHall.State.Manage)
         {
-            _battle = hall;
-            Battles++;
-        }
-        var exit = hall.ExitControl;
-        if (exit?.AutobattleButton is { } auto && auto.IsAlive() && Find(auto.Entity.Name) is not null && exit.Opened)
-        {
-            Tap(auto);
-            return;
-        }
-        if (exit?.OpenButton is { } open && open.IsAlive() && !exit.Opened && Find(open.Entity.Name) is not null)
-        {
-            Tap(open);
-            return;
-        }
-        if (hall.TurnButton is { } turn && turn.IsAlive() && Find(turn.Entity.Name) is not null) Tap(turn);
-    }
-
-    private void Audience(AudienceFactions audience)
-    {
-        // The faction in the worst mood, by the look of its button; one that would not give an audience is left
-        // for the others.
-        if (!ReferenceEquals(audience, _audience))
-        {
-            _audience = audience;
-            _refused.Clear();
-        }
-        FactionButton? worst = null;
-        foreach (var button in audience.Items)
-        {
-            if (!button.IsAlive() || button.Faction is null || _refused.Contains(button) || Find(button.Entity.Name) is null) continue;
-            if (worst is null || button.Faction.Reputation < worst.Faction!.Reputation) worst = button;
-        }
-        if (worst is null)
-        {
-            _refused.Clear();
             Back();
             return;
         }
-        _refused.Add(worst);
-        Tap(worst);
+        if (hall.Mode == ArmyHall.State.Prepare)
+        {
+            Prepare(hall);
+            return;
+        }
+        if (!ReferenceEquals(hall, _battle))
+        {
+            _battle = hall;
+            if (Counting) Battles++;
+            _autoBattle = _draws.Next(3) == 0;
+            if (_autoBattle && Counting) AutoBattles++;
+            _refusedAttacks = 0;
+            _resultRead = false;
+        }
+        if (hall.ResultTitle is { } title && !_resultRead)
+        {
+            _resultRead = true;
+            if (title.Text == LangLibrary.GetText("Battle.WinTitle") && Counting) BattlesWon++;
+        }
+        if (hall.ResultTitle is not null || hall.BattleEnded)
+        {
+            Wait(30);
+            return;
+        }
+        var exit = hall.ExitControl;
+        if (exit is { Opened: true })
+        {
+            // The panel is up: the auto-battle when that is the plan, else a tap on its tab closes it again.
+            if (_autoBattle && exit.AutobattleButton is { } auto && Live(auto)) Tap(auto);
+            else if (exit.OpenButton is { } tab && Live(tab)) Tap(tab);
+            else Wait(10);
+            return;
+        }
+        if (!OurTurn(hall))
+        {
+            Wait(15);
+            return;
+        }
+        // A move just made may still be flying; a finger waits for the board to settle.
+        Wait(20);
+        if (!OurTurn(hall)) return;
+        if (_autoBattle && exit?.OpenButton is { } open && Live(open))
+        {
+            Tap(open);
+            Wait(15);
+            return;
+        }
+        if (PlayCard(hall) || (_refusedAttacks < 3 && AttackWith(hall))) return;
+        _refusedAttacks = 0;
+        if (hall.TurnButton is { } turn && Live(turn)) Tap(turn);
+        else Wait(15);
     }
+
+    /// <summary>The turn button's back points at the side to move: to the left, the ruler's.</summary>
+    private static bool OurTurn(ArmyHall hall)
+    {
+        if (hall.TurnButton?.BackSprite is not { } back || !hall.TurnButton.IsAlive() || hall.AutoBattle) return false;
+        float z = back.transform.LocalEulerAngles.Z;
+        return MathF.Abs(MathF.IEEERemainder(z, 360f)) < 5f && GameProbe.InputOn;
+    }
+
+    /// <summary>A lit card of the hand dragged onto a free slot of the ruler's row.</summary>
+    private bool PlayCard(ArmyHall hall)
+    {
+        if (hall.Player.HandView is not { } hand || hall.Player.PartyView is not { } party) return false;
+        var free = new List<PartySlot>();
+        for (int i = 0; i < ArmyPartyView.LENGTH; i++)
+            if (party.Cards[i] is null && party.Slots[i] is { } slot && slot.IsAlive()) free.Add(slot);
+        if (free.Count == 0) return false;
+        foreach (var card in hand.Cards.OrderBy(_ => _draws.Next()))
+        {
+            if (!card.IsAlive() || !card.Available || !Touchable(card, out var from)) continue;
+            var slot = free[_draws.Next(free.Count)];
+            Did($"drag {card.Entity.Name} onto a slot");
+            if (Counting) CardsPlayed++;
+            Drag(from, ScreenOf(slot.transform.Position));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A party card that pulses (it may attack) dragged onto an enemy card, or onto the enemy hero.</summary>
+    private bool AttackWith(ArmyHall hall)
+    {
+        if (hall.Player.PartyView is not { } party) return false;
+        for (int i = 0; i < ArmyPartyView.LENGTH; i++)
+        {
+            if (party.Cards[i] is not { } card || party.Slots[i] is not { PulseStopped: false } || !card.IsAlive() || !Touchable(card, out var from)) continue;
+            var targets = new List<Vector3>();
+            if (hall.Enemy.PartyView is { } theirs)
+                foreach (var enemy in theirs.Cards)
+                    if (enemy is not null && enemy.IsAlive()) targets.Add(enemy.transform.Position);
+            if (hall.Enemy.HeroView is { } hero && hero.IsAlive()) targets.Add(hero.transform.Position);
+            if (targets.Count == 0) return false;
+            // Mostly the hero when nothing stands in the way; a refused attack (a taunter, a hidden card) is tried
+            // elsewhere next time, and after a few refusals the turn ends.
+            var target = targets[_draws.Next(targets.Count)];
+            Did($"attack with {card.Entity.Name}");
+            _refusedAttacks++;
+            Drag(from, ScreenOf(target));
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The prepare phase: a resting army is woken by the advert when one is offered, else the bot goes back to the
+    /// map; otherwise a card or two from the picker, or the hand's auto button, then the attack.
+    /// </summary>
+    private void Prepare(ArmyHall hall)
+    {
+        if (hall.Rest is { } rest)
+        {
+            if (rest.AdButton is { } ad && Live(ad)) Tap(ad);
+            else if (Gameplay.Instance?.CentralButton is { } central && Live(central)) Tap(central);
+            else Back();
+            return;
+        }
+        if (hall.Picker is not { } picker || hall.Player.HandView is not { } hand)
+        {
+            Wait(15);
+            return;
+        }
+        var profile = Kumbra.Player.RealPlayer;
+        bool lesson = profile.WarTutorialEnabled && profile.WarTutorialStep < ArmyHall.WAR_TUTORIAL_DONE;
+        if (lesson && profile.WarTutorialStep == 0 && PickerCard(picker) is { } shown)
+        {
+            // The lesson's first step points at a card: a tap opens it.
+            Tap(shown);
+            return;
+        }
+        if (lesson && profile.WarTutorialStep == 2)
+        {
+            // The lesson asks for another faction in the carousel.
+            if (NextFaction(picker)) return;
+        }
+        bool more = hall.Player.Hand.Count < (lesson ? 2 : 1 + _draws.Next(3));
+        if ((lesson && profile.WarTutorialStep is 1 or 3) || (!lesson && more && _draws.Next(3) > 0))
+        {
+            if (PickerCard(picker) is { } card && Touchable(card, out var from))
+            {
+                Did($"drag {card.Entity.Name} into the hand");
+                Drag(from, ScreenOf(hand.transform.Position));
+                return;
+            }
+            // This faction has nothing to give: another one.
+            if (_draws.Next(2) == 0 && NextFaction(picker)) return;
+        }
+        if (!lesson && hand.AutoButton is { } auto && Live(auto) && _draws.Next(3) == 0)
+        {
+            Tap(auto);
+            Wait(30);
+        }
+        if (hall.AttackButton is { } attack && attack.State != KButton.States.Disabled && Live(attack)) Tap(attack);
+        else if (PickerCard(picker) is { } card && Touchable(card, out var from))
+        {
+            Did($"drag {card.Entity.Name} into the hand");
+            Drag(from, ScreenOf(hand.transform.Position));
+        }
+        else if (Gameplay.Instance?.CentralButton is { } central && Live(central)) Tap(central);
+        else Back();
+    }
+
+    /// <summary>One of the carousel's arrows beside the factions, to show the next faction's cards.</summary>
+    private bool NextFaction(CardPicker picker)
+    {
+        if (picker.Factions is not { } factions) return false;
+        var arrows = LiveUnder(factions.transform).Where(c => c.Entity.Name is "Left" or "Right").ToList();
+        if (arrows.Count == 0) return false;
+        Tap(arrows[_draws.Next(arrows.Count)]);
+        Wait(15);
+        return true;
+    }
+
+    /// <summary>The live colliders (front-most first) of the widgets under a transform.</summary>
+    private static List<Collider2D> LiveUnder(Transform parent)
+    {
+        var colliders = new List<Collider2D>();
+        Headless.LiveTargets(colliders, []);
+        colliders.RemoveAll(c => c.Transform != parent && !c.Transform.IsChildOf(parent));
+        return colliders;
+    }
+
+    /// <summary>A lit card of the picker's shown list that a finger reaches.</summary>
+    private CardView? PickerCard(CardPicker picker)
+    {
+        if (picker.CardsMenu is not { } menu) return null;
+        var lit = new List<CardView>();
+        for (int i = 0; i < menu.Count; i++)
+            if (menu[i] is CardView { Card: not null, Available: true } card && card.IsAlive() && Touchable(card, out _)) lit.Add(card);
+        return lit.Count == 0 ? null : lit[_draws.Next(lit.Count)];
+    }
+
+    /// <summary>Whether a finger put on the widget's collider would touch it (nothing in front), and where.</summary>
+    private static bool Touchable(Component widget, out Vector2 at)
+    {
+        at = default;
+        try
+        {
+            at = Headless.AimAt(widget);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        if (!TouchManager.HitTest(at, out var hit, out _) || hit is null) return false;
+        return hit.Entity == widget.Entity || hit.Transform.IsChildOf(widget.Transform);
+    }
+
+    private static bool Live(Component widget) => widget.IsAlive() && Touchable(widget, out _);
+
+    private static Vector2 ScreenOf(Vector3 world)
+    {
+        var at = Help.Camera!.WorldToScreenPoint(world);
+        return new Vector2(at.X, at.Y);
+    }
+
+    /// <summary>A finger down at one point, moved over frames (up or down first, then across, so a fanned hand does not
+    /// spin), lifted at the other.</summary>
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        Input.Current.PointerPosition = from;
+        Input.Current.PressButton(PointerButton.Left);
+        Frame();
+        const int steps = 12;
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            Input.Current.PointerPosition = new Vector2(
+                from.X + ((to.X - from.X) * MathF.Max(0f, (t * 2f) - 1f)),
+                from.Y + ((to.Y - from.Y) * MathF.Min(1f, t * 2f)));
+            Frame();
+        }
+        Input.Current.ReleaseButton(PointerButton.Left);
+        Frame();
+        Frame();
+    }
+
+    private void Wait(int frames)
+    {
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>
+    /// An audience: the region's management now and then (its lesson, when rich, or when no faction will come), else
+    /// the faction in the worst mood among those whose buttons are lit; with none lit, back to the map.
+    /// </summary>
+    private void Audience(AudienceFactions audience)
+    {
+        if (audience.ManageControl is { } manage)
+        {
+            Manage(manage);
+            return;
+        }
+        if (!ReferenceEquals(audience, _audience))
+        {
+            _audience = audience;
+            _managed = false;
+        }
+        var lit = audience.Items.Where(b => b.IsAlive() && b.Faction is not null && b.State != KButton.States.Disabled && Live(b)).ToList();
+        var profile = Kumbra.Player.RealPlayer;
+        if (!_managed && audience.ManageButton is { } open && open.State != KButton.States.Disabled && Live(open)
+            && (profile.ConstructionTutorialEnabled || lit.Count == 0 || (Rich && _draws.Next(3) == 0)))
+        {
+            _managed = true;
+            Tap(open);
+            return;
+        }
+        if (lit.Count == 0)
+        {
+            Back();
+            return;
+        }
+        // The faction's mood is its button's look (the reputation icon on it).
+        Tap(lit.OrderBy(b => b.Faction!.Reputation).ThenBy(_ => _draws.Next()).First());
+    }
+
+    /// <summary>
+    /// The region's management: a building raised when rich (its counter, then the dialog's money button), the mayor
+    /// or the security hired when rich, then back to the factions.
+    /// </summary>
+    private void Manage(ManageRegion manage)
+    {
+        if (_manageActions++ < 3 && Rich)
+        {
+            var counters = manage.Buildings?.Counters.Where(c => c.IsAlive() && Live(c)).ToList() ?? [];
+            if (counters.Count > 0 && _draws.Next(2) == 0)
+            {
+                Tap(counters[_draws.Next(counters.Count)]);
+                return;
+            }
+            if (manage.Hire is { } hire && hire.State != KButton.States.Disabled && Live(hire) && _draws.Next(2) == 0)
+            {
+                Tap(hire);
+                return;
+            }
+        }
+        _manageActions = 0;
+        if (manage.Home is { } home && Live(home)) Tap(home);
+        else Back();
+    }
+
+    /// <summary>The game running is the kind played (a campaign played while waiting for a scenario is not counted).</summary>
+    private bool Counting => (GameSession.Current?.Scenario is null) == (_scenario is null);
+
+    /// <summary>Star coins the bot may spend: what the profile shows, less those kept for a scenario to buy.</summary>
+    private int SpareStars => Kumbra.Player.RealPlayer.StarCoins - _starsKept;
+
+    /// <summary>Rich: the HUD's purse is well above what a turn's spending takes.</summary>
+    private bool Rich => Money > 3_000_000;
 
     private void Question(QuestionControl question)
     {
         // Low on money, it says no to spending (the no of a petition seldom costs); else yes, mostly.
         bool yes = Money > 2_000_000 ? _draws.Next(4) > 0 : _draws.Next(3) == 0;
         var button = yes ? question.YesButton : question.NoButton;
-        if (button is not null && button.IsAlive() && button.State != KButton.States.Disabled && Find(button.Entity.Name) is not null) Tap(button);
-        else if (question.NoButton is { } no && no.IsAlive() && Find(no.Entity.Name) is not null) Tap(no);
-        else Back();
+        var other = yes ? question.NoButton : question.YesButton;
+        if (Enabled(button)) Tap(button!);
+        else if (Enabled(other)) Tap(other!);
+        // Both answers held back: the lesson wants the consul called first.
+        else if (Gameplay.Instance?.Consul is { } consul && consul.State != KButton.States.Disabled && Live(consul)) Tap(consul);
+        else Wait(15);
     }
+
+    private static bool Enabled(KButton? button) => button is not null && button.State != KButton.States.Disabled && Live(button);
 
     public void Dispose()
     {
@@ -369,17 +918,22 @@ public sealed class Bot : IDisposable
         }
     }
 
-    /// <summary>The tool's command: <c>bot [--seeds A,B,C]</c>.</summary>
+    /// <summary>What the scenario runs' profiles are given: the locked scenario's price.</summary>
+    public const int ScenarioGift = ScenarioView.UnlockPrice;
+
+    /// <summary>
+    /// The tool's command: <c>bot [--seeds A,B,C|none] [--scenario-seeds A,B|none]</c>: a campaign from a fresh profile per seed,
+    /// then per scenario seed a fresh profile that plays scenario 0 and then scenario 1 to their ends.
+    /// </summary>
     public static int Play(Options options)
     {
         int failures = 0;
-        foreach (int seed in options.Seeds("seeds", [1, 2, 3, 4, 5]))
+        void Run(int seed, int gift, Action<Bot> play)
         {
-            using var bot = new Bot(seed);
+            using var bot = new Bot(seed, gift);
             try
             {
-                bot.PlayCampaign();
-                Console.WriteLine(bot.Report);
+                play(bot);
             }
             catch (SoakFailure failure)
             {
@@ -388,7 +942,28 @@ public sealed class Bot : IDisposable
                 Console.WriteLine("FAIL " + failure.Message);
             }
         }
-        Console.WriteLine("scenarios: not played yet, the game's scenario screens are not there");
+        // "none" (or nothing) leaves a kind of game out.
+        int[] Seeds(string name, int[] fallback) => options.Text(name) is "" or "none" ? [] : options.Seeds(name, fallback);
+        foreach (int seed in Seeds("seeds", [1, 2, 3, 4, 5]))
+        {
+            Run(seed, 0, bot =>
+            {
+                bot.PlayCampaign();
+                Console.WriteLine(bot.Report);
+            });
+        }
+        foreach (int seed in Seeds("scenario-seeds", [1, 2]))
+        {
+            Run(seed, ScenarioGift, bot =>
+            {
+                foreach (int id in (int[])[0, 1])
+                {
+                    bot.PlayScenario(id);
+                    Console.WriteLine(bot.Report);
+                }
+            });
+        }
+        Console.WriteLine(failures == 0 ? "bot: every game played to its end" : $"bot: {failures} failed");
         return failures == 0 ? 0 : 1;
     }
 }

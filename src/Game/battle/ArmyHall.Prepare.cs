@@ -98,6 +98,12 @@ public partial class ArmyHall
         IsIdle = true;
         var copy = _activeCard;
         _activeCard = null;
+        // The screen going away (the map's button, a restore) ends the drag: the copy goes, nothing is bought.
+        if (Entity.IsBeingDestroyed || hand.Entity.IsBeingDestroyed || !hand.IsAlive())
+        {
+            Entity.Destroy(copy.Entity);
+            return;
+        }
         if (!hand.CanAddCard(copy))
         {
             var entity = copy.Entity;
@@ -160,6 +166,7 @@ public partial class ArmyHall
         if (!_activeCard.IsAlive() || !ReferenceEquals(card, _activeCard) || _player.HandView is not { } hand || card.Card is not { } c) return;
         IsIdle = true;
         _activeCard = null;
+        if (Entity.IsBeingDestroyed || hand.Entity.IsBeingDestroyed) return;
         if (hand.CanAddCard(card))
         {
             _player.Hand.Remove(c);

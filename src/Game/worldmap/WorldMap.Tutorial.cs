@@ -14,7 +14,7 @@ public partial class WorldMap
     /// <summary>
     /// The map's lessons once the map is shown: the first warned, cataclysm, plague and war regions (each lesson
     /// once), the map lesson with its hand on the home region's pin, the hand during the first audience lesson, and
-    /// the war lesson on turn 4, which leaves only region 1 tappable.
+    /// the war lesson on turn 4, which leaves only one region to invade tappable (region 1 where it can be).
     /// </summary>
     private void RunTutorial()
     {
@@ -58,16 +58,31 @@ public partial class WorldMap
         if (player.AudienceTutorialStep == 1 && views.Length > 0)
             ShowTutorialHand(PinPosition(views[0]) + new Vector3(-10f, -50f, 0f));
 
-        if (GameSession.Current is { Money: > 100_000, Turns: 4 } && player.WarTutorialStep == 0 && views.Length > 1)
+        if (GameSession.Current is { Money: > 100_000, Turns: 4 } session && player.WarTutorialStep == 0
+            && LessonRegion(session.World, views.Length) is var target and >= 0)
         {
+            var view = views[target];
             SetControlsEnabled(false);
-            SetMapRegionsEnabled(false, 1);
-            _controller.SnapToRegion(views[1], 1f, true);
-            TutorialControl.Instance.AddStep(21, () => ShowTutorialHand(PinPosition(views[1]) + new Vector3(30f, -70f, 0f)));
+            SetMapRegionsEnabled(false, target);
+            _controller.SnapToRegion(view, 1f, true);
+            TutorialControl.Instance.AddStep(21, () => ShowTutorialHand(PinPosition(view) + new Vector3(30f, -70f, 0f)));
         }
 
         if (player.WarTutorialEnabled && Gameplay.Instance?.CentralButton.OrNull() is { } central)
             central.State = KButton.States.Disabled;
+    }
+
+    /// <summary>
+    /// The war lesson's region: region 1, or in a world where it cannot be invaded (a scenario's), the first that
+    /// can; none (-1) leaves the lesson out, since a tap there would do nothing while every other tap is off.
+    /// </summary>
+    private static int LessonRegion(World world, int views)
+    {
+        int count = Math.Min(views, world.Regions.Length);
+        if (count > 1 && world.Regions[1].State == Region.States.Available) return 1;
+        for (int i = 1; i < count; i++)
+            if (world.Regions[i].State == Region.States.Available) return i;
+        return -1;
     }
 
     private System.Action Centre(MapRegion view) => () =>

@@ -162,6 +162,27 @@ public sealed class ArmyHallTests : IDisposable
     }
 
     [Fact]
+    public void A_picker_card_held_while_the_screen_goes_buys_nothing_and_throws_nothing()
+    {
+        // The map's button takes the screen away under a finger dragging a card over the hand: the hand goes
+        // before the picker, whose card then reports the drag's end.
+        var hall = Prepare(Tarzania);
+        var card = BattleFixture.AvailablePickerCard(hall.Picker!);
+        var from = Headless.AimAt(card);
+        var to3 = Help.Camera!.WorldToScreenPoint(hall.Player.HandView!.transform.Position);
+        Headless.PointerDown(from.X, from.Y);
+        for (int i = 1; i <= 12; i++) Headless.PointerMove(from.X + ((to3.X - from.X) * i / 12f), from.Y + ((to3.Y - from.Y) * i / 12f));
+        Entity.Destroy(hall.Player.HandView.Entity);
+        Headless.Frame();
+        Entity.Destroy(hall.Entity);
+        Headless.Frames(2);
+        Headless.PointerUp();
+        Headless.Frames(2);
+        Assert.Equal(0, hall.CardsTook);
+        Assert.DoesNotContain(_run.Log.Entries, e => e.Level is LogLevel.Exception or LogLevel.Error);
+    }
+
+    [Fact]
     public void A_play_whose_abilities_end_the_battle_neither_ends_the_turn_nor_clears_the_move()
     {
         var hall = Battle(Tarzania);

@@ -185,6 +185,27 @@ public sealed class WorldMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void In_a_world_where_region_1_cannot_be_invaded_the_war_lesson_leaves_a_region_that_can_and_its_tap_asks_to_invade()
+    {
+        // The scenario's world: its region 1 is out of reach, and a tap on a region out of reach does nothing.
+        _run.OpenNewGame(scenario: Scenarios.All[2]);
+        Idle();
+        Assert.Equal(Region.States.Unavailable, Session.World.Regions[1].State);
+        Player.RealPlayer.WarTutorialEnabled = true;
+        Session.Turns = 3;
+        Reopen(true);
+
+        var views = Map.Controller!.Regions;
+        int[] tappable = [.. Enumerable.Range(0, views.Length).Where(i => views[i].Tap!.Enabled)];
+        int target = Assert.Single(tappable);
+        Assert.Equal(Region.States.Available, Session.World.Regions[target].State);
+        Tutor.Press(21);
+        GameScene.Seconds(3f);
+        Headless.Tap(views[target].RegionView!);
+        Assert.IsType<PopupDialog>(DialogScene.WaitOpen(_run.Root));
+    }
+
+    [Fact]
     public void A_conquered_region_starts_blue_and_the_first_refresh_turns_it_green()
     {
         Open();

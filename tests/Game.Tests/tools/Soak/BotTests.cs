@@ -1,6 +1,9 @@
 using Velmoran.Soak;
 
-/// <summary>The bot plays a fresh profile's campaign through the screens to its end.</summary>
+/// <summary>
+/// The bot plays through the screens to the end: a fresh profile's campaign (consent, the first battle, turns), and the
+/// two scenarios from the menu.
+/// </summary>
 public sealed class BotTests
 {
     [Theory]
@@ -12,5 +15,20 @@ public sealed class BotTests
         bot.PlayCampaign();
         Assert.False(string.IsNullOrEmpty(bot.Outcome), bot.Report);
         Assert.True(bot.Turns > 1, bot.Report);
+        // The first battle at least, fought by dragging cards; the first one is won by its script.
+        Assert.True(bot.Battles >= 1 && bot.BattlesWon >= 1 && bot.CardsPlayed > 0, bot.Report);
+    }
+
+    [Fact]
+    public void Both_scenarios_played_from_the_menus_page_through_their_comics_end_in_a_win_or_a_loss()
+    {
+        // Scenario 1's price is more than a few campaigns earn: the profile is given it through its save file.
+        using var bot = new Bot(1, Bot.ScenarioGift);
+        foreach (int id in (int[])[0, 1])
+        {
+            bot.PlayScenario(id);
+            Assert.False(string.IsNullOrEmpty(bot.Outcome), bot.Report);
+            Assert.True(bot.Turns > 1, bot.Report);
+        }
     }
 }
