@@ -38,6 +38,9 @@ public sealed class Monkey
         ("hold", 50, "a live target held 0.4-1.5 s"),
         ("drag", 90, "from a live target: half onto another live target, half 20-520 px any way"),
         ("drop", 30, "a live target not dragged yet in this state of the screen (else any) slowly to anywhere: a card onto a slot"),
+        // A player follows the pointing hand a lesson or an idle hint shows: without it the monkey meets a lesson's
+        // hand only by chance, and the lessons that wait for that one move are met late or never.
+        ("hint", 40, "the hand a lesson or an idle hint shows, tapped or dragged as it shows (else a tap)"),
         ("flick", 40, "120-420 px in 2-3 frames"),
         ("wheel", 30, "1-3 steps anywhere"),
         ("plus-minus", 20, "the + or - key"),
@@ -87,8 +90,9 @@ public sealed class Monkey
     {
         var text = new StringBuilder("event          weight  what\n");
         foreach (var (kind, weight, what) in Weights) text.Append(CultureInfo.InvariantCulture, $"{kind,-14} {weight,6}  {what}\n");
-        text.Append("Coverage-guided only as a curious player is: a tap-new prefers what it has not touched yet, and the failures\n"
-            + "injected are answered by the game's own dialogs; no weight depends on the seed or on what a run must meet.\n");
+        text.Append("Coverage-guided only as a curious player is: a tap-new prefers what it has not touched yet, a hint follows the\n"
+            + "hand the game itself shows, and the failures injected are answered by the game's own dialogs; no weight depends\n"
+            + "on the seed or on what a run must meet.\n");
         return text.ToString();
     }
 
@@ -117,6 +121,7 @@ public sealed class Monkey
             "drag" => Drag(flick: false),
             "flick" => Drag(flick: true),
             "drop" => Drop(),
+            "hint" => Hint(),
             "wheel" => Wheel(),
             "plus-minus" => Key(_draws.Next(2) == 0 ? Velmoran.Engine.Key.Plus : Velmoran.Engine.Key.Minus),
             "back" => Key(Velmoran.Engine.Key.Escape),
@@ -273,6 +278,29 @@ public sealed class Monkey
     }
 
     private readonly HashSet<ulong> _dragged = [];
+
+    /// <summary>
+    /// The pointing hand on screen, once it has grown in: a tap where it taps, or its drag from where it starts to
+    /// where it slides, at about its pace; else an ordinary tap.
+    /// </summary>
+    private IEnumerable<Step> Hint()
+    {
+        if (TutorialHand.Current is not { } hand || hand.Scale.X < 0.5f || Camera.ForLayer(hand.Entity.Layer) is not { } camera)
+            return Tap();
+        var from = ScreenPoint(camera, hand.From);
+        if (!hand.Drags) return TapAt(from, "the hand");
+        var to = ScreenPoint(camera, hand.To);
+        int steps = 10 + _draws.Next(20);
+        Detail = At(from) + " the hand's drag to " + At(to) + " in " + steps;
+        TargetedDrags++;
+        return Move(from, to, steps, holdAtEnd: false);
+    }
+
+    private static Vector2 ScreenPoint(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
 
     private IEnumerable<Step> TapAt(Vector2 at, string what)
     {

@@ -303,16 +303,18 @@ public sealed class SoakChecks
 
     /// <summary>
     /// A warm idle frame of the screen allocates nothing: measured once per screen the run rests on, with no
-    /// dialog, switch or move under way. The frames it runs are the game's own.
+    /// dialog, switch or move (the computer's turn included) under way. The frames it runs are the game's own.
     /// </summary>
     public string? IdleFrame(System.Action frame)
     {
-        if (GameProbe.Switching || GameProbe.Dialog is not null || GameProbe.DialogsWaiting > 0 || !GameProbe.InputOn) return null;
+        // The computer's turn is a move under way, input on or not.
+        if (GameProbe.Switching || GameProbe.Dialog is not null || GameProbe.DialogsWaiting > 0 || !GameProbe.InputOn
+            || GameProbe.Screen is ArmyHall { ComputerMoving: true }) return null;
         string where = GameProbe.Where();
         if (_idleMeasured.Contains(where)) return null;
         long bytes = AllocationMeter.Least(frame);
         // A screen that moved on meanwhile was not at rest: measured again another time.
-        if (GameProbe.Where() != where || GameProbe.Switching) return null;
+        if (GameProbe.Where() != where || GameProbe.Switching || GameProbe.Screen is ArmyHall { ComputerMoving: true }) return null;
         _idleMeasured.Add(where);
         return bytes == 0 ? null : $"a warm idle frame of {where} allocated {bytes} bytes";
     }

@@ -36,6 +36,12 @@ public class TutorialHand : KSprite
     /// <summary>True for a hand that drags rather than taps.</summary>
     public bool Drags { get; private set; }
 
+    /// <summary>Where it taps, or where its drag starts (world).</summary>
+    public Vector3 From { get; private set; }
+
+    /// <summary>Where its drag ends; where it taps for a tapping hand (world).</summary>
+    public Vector3 To { get; private set; }
+
     /// <summary>The hand tapping at a world position, in place of any hand shown before.</summary>
     public static TutorialHand ShowHand(Vector3 position, int count, bool flip)
     {
@@ -76,6 +82,7 @@ public class TutorialHand : KSprite
     {
         Count = count;
         Flip = flip;
+        From = To = position;
         LoadSprite(flip);
         transform.Position = new Vector3(position.X, position.Y, -5f);
         Scale = new Vector3(0f, 0f, 1f);
@@ -104,6 +111,8 @@ public class TutorialHand : KSprite
         Count = count;
         Flip = flip;
         Drags = true;
+        From = from;
+        To = to;
         Color = Palette.WhiteTransparent;
         LoadSprite(flip);
         Scale = new Vector3(1.3f, 1.3f, 1.3f);
