@@ -15,9 +15,10 @@ public partial class Gameplay
     /// <summary>Opens the world map on a new object under the root; with endTurn the map ends the turn.</summary>
     public void OpenWorldMap(bool endTurn, int lastAudienceRegion, bool animateIn, bool skipCards)
     {
-        var session = GameSession.Current;
+        // A screen's delayed way back can land after the game was quit to the menu: no game, no map to open.
+        if (GameSession.Current is not { } session) return;
         var map = new Entity(MAP_OBJECT, transform).AddComponent<WorldMap>();
-        if (session is not null) map.Load(session.World, endTurn, lastAudienceRegion, animateIn);
+        map.Load(session.World, endTurn, lastAudienceRegion, animateIn);
         if (CentralButton.IsAlive())
         {
             CentralButton.NextTurn = false;
