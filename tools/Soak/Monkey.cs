@@ -97,8 +97,8 @@ public sealed class Monkey
         var text = new StringBuilder("event          weight  what\n");
         foreach (var (kind, weight, what) in Weights) text.Append(CultureInfo.InvariantCulture, $"{kind,-14} {weight,6}  {what}\n");
         text.Append("Coverage-guided only as a curious player is: a tap-new prefers what it has not touched yet, a hint follows the\n"
-            + "hand the game itself shows, a play is the bot's move through the same input, and the failures injected are answered by the game's own dialogs; no weight depends\n"
-            + "on the seed or on what a run must meet.\n");
+            + "hand the game itself shows, a play is the bot's move through the same input, and the failures injected are\n"
+            + "answered by the game's own dialogs; no weight depends on the seed or on what a run must meet.\n");
         return text.ToString();
     }
 
