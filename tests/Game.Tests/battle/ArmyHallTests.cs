@@ -182,6 +182,32 @@ public sealed class ArmyHallTests : IDisposable
         Assert.DoesNotContain(_run.Log.Entries, e => e.Level is LogLevel.Exception or LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_tapped_while_the_map_button_takes_the_management_away_leaves_no_dialog_on_the_map(bool closeIt)
+    {
+        // A card's dialog folds back into a widget of the screen that goes: once torn away, the cross left an
+        // invisible dialog holding every tap on the map.
+        var root = Gameplay.Instance!;
+        root.CentralButton!.InvokePress();
+        var hall = BattleFixture.WaitHall(_run.Root);
+        var picker = hall.Picker!;
+        var card = picker.CardsOf(picker.Factions!.SelectedId).Where(w => w.Card is not null && w.Entity.ActiveInHierarchy)
+            .OrderBy(w => MathF.Abs(w.transform.Position.X - Help.ScreenCenter.X)).First();
+
+        GameScene.Tap(root.CentralButton);
+        GameScene.Tap(card);
+        if (closeIt)
+        {
+            BattleFixture.Seconds(0.8f);
+            if (_run.Root.DialogsPool!.Current is UnitUpgradeDialog dialog) GameScene.Tap(dialog.CloseButton);
+        }
+
+        BattleFixture.MapIdle(_run.Root);
+        Assert.Null(_run.Root.DialogsPool!.Current);
+    }
+
     [Fact]
     public void A_play_whose_abilities_end_the_battle_neither_ends_the_turn_nor_clears_the_move()
     {
