@@ -227,6 +227,21 @@ public sealed class FactionButtonTests : IDisposable
     }
 
     [Fact]
+    public void Without_the_camouflage_material_a_button_at_war_still_takes_its_colour()
+    {
+        // A damaged or missing material file leaves the camouflage unbuilt; the audience and the battle's
+        // carousel still colour their buttons.
+        Content.Register<Material>(Camouflage.MaterialPath, () => null);
+        Trouble(Police, FactionTrouble.Types.War, 0);
+        var button = Build(Police);
+
+        button.Color = Palette.Red.SetOpacity(0.5f);
+
+        Assert.Equal(Palette.Red.SetOpacity(0.5f), button.Color);
+        Assert.Null(button.transform.Find("Camouflage")!.Entity.GetComponent<MeshRenderer>());
+    }
+
+    [Fact]
     public void The_plain_load_is_refused()
     {
         var button = new Entity("b").AddComponent<FactionButton>();

@@ -91,7 +91,8 @@ public class RectMesh : EngineObject
 
     /// <summary>
     /// The colour of the renderer's own material: a material passed to <see cref="Build(Material, Vector2, Color?)"/>
-    /// is copied on first use here, so the others sharing it keep their colour.
+    /// is copied on first use here, so the others sharing it keep their colour. A rectangle left unbuilt (its
+    /// material was missing) draws nothing and takes no colour, like its size.
     /// </summary>
     public Color Color
     {
@@ -118,12 +119,11 @@ public class RectMesh : EngineObject
     {
         get
         {
-            var material = Renderer.Material;
+            if (_meshRenderer is null) return null;
+            var material = _meshRenderer.Material;
             if (material is not null) _ownMaterial = material;
             return material;
         }
     }
 
-    private MeshRenderer Renderer =>
-        _meshRenderer ?? throw new InvalidOperationException($"{Entity.Name}: the RectMesh is not built yet.");
 }
