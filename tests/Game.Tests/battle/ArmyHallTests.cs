@@ -101,6 +101,22 @@ public sealed class ArmyHallTests : IDisposable
     }
 
     [Fact]
+    public void The_auto_battle_lessons_hand_goes_with_the_battle_and_is_not_left_over_the_map()
+    {
+        // The lesson points at the exit tab at a turn with six power; the battle can end before the tab is pressed.
+        var profile = Kumbra.Player.RealPlayer;
+        profile.AutobattleTutorialEnabled = true;
+        profile.HomeInvasionTutorialEnabled = false;
+        var hall = Battle(Tarzania);
+        hall.Player.MaxPower = 6;
+        hall.battleState = ArmyHall.BattleState.PlayerTurn;
+        BattleFixture.Until(() => TutorialHand.Current is not null, 5f);
+        hall.Win();
+        BattleFixture.Until(() => Gameplay.Instance!.RootControl is WorldMap, 20f);
+        Assert.Null(TutorialHand.Current);
+    }
+
+    [Fact]
     public void A_won_defence_raises_the_free_factions_by_one_and_invades_nothing()
     {
         Home.Factions[2].Jailed = 3;
