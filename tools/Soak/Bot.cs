@@ -569,6 +569,7 @@ public sealed class Bot : IDisposable
         int turn = GameSession.Current.Turns;
         bool invade = turn != _invasionTurn && (turn >= _restUntil || turn < _restUntil - ArmyHall.REST_AFTER_BATTLE) && _draws.Next(2) == 0;
         var wanted = new List<MapRegion>();
+        bool invading = false;
         for (int pass = invade ? 0 : 1; pass < 2 && wanted.Count == 0; pass++)
         {
             for (int i = 0; i < regions.Length && i < world.Regions.Length; i++)
@@ -577,7 +578,19 @@ public sealed class Bot : IDisposable
                 if (pass == 0 ? region.State == Region.States.Available && MayBeWeaker(region) : region.State == Region.States.Owned)
                     wanted.Add(regions[i]);
             }
-            if (pass == 0 && wanted.Count > 0) _invasionTurn = turn;
+            if (pass == 0 && wanted.Count > 0)
+            {
+                _invasionTurn = turn;
+                invading = true;
+            }
+        }
+        // A danger pin on an owned region (an assassin's warning, a war, a passion) warns: that region first, where
+        // the management hires its security or mayor.
+        var danger = wanted.Where(r => r.PinObject is { Pin: MapRegionPins.Danger }).ToList();
+        if (danger.Count > 0 && !invading)
+        {
+            wanted = danger;
+            _warned = true;
         }
         // A lesson's hand on the map points at the region to tap.
         if (TutorialHand.Current is { Drags: false } hand)
