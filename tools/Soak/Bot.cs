@@ -67,6 +67,9 @@ public sealed class Bot : IDisposable
     private bool _warned;
     private readonly HashSet<Quest> _questsSeen = [];
 
+    /// <summary>The frame of the host a guest bot moves in (the monkey's run); none when the bot runs its own game.</summary>
+    private readonly System.Action? _hostFrame;
+
     /// <param name="seed">The bot's draws and the game's rule generator.</param>
     /// <param name="giftStars">Star coins written into the fresh profile's file (the game's own save) before its first
     /// start: a locked scenario's price is more than a few campaigns earn.</param>
@@ -80,6 +83,56 @@ public sealed class Bot : IDisposable
         Directory.CreateDirectory(_folder);
         _previousFolder = Environment.GetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable);
         Environment.SetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable, _folder);
+    }
+
+    /// <summary>
+    /// A guest: single moves in a game another host runs (the monkey's "play" event). The host owns the process's
+    /// game, data folder, clock and checks, and runs every frame the moves take.
+    /// </summary>
+    public Bot(int seed, System.Action hostFrame)
+    {
+        Seed = seed;
+        _draws = new Random(seed);
+        _folder = "";
+        _hostFrame = hostFrame;
+        _started = true;
+    }
+
+    /// <summary>What the last action was, for a host's event log.</summary>
+    public string LastAction { get; private set; } = "";
+
+    /// <summary>
+    /// One move of the policy on what the screen shows now, as a guest: an advert watched to its end is closed by
+    /// its cross, else the action a player who knows the game would take here.
+    /// </summary>
+    public void Move()
+    {
+        LastAction = "nothing";
+        if (Velmoran.Engine.Entity.FindFirst<Morbelin.Core.Ads.AdNetworkMediation.AdOverlay>() is { Remaining: <= 0f })
+        {
+            CloseAdvert();
+            return;
+        }
+        // A player looks before moving: a screen still switching or animating gets a moment first.
+        if (!Settled()) return;
+        Act();
+    }
+
+    /// <summary>Frames (up to three seconds) until input is on, nothing switches and the view has stayed a few frames.</summary>
+    private bool Settled()
+    {
+        string seen = "";
+        int same = 0;
+        for (int i = 0; i < 90; i++)
+        {
+            string now = GameProbe.Where();
+            same = now == seen ? same + 1 : 0;
+            seen = now;
+            if (same >= 5 && GameProbe.InputOn && !GameProbe.Switching) return true;
+            Frame();
+        }
+        LastAction = "waited for the screen to settle";
+        return false;
     }
 
     public int Seed { get; }
@@ -220,6 +273,7 @@ public sealed class Bot : IDisposable
 
     private void Did(string what)
     {
+        LastAction = what;
         if (Trace) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_frames} {GameProbe.Where()}: {what}"));
         if (_recent.Count == 20) _recent.Dequeue();
         _recent.Enqueue(GameProbe.Where() + ": " + what);
@@ -227,6 +281,13 @@ public sealed class Bot : IDisposable
 
     private void Frame()
     {
+        if (_hostFrame is not null)
+        {
+            // A guest's host runs the frame and checks after the whole event.
+            _hostFrame();
+            _frames++;
+            return;
+        }
         _clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         GameLoop.Step(FrameSeconds, FrameSeconds);
         Input.Current.BeginFrame();
@@ -248,26 +309,43 @@ public sealed class Bot : IDisposable
             if (same >= 20 && GameProbe.InputOn && !GameProbe.Switching) return;
             // An advert: watched to its end, then closed by its cross, as a player would.
             if (i % 15 == 14 && Velmoran.Engine.Entity.FindFirst<Morbelin.Core.Ads.AdNetworkMediation.AdOverlay>() is { Remaining: <= 0f })
-            {
-                var cross = Morbelin.Core.Ads.AdNetworkMediation.AdOverlay.CloseArea;
-                Did("close the advert");
-                Input.Current.PointerPosition = new Vector2(cross.X + (cross.Width / 2f), cross.Y + (cross.Height / 2f));
-                Input.Current.PressButton(PointerButton.Left);
-                Frame();
-                Input.Current.ReleaseButton(PointerButton.Left);
-                Frame();
-            }
+                CloseAdvert();
         }
         if (_checks.Waiting() is { } stuck) Fail(stuck);
     }
 
-    private void Tap(Component widget)
+    private void CloseAdvert()
     {
-        Did("tap " + widget.Entity.Name);
-        Headless.Press(widget);
+        var cross = Morbelin.Core.Ads.AdNetworkMediation.AdOverlay.CloseArea;
+        Did("close the advert");
+        TapAt(new Vector2(cross.X + (cross.Width / 2f), cross.Y + (cross.Height / 2f)));
+    }
+
+    private void TapAt(Vector2 at)
+    {
+        Input.Current.PointerPosition = at;
+        Input.Current.PressButton(PointerButton.Left);
         Frame();
         Input.Current.ReleaseButton(PointerButton.Left);
         Frame();
+    }
+
+    private void Tap(Component widget)
+    {
+        Vector2 at;
+        try
+        {
+            at = Headless.AimAt(widget);
+        }
+        catch (InvalidOperationException)
+        {
+            // Still flying in from off the screen, or gone meanwhile: not there to touch yet.
+            Did("wait: " + widget.Entity.Name + " out of reach");
+            Wait(5);
+            return;
+        }
+        Did("tap " + widget.Entity.Name);
+        TapAt(at);
     }
 
     private void TapNamed(string name)
@@ -300,7 +378,7 @@ public sealed class Bot : IDisposable
     {
         if (GameSession.Current is { } game && Gameplay.Instance is not null)
         {
-            if (Counting) Money = game.Money;
+            if (Counting || _hostFrame is not null) Money = game.Money;
             if (!ReferenceEquals(game, _lastGame))
             {
                 _lastGame = game;
@@ -318,7 +396,7 @@ public sealed class Bot : IDisposable
             }
         }
         // A turn takes a handful of actions; far more than that many turns' worth is a soft-lock.
-        if (++_actionsSinceTurn > StuckTurns * 40) Fail($"the turn stayed {_lastTurn} for {_actionsSinceTurn} actions at {GameProbe.Where()}");
+        if (++_actionsSinceTurn > StuckTurns * 40 && _hostFrame is null) Fail($"the turn stayed {_lastTurn} for {_actionsSinceTurn} actions at {GameProbe.Where()}");
 
         if (Gameplay.Instance?.transform.Find(Help.RESULT_OBJECT)?.Entity.GetComponent<ResultControl>() is { } result)
         {
@@ -561,12 +639,16 @@ public sealed class Bot : IDisposable
 
     private void Map(WorldMap map)
     {
+        if (GameSession.Current is not { World: { } world } game)
+        {
+            Wait(15);
+            return;
+        }
         if (Errand()) return;
-        var world = GameSession.Current!.World;
         var regions = map.Controller?.Regions ?? [];
         // Once a turn, half the time and not while its army rests, an invasion of a region beside its own whose rival
         // it has not seen or saw weaker than its army; else an audience at home or in an owned region.
-        int turn = GameSession.Current.Turns;
+        int turn = game.Turns;
         bool invade = turn != _invasionTurn && (turn >= _restUntil || turn < _restUntil - ArmyHall.REST_AFTER_BATTLE) && _draws.Next(2) == 0;
         var wanted = new List<MapRegion>();
         bool invading = false;
@@ -617,8 +699,7 @@ public sealed class Bot : IDisposable
                     if (!TouchManager.HitTest(at, out var hit, out _) || hit!.Transform.Parent?.Entity != region.Entity || hit.Entity.Name != "RegionView")
                         continue;
                     Did("tap " + region.Entity.Name);
-                    Headless.Click(at.X, at.Y);
-                    _frames += 2;
+                    TapAt(at);
                     return;
                 }
             }
@@ -626,10 +707,16 @@ public sealed class Bot : IDisposable
         var from = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
         var by = new Vector2(_draws.Next(-300, 300), _draws.Next(-300, 300));
         Did("drag the map by " + by);
-        Headless.PointerDown(from.X, from.Y);
-        for (int i = 1; i <= 10; i++) Headless.PointerMove(from.X + by.X * i / 10f, from.Y + by.Y * i / 10f);
-        Headless.PointerUp();
-        _frames += 12;
+        Input.Current.PointerPosition = from;
+        Input.Current.PressButton(PointerButton.Left);
+        Frame();
+        for (int i = 1; i <= 10; i++)
+        {
+            Input.Current.PointerPosition = new Vector2(from.X + (by.X * i / 10f), from.Y + (by.Y * i / 10f));
+            Frame();
+        }
+        Input.Current.ReleaseButton(PointerButton.Left);
+        Frame();
     }
 
     /// <summary>
@@ -978,7 +1065,8 @@ public sealed class Bot : IDisposable
     {
         if (TutorialHand.Current is not null || GameSession.Current is not { } game || Gameplay.Instance is not { } root) return false;
         int turn = game.Turns;
-        if (Math.Abs(turn - _breakTurn) >= BreakEvery)
+        // (A guest's clock is its host's.)
+        if (Math.Abs(turn - _breakTurn) >= BreakEvery && _hostFrame is null)
         {
             _breakTurn = turn;
             TakeBreak();
@@ -1165,6 +1253,8 @@ public sealed class Bot : IDisposable
 
     public void Dispose()
     {
+        // A guest's game and folder are its host's.
+        if (_hostFrame is not null) return;
         if (!GameLoop.HasQuit) GameLoop.SendQuit();
         Headless.Reset();
         Environment.SetEnvironmentVariable(Zelk.PersistentDataFolder.OverrideVariable, _previousFolder);

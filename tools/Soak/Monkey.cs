@@ -19,6 +19,9 @@ public enum Step
 
     /// <summary>Quit as closing the window does, and start a new process on the same files.</summary>
     Restart,
+
+    /// <summary>One move of the bot's policy, its frames run by the host.</summary>
+    Play,
 }
 
 /// <summary>
@@ -41,6 +44,9 @@ public sealed class Monkey
         // A player follows the pointing hand a lesson or an idle hint shows: without it the monkey meets a lesson's
         // hand only by chance, and the lessons that wait for that one move are met late or never.
         ("hint", 40, "the hand a lesson or an idle hint shows, tapped or dragged as it shows (else a tap)"),
+        // A player who knows the rules makes a sensible move now and then: random input alone does not win the
+        // lesson battle every new game opens with, and everything behind it would stay out of reach.
+        ("play", 100, "one move of the bot's policy on the screen shown: a card played, an attack, an answer, a region"),
         ("flick", 40, "120-420 px in 2-3 frames"),
         ("wheel", 30, "1-3 steps anywhere"),
         ("plus-minus", 20, "the + or - key"),
@@ -54,7 +60,7 @@ public sealed class Monkey
     ];
 
     /// <summary>Events only a host in this process can play: the kill loop's child leaves them out.</summary>
-    private static bool InProcessOnly(string kind) => kind is "restart" or "disk-full" or "damage";
+    private static bool InProcessOnly(string kind) => kind is "restart" or "disk-full" or "damage" or "play";
 
     /// <summary>A tap's press and release lie within the tap time; these frames stay well inside it.</summary>
     private const int TapFramesMax = 4;
@@ -91,8 +97,8 @@ public sealed class Monkey
         var text = new StringBuilder("event          weight  what\n");
         foreach (var (kind, weight, what) in Weights) text.Append(CultureInfo.InvariantCulture, $"{kind,-14} {weight,6}  {what}\n");
         text.Append("Coverage-guided only as a curious player is: a tap-new prefers what it has not touched yet, a hint follows the\n"
-            + "hand the game itself shows, and the failures injected are answered by the game's own dialogs; no weight depends\n"
-            + "on the seed or on what a run must meet.\n");
+            + "hand the game itself shows, a play is the bot's move through the same input, and the failures injected are\n"
+            + "answered by the game's own dialogs; no weight depends on the seed or on what a run must meet.\n");
         return text.ToString();
     }
 
@@ -128,6 +134,7 @@ public sealed class Monkey
             "pause" => Pause(),
             "clock" => Idle(1, "clock"),
             "restart" => Restart(),
+            "play" => [Step.Play],
             "disk-full" => Idle(1, "disk-full"),
             "damage" => Idle(1, "damage"),
             _ => Idle(1 + _draws.Next(_draws.Next(8) == 0 ? 200 : 30), "wait"),

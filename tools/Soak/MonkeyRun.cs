@@ -26,6 +26,7 @@ public sealed class MonkeyRun : IDisposable
     private readonly bool _ownFolder;
     private readonly string? _previousFolder;
     private readonly Monkey _monkey;
+    private readonly Bot _bot;
     private readonly Random _draws;
     private readonly SoakChecks _checks = new();
     private readonly Queue<string> _recent = new();
@@ -67,6 +68,7 @@ public sealed class MonkeyRun : IDisposable
             Tracking = (TrackingAnswer)draws.Next(Enum.GetValues<TrackingAnswer>().Length),
             ShareFolder = shareFails ? Path.Combine(_folder, BrokenShareFolder) : Path.Combine(_folder, "shared"),
         };
+        _bot = new Bot(draws.Next(), Frame);
         if (shareFails) File.WriteAllText(Path.Combine(_folder, "not-a-folder"), "");
         // What the failures injected above make the stand-ins say.
         if (shareFails) _checks.AllowError("The shared picture could not be written");
@@ -165,6 +167,11 @@ public sealed class MonkeyRun : IDisposable
                                 break;
                             case Step.Restart:
                                 Restart();
+                                break;
+                            case Step.Play:
+                                _bot.Move();
+                                _monkey.Note(_bot.LastAction);
+                                framesRan = true;
                                 break;
                         }
                     }
