@@ -1217,7 +1217,7 @@ public sealed class Bot : IDisposable
             done++;
             if (_questsSeen.Add(quest) && Counting) QuestsCollected++;
         }
-        Did($"the daily quests: {done} done");
+        Did($"the daily quests: {done} done; " + string.Join(" / ", panel.Items.Select(i => i?.QuestText?.Text + " " + i?.CounterText?.Text)));
         if (panel.Button is { } tab && Live(tab)) Tap(tab);
         else Back();
         return true;
