@@ -256,6 +256,8 @@ public partial class ArmyHall : KGUI, IGameState, IBackCatcher
     /// <summary>The screen animates out, then the callback; a battle's backdrop gives way to the game scene's.</summary>
     public override void Close(System.Action? callBack)
     {
+        // Going: the cards flying out take no taps (a card dialog would outlive the card it folds back into).
+        IsLocked = true;
         StopComputer();
         AnimateOut(() =>
         {

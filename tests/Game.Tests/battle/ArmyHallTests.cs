@@ -101,6 +101,21 @@ public sealed class ArmyHallTests : IDisposable
     }
 
     [Fact]
+    public void A_picker_card_tapped_while_the_screen_goes_opens_no_dialog()
+    {
+        // The map's button closes the screen; its cards stay tappable while they fly out, and a card dialog opened
+        // then would fold back into a card that is gone, over the map, with input off.
+        var hall = Prepare(Tarzania);
+        var card = BattleFixture.AvailablePickerCard(hall.Picker!);
+        hall.Close(null);
+        Headless.Frame();
+        hall.OnCardUpgradeTap(card, default, default);
+        Headless.Frames(10);
+        var pool = Kumbra.SceneController.Instance!.DialogsPool!;
+        Assert.Equal((null, 0), (pool.Current, pool.Count));
+    }
+
+    [Fact]
     public void The_auto_battle_lessons_hand_goes_with_the_battle_and_is_not_left_over_the_map()
     {
         // The lesson points at the exit tab at a turn with six power; the battle can end before the tab is pressed.
