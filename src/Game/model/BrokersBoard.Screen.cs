@@ -117,13 +117,7 @@ public partial class BrokersBoard : IGameState, IBackCatcher
 
     public System.Action? OnBackButtonPressed => IsLocked ? null : _backAction ??= () =>
     {
-        // A dialog opened while the board came in sits below it on the back-key stack: the key is the dialog's.
-        // Leaving under it would leave the dialog over the map with input off for good.
-        if (SceneController.ExistingInstance?.DialogsPool is { } pool && (pool.Current is not null || pool.Count > 0))
-        {
-            pool.Current?.OnBackButtonPressed?.Invoke();
-            return;
-        }
+        if (Help.BackKeyToDialog()) return;
         IsLocked = true;
         Help.ExitToMap(false, -1);
     };
