@@ -257,7 +257,8 @@ public partial class ArmyHall : KGUI, IGameState, IBackCatcher
     /// <summary>The screen animates out, then the callback; a battle's backdrop gives way to the game scene's.</summary>
     public override void Close(System.Action? callBack)
     {
-        // Going: the cards flying out take no taps (a card dialog would outlive the card it folds back into).
+        // Locked as the back key's way out is: a card tapped while the screen goes would open a dialog that folds
+        // back into a widget about to be destroyed, and never finishes.
         IsLocked = true;
         StopComputer();
         AnimateOut(() =>

@@ -16,6 +16,8 @@ using Velmoran.Engine;
 /// <item>The card's own motion is always played in world space, whatever its action mode is; the mode is restored
 /// when it lies down again.</item>
 /// <item><see cref="OnBeforeClose"/> runs once, with the first result, before the close animation.</item>
+/// <item>A card destroyed while it moves for the dialog ends that motion at once: an entrance unfolds the dialog at the
+/// centre, a close ends, so the queue lets the dialog go and the input comes back.</item>
 /// </list>
 /// </remarks>
 public class CardFlippableDialog : Dialog
@@ -37,6 +39,11 @@ public class CardFlippableDialog : Dialog
     private CardView? _cardView;
     private bool _cardLocalMode;
     private AudioClip? _closeSfx;
+
+    // The step after the card's own motion of an entrance or a close. The card belongs to the opener's screen, which
+    // may destroy it mid-motion and the step with it; the dialog then takes the step itself.
+    private CardView? _movingCard;
+    private System.Action? _afterCard;
 
     public AudioClip? OpenSfx;
 
@@ -107,13 +114,14 @@ public class CardFlippableDialog : Dialog
         _cardRotation = card.transform.EulerAngles;
         var center = Help.ScreenCenter;
         var cardScale = _cardScale;
+        AwaitCard(card, () => Unfold(card));
         card.RunAction(new ActionUnion(
             new ActionEaseExponentialOut(new ActionRotateTo(Vector3.Zero, 0.5f)),
             new ActionEaseExponentialOut(new ActionPositionTo(new Vector3(center.X, center.Y, _cardPosition.Z), 0.5f)),
             new ActionSequence(
                 new ActionCallFunc(_ => PlayOpen()),
                 new ActionEaseExponentialIn(new ActionScaleTo(new Vector3(0f, 2f, cardScale.Z), 0.3f)),
-                new ActionCallFunc(_ => Unfold(card)))));
+                new ActionCallFunc(_ => CardMoved()))));
     }
 
     /// <summary>Back from the right after a dialog stacked over it has closed.</summary>
@@ -133,7 +141,11 @@ public class CardFlippableDialog : Dialog
             RunAction(new ActionEaseExponentialIn(new ActionPositionTo(_cardPosition, 0.5f)));
             RunAction(new ActionSequence(
                 new ActionEaseExponentialIn(new ActionScaleTo(EdgeOn, 0.2f)),
-                new ActionCallFunc(_ => LayDown(card, CardLift, () => base.AnimateOut(afterClose)))));
+                new ActionCallFunc(_ =>
+                {
+                    AwaitCard(card, () => base.AnimateOut(afterClose));
+                    LayDown(card, CardLift, CardMoved);
+                })));
             return;
         }
         RunAction(new ActionSequence(
@@ -169,6 +181,26 @@ public class CardFlippableDialog : Dialog
             return;
         }
         RunAction(new ActionSequence(SlideOut(-Slide), new ActionDestroy(self)));
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (_afterCard is not null && !_movingCard.IsAlive()) CardMoved();
+    }
+
+    private void AwaitCard(CardView card, System.Action next)
+    {
+        _movingCard = card;
+        _afterCard = next;
+    }
+
+    private void CardMoved()
+    {
+        var next = _afterCard;
+        _movingCard = null;
+        _afterCard = null;
+        next?.Invoke();
     }
 
     private void PlayOpen()
@@ -213,7 +245,9 @@ public class CardFlippableDialog : Dialog
     /// <summary>The card shown again edge-on where the dialog replaced it; its slot's x taken afresh from the carousel.</summary>
     private void PrepareCard(CardView card)
     {
+        // Its motion is cut short, and the step that motion would have taken with it.
         card.StopAllActions();
+        _afterCard = null;
         card.ActionsLocalMode = false;
         card.Visible = true;
         card.transform.EulerAngles = Vector3.Zero;

@@ -180,6 +180,8 @@ public class CentralButton : KSpriteButton
     private void OpenArmy()
     {
         if (Gameplay.Instance is not { } root) return;
+        // A screen busy or already closing toward another: the hall would open beside that one.
+        if (root.RootControl is KGUI { IsLocked: true }) return;
         void Open()
         {
             var hall = new Entity("Army", root.transform).AddComponent<ArmyHall>();

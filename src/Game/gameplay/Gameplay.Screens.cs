@@ -110,6 +110,8 @@ public partial class Gameplay
             }
             return;
         }
+        // A screen busy or already closing toward another: the board would open beside that one.
+        if (RootControl is KGUI { IsLocked: true }) return;
         if (Consul.IsAlive()) Consul.State = KButton.States.Disabled;
         void OpenBoard()
         {

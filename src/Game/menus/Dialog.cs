@@ -51,6 +51,9 @@ public class Dialog : KGUI, IBackCatcher
 
     private System.Action? _backAction;
 
+    /// <summary>On screen with its entrance done and no exit begun: the input is the player's again.</summary>
+    public bool IsAtRest => !isOpening && !isClosing;
+
     public virtual System.Action? OnBackButtonPressed =>
         isClosing || isOpening ? null : _backAction ??= () => InvokeClosing(DefaultCloseAnswer);
 

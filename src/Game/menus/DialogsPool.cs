@@ -70,6 +70,12 @@ public sealed class DialogsPool
     /// <summary>The dialogs waiting, in the queue and under a cover (the one on screen not counted).</summary>
     public int Count => _basePool.Count + _priorityPool.Count;
 
+    /// <summary>
+    /// True while the queue keeps the input locked and will give it back itself: a dialog enters or leaves, or one
+    /// waits to be shown. A dialog at rest already gave it back.
+    /// </summary>
+    public bool HoldsInput => Current is { } dialog ? !dialog.IsAtRest : Count > 0;
+
     /// <summary>The queue alone.</summary>
     public int Length => _basePool.Count;
 

@@ -343,14 +343,15 @@ public partial class WorldMap : KGUI, IGameState
     }
 
     /// <summary>
-    /// Two fingers (and the wheel's pinch) may zoom the map from now on. The input comes back, unless a dialog holds
-    /// it: the dialog queue gives it back when its last one goes.
+    /// Two fingers (and the wheel's pinch) may zoom the map from now on. The input comes back, unless the dialog
+    /// queue holds it and gives it back itself. A dialog that came along from the screen before and rests on screen
+    /// holds nothing: its buttons need the input this map took when it loaded.
     /// </summary>
     private static void ReleaseInput()
     {
         TouchManager.MultiTouchEnabled = true;
         if (SceneController.ExistingInstance is not { } root) return;
-        if (root.DialogsPool is { } pool && (pool.Current is not null || pool.Count > 0)) return;
+        if (root.DialogsPool is { HoldsInput: true }) return;
         root.TouchEnabled = true;
     }
 }

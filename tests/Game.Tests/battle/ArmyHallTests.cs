@@ -101,21 +101,6 @@ public sealed class ArmyHallTests : IDisposable
     }
 
     [Fact]
-    public void A_picker_card_tapped_while_the_screen_goes_opens_no_dialog()
-    {
-        // The map's button closes the screen; its cards stay tappable while they fly out, and a card dialog opened
-        // then would fold back into a card that is gone, over the map, with input off.
-        var hall = Prepare(Tarzania);
-        var card = BattleFixture.AvailablePickerCard(hall.Picker!);
-        hall.Close(null);
-        Headless.Frame();
-        hall.OnCardUpgradeTap(card, default, default);
-        Headless.Frames(10);
-        var pool = Kumbra.SceneController.Instance!.DialogsPool!;
-        Assert.Equal((null, 0), (pool.Current, pool.Count));
-    }
-
-    [Fact]
     public void The_back_key_with_a_dialog_over_the_screen_answers_the_dialog_and_the_screen_stays()
     {
         var hall = Prepare(Tarzania);
@@ -230,6 +215,32 @@ public sealed class ArmyHallTests : IDisposable
         Headless.Frames(2);
         Assert.Equal(0, hall.CardsTook);
         Assert.DoesNotContain(_run.Log.Entries, e => e.Level is LogLevel.Exception or LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_card_tapped_while_the_map_button_takes_the_management_away_leaves_no_dialog_on_the_map(bool closeIt)
+    {
+        // A card's dialog folds back into a widget of the screen that goes: once torn away, the cross left an
+        // invisible dialog holding every tap on the map.
+        var root = Gameplay.Instance!;
+        root.CentralButton!.InvokePress();
+        var hall = BattleFixture.WaitHall(_run.Root);
+        var picker = hall.Picker!;
+        var card = picker.CardsOf(picker.Factions!.SelectedId).Where(w => w.Card is not null && w.Entity.ActiveInHierarchy)
+            .OrderBy(w => MathF.Abs(w.transform.Position.X - Help.ScreenCenter.X)).First();
+
+        GameScene.Tap(root.CentralButton);
+        GameScene.Tap(card);
+        if (closeIt)
+        {
+            BattleFixture.Seconds(0.8f);
+            if (_run.Root.DialogsPool!.Current is UnitUpgradeDialog dialog) GameScene.Tap(dialog.CloseButton);
+        }
+
+        BattleFixture.MapIdle(_run.Root);
+        Assert.Null(_run.Root.DialogsPool!.Current);
     }
 
     [Fact]

@@ -208,6 +208,37 @@ public sealed class CardDialogsTests : IDisposable
         Assert.Equal(before.EulerAngles.Z, view.transform.EulerAngles.Z, 2);
     }
 
+    [Theory]
+    [InlineData(false, 0.1f)]
+    [InlineData(true, 0.1f)]
+    [InlineData(true, 0.3f)]
+    public void A_card_destroyed_while_it_moves_for_the_dialog_leaves_no_dialog_stuck(bool closing, float after)
+    {
+        // The card's screen can go mid-motion: its motion carried the end of the entrance or the close.
+        var view = Widget(Owned(2, 0), 2);
+        var dialog = UnitUpgradeDialog.Show(view, null, true);
+        _scene.Pool.ShowDialog(dialog);
+        if (closing)
+        {
+            _scene.WaitOpen();
+            dialog.InvokeClosing(DialogResult.Cancel);
+        }
+        GameScene.Seconds(after);
+        Entity.Destroy(view.Entity);
+
+        if (!closing)
+        {
+            Assert.Same(dialog, _scene.WaitOpen());
+            AssertClose(Vector3.One, dialog.transform.LocalScale);
+            AssertClose(Help.ScreenCenter, dialog.transform.Position);
+            GameScene.Tap(dialog.CloseButton);
+        }
+        _scene.WaitIdle();
+        Assert.Null(_scene.Pool.Current);
+        Assert.False(dialog.IsAlive());
+        Assert.True(_scene.Root.TouchEnabled);
+    }
+
     [Fact]
     public void Closed_over_another_dialog_the_card_goes_back_to_its_own_depth()
     {

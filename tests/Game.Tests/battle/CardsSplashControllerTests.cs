@@ -256,6 +256,48 @@ public sealed class CardsSplashControllerTests : IDisposable
         Assert.Null(game.CardsSplash);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opened_card_tapped_while_ok_takes_the_screen_away_leaves_no_dialog_holding_the_map(bool closeIt)
+    {
+        // The card's dialog folds into a widget that dies with the screen: the cross used to leave an invisible
+        // dialog holding every tap on the map.
+        Player.RealPlayer.CardPacks = 1;
+        var game = _scene.StartInHome();
+        Help.ExitToMap(false, -1);
+        GameScene.Seconds(2f);
+        var splash = game.CardsSplash!;
+        GameScene.Tap(splash.Button!);
+        GameScene.Seconds(10f);
+        Assert.True(splash.OkShown);
+
+        GameScene.Tap(splash.Button!);
+        GameScene.Seconds(0.2f);
+        GameScene.Tap(splash.Cards[0]);
+        if (closeIt)
+        {
+            GameScene.Seconds(0.6f);
+            var dialog = Assert.IsType<UnitUpgradeDialog>(_scene.Dialogs.Current);
+            Assert.True(splash.IsAlive(), "the cross comes before the screen is gone");
+            GameScene.Tap(dialog.CloseButton);
+        }
+
+        GameScene.Seconds(3f);
+        Assert.False(splash.IsAlive());
+        if (_scene.Dialogs.Current is { } left)
+        {
+            // Left open it may stay, but as a whole dialog the player can use and close.
+            Assert.False(closeIt, "the closed dialog went");
+            Assert.Equal(Vector3.One, left.transform.LocalScale);
+            Assert.True(_scene.Root.TouchEnabled);
+            GameScene.Tap(((UnitUpgradeDialog)left).CloseButton);
+            GameScene.Seconds(1.5f);
+        }
+        Assert.Null(_scene.Dialogs.Current);
+        Assert.True(_scene.Root.TouchEnabled);
+    }
+
     [Fact]
     public void A_warm_ten_card_screen_allocates_nothing()
     {

@@ -121,6 +121,31 @@ public sealed class HudByTouchTests : IDisposable
         Assert.Null(_scene.Dialogs.Current);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_consul_and_army_buttons_pressed_while_the_map_fades_open_one_screen_the_first_asked(bool consulFirst)
+    {
+        Player.RealPlayer.SkipTutorial();
+        Player.RealPlayer.BrokersBoardTutorialEnabled = false;
+        MapTemplate.Register();
+        var game = _scene.Start();
+        GameScene.Seconds(1f);
+        Assert.IsType<WorldMap>(game.RootControl);
+
+        KButton first = consulFirst ? game.Consul! : game.CentralButton!, second = consulFirst ? game.CentralButton! : game.Consul!;
+        first.InvokePress();
+        Headless.Frame();
+        second.InvokePress();
+        GameScene.Seconds(2f);
+
+        // A second screen would live on beside the first, out of the game's sight, and keep the back key.
+        var screens = Entity.FindAll<BrokersBoard>().Cast<KGUI>().Concat(Entity.FindAll<ArmyHall>()).ToList();
+        var screen = Assert.Single(screens);
+        Assert.Same(screen, game.RootControl);
+        Assert.Equal(consulFirst, screen is BrokersBoard);
+    }
+
     [Fact]
     public void In_a_scenario_game_that_makes_the_daily_quests_panel_the_avatar_and_task_buttons_take_taps()
     {

@@ -271,6 +271,27 @@ public sealed class WorldMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_map_that_opens_under_the_scenarios_card_at_rest_gives_the_input_back_to_its_ok()
+    {
+        // The card came along from the screen before, as when it was asked for while the map faded into another.
+        _run.OpenNewGame(scenario: Scenarios.All[2]);
+        Idle();
+        Map.ScenarioButton!.InvokePress();
+        var card = Assert.IsType<ScenarioDialog>(DialogScene.WaitOpen(_run.Root));
+        var results = new List<DialogResult>();
+        card.OnCloseHandler += results.Add;
+
+        Reopen(false);
+        Assert.Same(card, _run.Root.DialogsPool!.Current);
+        Assert.True(_run.Root.TouchEnabled);
+        GameScene.Tap(card.View.PlayButton!);
+        DialogScene.WaitIdle(_run.Root);
+
+        Assert.Equal([DialogResult.Positive], results);
+        Assert.False(card.View.IsAlive());
+    }
+
+    [Fact]
     public void A_map_asked_to_close_while_it_fades_out_calls_both_callers_in_turn()
     {
         Open();
