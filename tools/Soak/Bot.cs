@@ -12,9 +12,11 @@ namespace Velmoran.Soak;
 /// </summary>
 /// <remarks>
 /// The policy: petitions of the faction in the worst mood (its button's look), answers that keep the treasury up
-/// when it runs low, a paid popup's offer only when the HUD shows enough to pay for it, now and then an invasion of
-/// a region beside its own. Decisions read what the screens show (the HUD's figures, a region's colour on the map);
-/// every change of the game goes through a tap.
+/// when it runs low, a paid popup's offer only when the HUD shows enough to pay for it, buildings and security when
+/// rich or after a warning, an invasion when the popup's rival hero shows less than its own army, card upgrades
+/// with star coins to spare, the brokers board collected when half full, the daily quests' panel looked at. Decisions
+/// read what the screens show (the HUD's figures, a region's colour on the map, the numbers on the heroes); every
+/// change of the game goes through a tap, a drag, the back key or the window minimised for a break.
 /// </remarks>
 public sealed class Bot : IDisposable
 {
@@ -52,6 +54,18 @@ public sealed class Bot : IDisposable
     private int _starsKept;
     private int _waitingTurns;
     private int _manageActions;
+    // Rival strengths the invasion popups showed, by region name; its own, as its hero's health last showed it.
+    private readonly Dictionary<string, int> _rivals = new(StringComparer.OrdinalIgnoreCase);
+    private int _ownStrength = -1;
+    private int _invasionTurn = -1;
+    private int _restUntil = -1;
+    private int _breakTurn;
+    private int _brokersTurn = -1;
+    private int _armyTurn = -1;
+    private int _questsTurn = -1;
+    private int _armyTaps;
+    private bool _warned;
+    private readonly HashSet<Quest> _questsSeen = [];
 
     /// <summary>The frame of the host a guest bot moves in (the monkey's run); none when the bot runs its own game.</summary>
     private readonly System.Action? _hostFrame;
@@ -143,6 +157,20 @@ public sealed class Bot : IDisposable
 
     public string Outcome { get; private set; } = "";
 
+    /// <summary>Invasions sent by the popup's button, and those declined by its cross.</summary>
+    public int InvasionsStarted { get; private set; }
+
+    public int InvasionsDeclined { get; private set; }
+
+    /// <summary>Card upgrades bought in the army management.</summary>
+    public int Upgrades { get; private set; }
+
+    /// <summary>Brokers board piles collected.</summary>
+    public int BrokersCollected { get; private set; }
+
+    /// <summary>Daily quests whose reward the panel showed landing (a quest pays itself when done).</summary>
+    public int QuestsCollected { get; private set; }
+
     /// <summary>Star coins the profile shows at the end.</summary>
     public int StarCoins { get; private set; }
 
@@ -152,7 +180,7 @@ public sealed class Bot : IDisposable
     public string Game => _scenario is { } id ? "scenario " + id.ToString(CultureInfo.InvariantCulture) : "campaign";
 
     public string Report => string.Create(CultureInfo.InvariantCulture,
-        $"seed {Seed} {Game}: {Outcome} after {Turns} turns, {Battles} battles ({BattlesWon} won, {AutoBattles} by auto-battle, {CardsPlayed} cards dragged), money {Money:N0}, star coins {StarCoins}{(GiftStars > 0 ? $" ({GiftStars} given through the save file)" : "")}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
+        $"seed {Seed} {Game}: {Outcome} after {Turns} turns, {Battles} battles ({BattlesWon} won, {AutoBattles} by auto-battle, {CardsPlayed} cards dragged), invasions {InvasionsStarted} started and {InvasionsDeclined} declined, {Upgrades} upgrades, {BrokersCollected} brokers piles and {QuestsCollected} quests collected, money {Money:N0}, star coins {StarCoins}{(GiftStars > 0 ? $" ({GiftStars} given through the save file)" : "")}, {_frames:N0} frames, {Elapsed.TotalSeconds:0.0} s");
 
     /// <summary>Plays one campaign from a fresh profile to its end.</summary>
     /// <exception cref="SoakFailure">It threw, locked up, or stopped moving for <see cref="StuckTurns"/> turns.</exception>
@@ -181,6 +209,7 @@ public sealed class Bot : IDisposable
         Outcome = "";
         _ending = null;
         Turns = Battles = BattlesWon = AutoBattles = CardsPlayed = 0;
+        InvasionsStarted = InvasionsDeclined = Upgrades = BrokersCollected = QuestsCollected = 0;
         _lastTurn = -1;
         _actionsSinceTurn = 0;
         _battle = null;
@@ -392,6 +421,7 @@ public sealed class Bot : IDisposable
             Answer(dialog);
             return;
         }
+        if (QuestPanel()) return;
         if (Gameplay.Instance?.CardsSplash is { } splash && splash.IsAlive())
         {
             Splash(splash);
@@ -429,6 +459,9 @@ public sealed class Bot : IDisposable
                 return;
             case ArmyHall hall:
                 Battle(hall);
+                return;
+            case BrokersBoard board:
+                Brokers(board);
                 return;
             default:
                 Back();
@@ -536,16 +569,27 @@ public sealed class Bot : IDisposable
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.WarDefeat) }) _ending = "defeat in a war";
         else if (dialog is RewardDialog reward && reward.Text.Text == LangLibrary.GetText("Scenario.Win")) _ending = "won";
         else if (dialog is RewardDialog lost && lost.Text.Text == LangLibrary.GetText("Scenario.Loose")) _ending = "lost";
+        if (dialog is PopupDialog { Maker: nameof(InvadeRegionDialog) } invasion)
+        {
+            Invasion(invasion);
+            return;
+        }
+        if (dialog is UnitUpgradeDialog upgrade)
+        {
+            Upgrade(upgrade);
+            return;
+        }
+        if (dialog is PopupDialog { Maker: "Assasination" or "AssasinationFatal" or "Sabotage" or "Plague" or "Cataclysm" or "PopularPassion" or "StartWar" }) _warned = true;
         if (dialog is PopupDialog popup)
         {
             // The price is on the button, the purse in the HUD.
-            bool affordable = popup.YesButton is not { } yes || yes.Cost <= 0 || yes.CurrentResource == DialogButton.Resource.None
-                || (yes.CurrentResource == DialogButton.Resource.Money ? Money >= yes.Cost : SpareStars >= yes.Cost);
+            bool affordable = Affords(popup.YesButton);
             // Leaving the game is the bot's answer only on its way to the menu; a saved game is played on, except
             // when the scenarios button asked (its no is the scenarios page).
             if (popup.Maker == nameof(Dialogs.ExitGame)) affordable = _toMenu;
             if (popup.Maker == nameof(Dialogs.StartGame)) affordable = !_scenarioPressed;
-            Component? choice = affordable ? popup.YesButton : popup.NoButton ?? (Component?)popup.CloseButton;
+            // The other answer may have a price too (a mayor for star coins): the cross when that is out of reach as well.
+            Component? choice = affordable ? popup.YesButton : popup.NoButton is { } no && Affords(no) ? no : popup.CloseButton ?? (Component?)popup.NoButton;
             if (choice is not null && choice.IsAlive() && Find(choice.Entity.Name) is not null)
             {
                 Tap(choice);
@@ -574,7 +618,8 @@ public sealed class Bot : IDisposable
                 switch (button.CurrentResource)
                 {
                     case DialogButton.Resource.Money when button.Cost > 0:
-                        if (Rich && Money >= button.Cost * 2) paid ??= button;
+                        // Warned, it pays for the remedy with what it has; else only with room to spare.
+                        if ((Rich && Money >= button.Cost * 2) || (_warned && Money >= button.Cost)) paid ??= button;
                         break;
                     case DialogButton.Resource.Stars when button.Cost > 0:
                         if (SpareStars >= button.Cost) paid ??= button;
@@ -594,26 +639,48 @@ public sealed class Bot : IDisposable
 
     private void Map(WorldMap map)
     {
-        if (GameSession.Current?.World is not { } world)
+        if (GameSession.Current is not { World: { } world } game)
         {
             Wait(15);
             return;
         }
+        if (Errand()) return;
         var regions = map.Controller?.Regions ?? [];
-        // Now and then an invasion of a region beside its own; mostly an audience at home or in an owned region.
-        bool invade = _draws.Next(6) == 0;
+        // Once a turn, half the time and not while its army rests, an invasion of a region beside its own whose rival
+        // it has not seen or saw weaker than its army; else an audience at home or in an owned region.
+        int turn = game.Turns;
+        bool invade = turn != _invasionTurn && (turn >= _restUntil || turn < _restUntil - ArmyHall.REST_AFTER_BATTLE) && _draws.Next(2) == 0;
         var wanted = new List<MapRegion>();
-        for (int i = 0; i < regions.Length && i < world.Regions.Length; i++)
+        bool invading = false;
+        for (int pass = invade ? 0 : 1; pass < 2 && wanted.Count == 0; pass++)
         {
-            var state = world.Regions[i].State;
-            if (invade ? state == Region.States.Available : state == Region.States.Owned) wanted.Add(regions[i]);
+            for (int i = 0; i < regions.Length && i < world.Regions.Length; i++)
+            {
+                var region = world.Regions[i];
+                if (pass == 0 ? region.State == Region.States.Available && MayBeWeaker(region) : region.State == Region.States.Owned)
+                    wanted.Add(regions[i]);
+            }
+            if (pass == 0 && wanted.Count > 0)
+            {
+                _invasionTurn = turn;
+                invading = true;
+            }
+        }
+        // A danger pin on an owned region (an assassin's warning, a war, a passion) warns: that region first, where
+        // the management hires its security or mayor.
+        var danger = wanted.Where(r => r.PinObject is { Pin: MapRegionPins.Danger }).ToList();
+        if (danger.Count > 0 && !invading)
+        {
+            wanted = danger;
+            _warned = true;
         }
         // A lesson's hand on the map points at the region to tap.
         if (TutorialHand.Current is { Drags: false } hand)
         {
             var at = hand.transform.Position;
             // (Of the regions that take a tap now: the lesson leaves only its own.)
-            var pointed = regions.Where(r => r.Name is { } n && n.IsAlive() && r.Tap is { Enabled: true })
+            var pointed = regions.Where((r, i) => r.Name is { } n && n.IsAlive() && r.Tap is { Enabled: true }
+                    && i < world.Regions.Length && world.Regions[i].State != Region.States.Unavailable)
                 .OrderBy(r => Vector3.DistanceSquared(r.PinObject is { } pin ? pin.transform.Position : r.Name!.transform.Position, at)).FirstOrDefault();
             if (pointed is not null) wanted = [pointed];
         }
@@ -662,7 +729,7 @@ public sealed class Bot : IDisposable
     {
         if (hall.Mode == ArmyHall.State.Manage)
         {
-            Back();
+            ManageArmy(hall);
             return;
         }
         if (hall.Mode == ArmyHall.State.Prepare)
@@ -678,6 +745,8 @@ public sealed class Bot : IDisposable
             if (_autoBattle && Counting) AutoBattles++;
             _refusedAttacks = 0;
             _resultRead = false;
+            // Its hero's health at the start is its army's strength (the home factions' reputations).
+            if (ShownNumber(hall.Player.HeroView?.HpText) is { } strength) _ownStrength = strength;
         }
         if (hall.ResultTitle is { } title && !_resultRead)
         {
@@ -778,6 +847,9 @@ public sealed class Bot : IDisposable
     {
         if (hall.Rest is { } rest)
         {
+            // The panel counts the turns the army still rests: no invasion until then.
+            foreach (var text in rest.Counter?.GetComponentsInChildren<KText>() ?? [])
+                if (ShownNumber(text) is { } turns && GameSession.Current is { } game) _restUntil = game.Turns + turns;
             if (rest.AdButton is { } ad && Live(ad)) Tap(ad);
             else if (Gameplay.Instance?.CentralButton is { } central && Live(central)) Tap(central);
             else Back();
@@ -848,13 +920,13 @@ public sealed class Bot : IDisposable
         return colliders;
     }
 
-    /// <summary>A lit card of the picker's shown list that a finger reaches.</summary>
-    private CardView? PickerCard(CardPicker picker)
+    /// <summary>A card of the picker's shown list that a finger reaches: a lit one, unless any will do.</summary>
+    private CardView? PickerCard(CardPicker picker, bool litOnly = true)
     {
         if (picker.CardsMenu is not { } menu) return null;
         var lit = new List<CardView>();
         for (int i = 0; i < menu.Count; i++)
-            if (menu[i] is CardView { Card: not null, Available: true } card && card.IsAlive() && Touchable(card, out _)) lit.Add(card);
+            if (menu[i] is CardView { Card: not null } card && (card.Available || !litOnly) && card.IsAlive() && Touchable(card, out _)) lit.Add(card);
         return lit.Count == 0 ? null : lit[_draws.Next(lit.Count)];
     }
 
@@ -925,9 +997,12 @@ public sealed class Bot : IDisposable
             _managed = false;
         }
         var lit = audience.Items.Where(b => b.IsAlive() && b.Faction is not null && b.State != KButton.States.Disabled && Live(b)).ToList();
+        // At home the six buttons show the factions' reputations: together, its army's strength.
+        if (GameSession.Current is { } game && game.ActiveRegion == game.World.Home && audience.Items.Count == 6)
+            _ownStrength = audience.Items.Sum(b => b.Faction?.Reputation ?? 0);
         var profile = Kumbra.Player.RealPlayer;
         if (!_managed && audience.ManageButton is { } open && open.State != KButton.States.Disabled && Live(open)
-            && (profile.ConstructionTutorialEnabled || lit.Count == 0 || (Rich && _draws.Next(3) == 0)))
+            && (profile.ConstructionTutorialEnabled || lit.Count == 0 || _warned || (Rich && _draws.Next(3) == 0)))
         {
             _managed = true;
             Tap(open);
@@ -943,12 +1018,13 @@ public sealed class Bot : IDisposable
     }
 
     /// <summary>
-    /// The region's management: a building raised when rich (its counter, then the dialog's money button), the mayor
-    /// or the security hired when rich, then back to the factions.
+    /// The region's management: a building raised when rich or warned (its counter, then the dialog's money button),
+    /// the mayor or the security hired when rich, and surely after a warning (an assassin, sabotage, a plague, a war),
+    /// then back to the factions.
     /// </summary>
     private void Manage(ManageRegion manage)
     {
-        if (_manageActions++ < 3 && Rich)
+        if (_manageActions++ < 3 && (Rich || _warned))
         {
             var counters = manage.Buildings?.Counters.Where(c => c.IsAlive() && Live(c)).ToList() ?? [];
             if (counters.Count > 0 && _draws.Next(2) == 0)
@@ -956,15 +1032,195 @@ public sealed class Bot : IDisposable
                 Tap(counters[_draws.Next(counters.Count)]);
                 return;
             }
-            if (manage.Hire is { } hire && hire.State != KButton.States.Disabled && Live(hire) && _draws.Next(2) == 0)
+            if (manage.Hire is { } hire && hire.State != KButton.States.Disabled && Live(hire) && (_warned || _draws.Next(2) == 0))
             {
                 Tap(hire);
                 return;
             }
         }
         _manageActions = 0;
+        _warned = false;
         if (manage.Home is { } home && Live(home)) Tap(home);
         else Back();
+    }
+
+    /// <summary>Turns between the bot's breaks, its looks at the brokers board, the army and the daily quests.</summary>
+    private const int BreakEvery = 4, BrokersEvery = 3, ArmyEvery = 3, QuestsEvery = 5;
+
+    /// <summary>A break's length: long enough for the brokers to pile up, short enough for a day's quests to be played.</summary>
+    private static readonly TimeSpan BreakLength = TimeSpan.FromHours(4);
+
+    /// <summary>Star coins kept for the security an assassin in the palace calls for.</summary>
+    private const int StarsRoom = GameConst.SECURITY_STARS_COST;
+
+    /// <summary>The cheapest card upgrade: one copy short, in star coins.</summary>
+    private const int UpgradeStars = 100;
+
+    /// <summary>
+    /// Errands on the map before the turn's region: a break now and then (the game minimised for hours and back),
+    /// the brokers board by the consul button, the army management when an upgrade is affordable with room to spare,
+    /// and a look at the daily quests by their tab. None while a lesson points somewhere.
+    /// </summary>
+    private bool Errand()
+    {
+        if (TutorialHand.Current is not null || GameSession.Current is not { } game || Gameplay.Instance is not { } root) return false;
+        int turn = game.Turns;
+        // (A guest's clock is its host's.)
+        if (Math.Abs(turn - _breakTurn) >= BreakEvery && _hostFrame is null)
+        {
+            _breakTurn = turn;
+            TakeBreak();
+            return true;
+        }
+        if (Math.Abs(turn - _brokersTurn) >= BrokersEvery && root.Consul is { } consul && Enabled(consul))
+        {
+            _brokersTurn = turn;
+            Tap(consul);
+            return true;
+        }
+        bool affordable = SpareStars >= UpgradeStars + StarsRoom || (Rich && Money >= 2 * GameConst.CARD_UPGRADE_MONEY_COST);
+        if (Math.Abs(turn - _armyTurn) >= ArmyEvery && affordable && root.CentralButton is { Type: global::CentralButton.Types.Army } army && Enabled(army))
+        {
+            _armyTurn = turn;
+            _armyTaps = 0;
+            Tap(army);
+            return true;
+        }
+        if (Math.Abs(turn - _questsTurn) >= QuestsEvery && QuestControl.Existing is { ButtonVisible: true, PanelVisible: false, Button: { } tab } && Live(tab))
+        {
+            _questsTurn = turn;
+            Tap(tab);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The game put down: minimised (it saves), the hours go by, and back.</summary>
+    private void TakeBreak()
+    {
+        Did("a break of " + BreakLength.TotalHours.ToString(CultureInfo.InvariantCulture) + " hours");
+        GameLoop.SendPause(true);
+        Wait(2);
+        _clock.Advance(BreakLength);
+        GameLoop.SendPause(false);
+        Wait(2);
+    }
+
+    /// <summary>A region whose rival the bot has not seen yet, or saw weaker than its own army.</summary>
+    private bool MayBeWeaker(Region region) => !_rivals.TryGetValue(region.Name, out int power) || power < _ownStrength;
+
+    /// <summary>
+    /// The invasion question: the rival's strength is the number on its hero, its own its hero's health (the home
+    /// factions' reputations). The army is sent by the button when it is stronger, or when the war lesson asks; else
+    /// the cross declines and the bot plays on.
+    /// </summary>
+    private void Invasion(PopupDialog popup)
+    {
+        int? rival = ShownNumber(popup.Back.transform.Find(InvadeRegionDialog.RIVAL_OBJECT)?.Entity.GetComponent<ArmyHeroView>()?.HpText);
+        if (rival is { } seen) _rivals[popup.Title.Text] = seen;
+        var profile = Kumbra.Player.RealPlayer;
+        bool lesson = profile.WarTutorialEnabled && profile.WarTutorialStep < ArmyHall.WAR_TUTORIAL_DONE;
+        bool go = lesson || (rival is { } power && _ownStrength > power);
+        Component? choice = go ? popup.YesButton : popup.CloseButton;
+        if (choice is null || !Live(choice))
+        {
+            Back();
+            return;
+        }
+        Tap(choice);
+        if (!Counting) return;
+        if (go) InvasionsStarted++;
+        else InvasionsDeclined++;
+    }
+
+    /// <summary>The whole number a text shows, if it shows one.</summary>
+    private static int? ShownNumber(KText? text) =>
+        text is not null && int.TryParse(text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
+
+    /// <summary>
+    /// The army management: a few of the picker's cards opened (their upgrade dialog buys when the purse has room),
+    /// another faction shown now and then, then back to the map by the central button.
+    /// </summary>
+    private void ManageArmy(ArmyHall hall)
+    {
+        if (_armyTaps++ < 6 && hall.Picker is { } picker)
+        {
+            if (_armyTaps % 3 == 0 && NextFaction(picker)) return;
+            if (PickerCard(picker, false) is { } card)
+            {
+                Tap(card);
+                return;
+            }
+        }
+        if (Gameplay.Instance?.CentralButton is { } central && Live(central)) Tap(central);
+        else Back();
+    }
+
+    /// <summary>A card's upgrade: bought for star coins with the security's price to spare, or for money when rich with
+    /// twice the price; else (or once the level-up has played) closed by its cross.</summary>
+    private void Upgrade(UnitUpgradeDialog dialog)
+    {
+        if (dialog.UpgradeStarted)
+        {
+            Wait(15);
+            return;
+        }
+        DialogButton? buy = null;
+        if (dialog.UpgradeForStars is { CurrentResource: DialogButton.Resource.Stars } stars && Enabled(stars) && SpareStars - stars.Cost >= StarsRoom)
+            buy = stars;
+        else if (dialog.UpgradeForMoney is { CurrentResource: DialogButton.Resource.Money } money && Enabled(money) && Rich && Money >= money.Cost * 2)
+            buy = money;
+        if (buy is not null)
+        {
+            Tap(buy);
+            if (Counting) Upgrades++;
+            return;
+        }
+        if (Live(dialog.CloseButton)) Tap(dialog.CloseButton);
+        else Back();
+    }
+
+    /// <summary>The brokers board: what piled up is collected when the bar shows at least half its packs, then back to the map.</summary>
+    private void Brokers(BrokersBoard board)
+    {
+        if (board.Locked)
+        {
+            Wait(15);
+            return;
+        }
+        if (board.Pile.Count >= BrokersBoard.MAX_PACKS / 2 && Live(board.CollectButton))
+        {
+            Tap(board.CollectButton);
+            if (Counting) BrokersCollected++;
+            Wait(30);
+            return;
+        }
+        Back();
+    }
+
+    /// <summary>
+    /// The daily quests' panel, out (by itself when a quest is done, or by the bot's look): a done quest pays itself,
+    /// and its stamp is counted as collected; then the panel goes by its tab. While it moves or closes by itself, a wait.
+    /// </summary>
+    private bool QuestPanel()
+    {
+        if (QuestControl.Existing is not { PanelVisible: true } panel) return false;
+        if (panel.InProgress || panel.AutoClosing)
+        {
+            Wait(15);
+            return true;
+        }
+        int done = 0;
+        foreach (var item in panel.Items)
+        {
+            if (item is not { Quest: { } quest, Stamp.Visible: true }) continue;
+            done++;
+            if (_questsSeen.Add(quest) && Counting) QuestsCollected++;
+        }
+        Did($"the daily quests: {done} done; " + string.Join(" / ", panel.Items.Select(i => i?.QuestText?.Text + " " + i?.CounterText?.Text)));
+        if (panel.Button is { } tab && Live(tab)) Tap(tab);
+        else Back();
+        return true;
     }
 
     /// <summary>The game running is the kind played (a campaign played while waiting for a scenario is not counted).</summary>
@@ -988,6 +1244,10 @@ public sealed class Bot : IDisposable
         else if (Gameplay.Instance?.Consul is { } consul && consul.State != KButton.States.Disabled && Live(consul)) Tap(consul);
         else Wait(15);
     }
+
+    /// <summary>Whether the purse the HUD shows pays the button's price (a free button always).</summary>
+    private bool Affords(DialogButton? button) => button is null || button.Cost <= 0 || button.CurrentResource == DialogButton.Resource.None
+        || (button.CurrentResource == DialogButton.Resource.Money ? Money >= button.Cost : SpareStars >= button.Cost);
 
     private static bool Enabled(KButton? button) => button is not null && button.State != KButton.States.Disabled && Live(button);
 

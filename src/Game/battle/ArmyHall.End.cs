@@ -77,6 +77,8 @@ public partial class ArmyHall
     /// <summary>Every widget of the screen leaves in turn; the callback when the last has gone.</summary>
     public void AnimateOut(System.Action? callback)
     {
+        // A lesson's hand points at this screen's widgets (the exit tab, a card): it goes with them, not onto the map.
+        TutorialHand.DestroyHand();
         float d = 0f;
         if (_exitControl.IsAlive())
         {

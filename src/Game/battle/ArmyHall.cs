@@ -247,6 +247,7 @@ public partial class ArmyHall : KGUI, IGameState, IBackCatcher
             }
             return () =>
             {
+                if (Help.BackKeyToDialog()) return;
                 IsLocked = true;
                 Help.ExitToMap(false, -1);
             };

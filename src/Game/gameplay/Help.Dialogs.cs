@@ -11,4 +11,16 @@ public static partial class Help
         back.SpriteName = "RedBack";
         back.Size -= new Vector2(32f, 40f);
     }
+
+    /// <summary>
+    /// A screen's back key while a dialog is shown or waits: the shown dialog answers it, and true. A screen that
+    /// registers for the key as it comes in can sit above a dialog opened during its entrance; leaving under that
+    /// dialog would leave it over the next screen with input off for good.
+    /// </summary>
+    public static bool BackKeyToDialog()
+    {
+        if (Kumbra.SceneController.ExistingInstance?.DialogsPool is not { } pool || (pool.Current is null && pool.Count == 0)) return false;
+        pool.Current?.OnBackButtonPressed?.Invoke();
+        return true;
+    }
 }

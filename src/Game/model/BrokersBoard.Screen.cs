@@ -117,6 +117,7 @@ public partial class BrokersBoard : IGameState, IBackCatcher
 
     public System.Action? OnBackButtonPressed => IsLocked ? null : _backAction ??= () =>
     {
+        if (Help.BackKeyToDialog()) return;
         IsLocked = true;
         Help.ExitToMap(false, -1);
     };

@@ -101,6 +101,41 @@ public sealed class ArmyHallTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_with_a_dialog_over_the_screen_answers_the_dialog_and_the_screen_stays()
+    {
+        var hall = Prepare(Tarzania);
+        DialogResult? result = null;
+        Kumbra.SceneController.Instance!.DialogsPool!.ShowDialog(
+            BrokersBoardDialog.Show(BrokersBoard.GetLevel(0), BrokersBoard.GetLevel(1), r => result = r));
+        DialogScene.WaitOpen(_run.Root);
+        // The screen's place on the back-key stack above the dialog, as when the dialog opened during its entrance.
+        BackButtonHelper.Instance!.Free(hall);
+        BackButtonHelper.Instance.Add(hall);
+
+        DialogScene.PressBack();
+        DialogScene.WaitIdle(_run.Root);
+        Headless.Frames(60);
+        Assert.Equal((DialogResult?)DialogResult.Cancel, result);
+        Assert.Same(hall, Gameplay.Instance!.RootControl);
+    }
+
+    [Fact]
+    public void The_auto_battle_lessons_hand_goes_with_the_battle_and_is_not_left_over_the_map()
+    {
+        // The lesson points at the exit tab at a turn with six power; the battle can end before the tab is pressed.
+        var profile = Kumbra.Player.RealPlayer;
+        profile.AutobattleTutorialEnabled = true;
+        profile.HomeInvasionTutorialEnabled = false;
+        var hall = Battle(Tarzania);
+        hall.Player.MaxPower = 6;
+        hall.battleState = ArmyHall.BattleState.PlayerTurn;
+        BattleFixture.Until(() => TutorialHand.Current is not null, 5f);
+        hall.Win();
+        BattleFixture.Until(() => Gameplay.Instance!.RootControl is WorldMap, 20f);
+        Assert.Null(TutorialHand.Current);
+    }
+
+    [Fact]
     public void A_won_defence_raises_the_free_factions_by_one_and_invades_nothing()
     {
         Home.Factions[2].Jailed = 3;

@@ -230,6 +230,24 @@ public sealed class BrokersBoardScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_with_a_dialog_over_the_board_answers_the_dialog_and_the_board_stays()
+    {
+        var game = StartGame();
+        // A dialog opened while the board came in stands below the board on the back-key stack.
+        DialogResult? result = null;
+        var dialog = BrokersBoardDialog.Show(BrokersBoard.GetLevel(0), BrokersBoard.GetLevel(1), r => result = r);
+        _scene.Dialogs.ShowDialog(dialog);
+        _scene.WaitOpen();
+        var board = Open(game);
+
+        DialogScene.PressBack();
+        _scene.WaitIdle();
+        GameScene.Seconds(1.5f);
+        Assert.Equal((DialogResult?)DialogResult.Cancel, result);
+        Assert.Same(board, game.RootControl);
+    }
+
+    [Fact]
     public void The_lesson_step_is_queued_once_and_the_back_key_waits_for_the_entrance()
     {
         var game = StartGame();

@@ -17,6 +17,8 @@ public sealed class BotTests
         Assert.True(bot.Turns > 1, bot.Report);
         // The first battle at least, fought by dragging cards; the first one is won by its script.
         Assert.True(bot.Battles >= 1 && bot.BattlesWon >= 1 && bot.CardsPlayed > 0, bot.Report);
+        // Invasions asked and answered by the rival's strength, and the brokers board reached by its button and collected.
+        Assert.True(bot.InvasionsStarted + bot.InvasionsDeclined > 0 && bot.BrokersCollected > 0, bot.Report);
     }
 
     [Fact]
