@@ -52,8 +52,7 @@ public partial class Gameplay : EngineObject, IBackCatcher
     /// <summary>The back key goes back to the menu, unless a dialog is up or waits, or the screen is busy.</summary>
     public System.Action? OnBackButtonPressed => () =>
     {
-        var pool = SceneController.ExistingInstance?.DialogsPool;
-        if (pool is not null && (pool.Current is not null || pool.Count > 0)) return;
+        if (SceneController.ExistingInstance?.DialogsPool is { HasDialogs: true }) return;
         if (RootControl is KGUI { IsLocked: true }) return;
         GoBack();
     };

@@ -19,7 +19,7 @@ public static partial class Help
     /// </summary>
     public static bool BackKeyToDialog()
     {
-        if (Kumbra.SceneController.ExistingInstance?.DialogsPool is not { } pool || (pool.Current is null && pool.Count == 0)) return false;
+        if (Kumbra.SceneController.ExistingInstance?.DialogsPool is not { HasDialogs: true } pool) return false;
         pool.Current?.OnBackButtonPressed?.Invoke();
         return true;
     }

@@ -70,6 +70,9 @@ public sealed class DialogsPool
     /// <summary>The dialogs waiting, in the queue and under a cover (the one on screen not counted).</summary>
     public int Count => _basePool.Count + _priorityPool.Count;
 
+    /// <summary>A dialog is on screen or waits to be shown.</summary>
+    public bool HasDialogs => Current is not null || Count > 0;
+
     /// <summary>
     /// True while the queue keeps the input locked and will give it back itself: a dialog enters or leaves, or one
     /// waits to be shown. A dialog at rest already gave it back.
