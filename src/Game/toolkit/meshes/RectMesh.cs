@@ -125,5 +125,4 @@ public class RectMesh : EngineObject
             return material;
         }
     }
-
 }
