@@ -1054,7 +1054,7 @@ public sealed class Bot : IDisposable
     private const int StarsRoom = GameConst.SECURITY_STARS_COST;
 
     /// <summary>The cheapest card upgrade: one copy short, in star coins.</summary>
-    private const int UpgradeStars = 100;
+    private const int UpgradeStars = GameConst.CARD_UPGRADE_STARS_COST;
 
     /// <summary>
     /// Errands on the map before the turn's region: a break now and then (the game minimised for hours and back),

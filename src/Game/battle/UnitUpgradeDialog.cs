@@ -116,7 +116,7 @@ public partial class UnitUpgradeDialog : CardFlippableDialog
     public bool UpgradeStarted => _upgradeStarted;
 
     /// <summary>Star coins that buy the missing copies: 100 each.</summary>
-    public int CalculateStarsCost => (_card.Level - _card.Collected) * 100;
+    public int CalculateStarsCost => (_card.Level - _card.Collected) * GameConst.CARD_UPGRADE_STARS_COST;
 
     /// <summary>Money that buys the missing copies.</summary>
     public int CalculateMoneyCost => GameConst.CARD_UPGRADE_MONEY_COST * (_card.Level - _card.Collected);
