@@ -124,7 +124,10 @@ public static class WorldResets
         foreach (var handle in reader.TypeDefinitions)
         {
             var definition = reader.GetTypeDefinition(handle);
-            if (definition.BaseType.Kind == HandleKind.TypeSpecification && definition.GetGenericParameters().Count == 0)
+            // A base that is neither a type of its own nor a named reference is a constructed generic (Base<int>).
+            var baseType = definition.BaseType;
+            if (!baseType.IsNil && baseType.Kind is not (HandleKind.TypeDefinition or HandleKind.TypeReference)
+                && definition.GetGenericParameters().Count == 0)
                 _genericDerived.Add(module.ResolveType(MetadataTokens.GetToken(handle)));
         }
         return added;
