@@ -579,6 +579,13 @@ public sealed class Bot : IDisposable
             Upgrade(upgrade);
             return;
         }
+        // The unlock dialog's banner leads to the black market: taken with a bundle's price to spare, else now and then.
+        if (dialog is UnlockCardDialog { CurrentPage: UnlockCardControl page } && Live(page.MoreCards)
+            && (SpareStars >= GameConst.GetCardsBundleCost(1) || _draws.Next(3) == 0))
+        {
+            Tap(page.MoreCards);
+            return;
+        }
         if (dialog is PopupDialog { Maker: "Assasination" or "AssasinationFatal" or "Sabotage" or "Plague" or "Cataclysm" or "PopularPassion" or "StartWar" }) _warned = true;
         if (dialog is PopupDialog popup)
         {
@@ -930,6 +937,15 @@ public sealed class Bot : IDisposable
         return lit.Count == 0 ? null : lit[_draws.Next(lit.Count)];
     }
 
+    /// <summary>The closed card of the picker's shown list (the one a card is unlocked by), on screen or not.</summary>
+    private static CardView? ClosedCard(CardPicker picker)
+    {
+        if (picker.CardsMenu is not { } menu) return null;
+        for (int i = 0; i < menu.Count; i++)
+            if (menu[i] is CardView { Card: null } closed && closed.IsAlive()) return closed;
+        return null;
+    }
+
     /// <summary>Whether a finger put on the widget's collider would touch it (nothing in front), and where.</summary>
     private static bool Touchable(Component widget, out Vector2 at)
     {
@@ -1145,6 +1161,20 @@ public sealed class Bot : IDisposable
     {
         if (_armyTaps++ < 6 && hall.Picker is { } picker)
         {
+            // Now and then the closed card at the row's start, the way to more cards: the row is dragged right
+            // while it is out of sight.
+            if (_armyTaps == 1 && _draws.Next(3) == 0 && ClosedCard(picker) is { } closed)
+            {
+                if (Touchable(closed, out _)) Tap(closed);
+                else if (picker.CardsMenu is { } row)
+                {
+                    _armyTaps = 0;
+                    var from = ScreenOf(row.transform.Position);
+                    Did("drag the card row right");
+                    Drag(from, from + new Vector2(170f, 0f));
+                }
+                return;
+            }
             if (_armyTaps % 3 == 0 && NextFaction(picker)) return;
             if (PickerCard(picker, false) is { } card)
             {
@@ -1235,7 +1265,8 @@ public sealed class Bot : IDisposable
     private void Question(QuestionControl question)
     {
         // Low on money, it says no to spending (the no of a petition seldom costs); else yes, mostly.
-        bool yes = Money > 2_000_000 ? _draws.Next(4) > 0 : _draws.Next(3) == 0;
+        // A plotter is jailed (yes; a missing jail is built on the way) rather than left to start a war.
+        bool yes = question.IsPlotLoaded || (Money > 2_000_000 ? _draws.Next(4) > 0 : _draws.Next(3) == 0);
         var button = yes ? question.YesButton : question.NoButton;
         var other = yes ? question.NoButton : question.YesButton;
         if (Enabled(button)) Tap(button!);
