@@ -114,6 +114,8 @@ public sealed class MMGeneralPageTests : IDisposable
             colours.Add(unlocked.ScenariosButton!.Color.R);
         }
         Assert.True(colours.Max() - colours.Min() > 0.05f, "the scenarios button pulses");
+        // It pulses for as long as the menu stays: a warm frame of it allocates nothing.
+        Assert.Equal(0, AllocationMeter.Least(() => Headless.Frame()));
 
         _menu.Run.Restart();
         _menu.Run.FinishSwitch();

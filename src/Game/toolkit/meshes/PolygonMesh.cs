@@ -25,6 +25,8 @@ public class PolygonMesh : Behaviour
     private Color _color = new(1f, 1f, 1f, 1f);
     private PolygonColorMode _colorMode = PolygonColorMode.Mesh;
     private Mesh? _mesh;
+    private Color[] _colors = [];
+    private Vector2[] _uv = [];
     private Material? _material;
     private MeshFilter? _meshFilter;
     private MeshRenderer? _meshRenderer;
@@ -95,24 +97,28 @@ public class PolygonMesh : Behaviour
     public void UpdateMesh(bool force = false)
     {
         if (!force && (_dirty & DirtyFlags.UpdateMesh) == 0) return;
-        _mesh ??= new Mesh("PolygonMesh");
-        _mesh.Clear();
         var vertices = _vertices ?? [];
-        _mesh.Vertices = vertices;
-        _mesh.Normals = [];
-        _mesh.Tangents = [];
-        if (vertices.Length > 0)
+        // A colour that pulses every frame recolours the same arrays: no garbage while the corners stay.
+        if (_mesh is null || _mesh.VertexCount != vertices.Length)
         {
-            if (_colorMode == PolygonColorMode.Mesh)
-            {
-                var colors = new Color[vertices.Length];
-                Array.Fill(colors, _color);
-                _mesh.Colors = colors;
-            }
-            _mesh.Uv = new Vector2[vertices.Length];
+            _mesh ??= new Mesh("PolygonMesh");
+            _mesh.Clear();
+            _colors = new Color[vertices.Length];
+            _uv = new Vector2[vertices.Length];
         }
-        _mesh.Triangles = _triangles ?? [];
-        _mesh.RecalculateBounds();
+        _mesh.SetVertices(vertices);
+        _mesh.SetNormals([]);
+        if (_colorMode == PolygonColorMode.Mesh)
+        {
+            Array.Fill(_colors, _color);
+            _mesh.SetColors(_colors);
+        }
+        else
+        {
+            _mesh.SetColors([]);
+        }
+        _mesh.SetUv(_uv);
+        _mesh.SetTriangles(_triangles ?? []);
         if (!ReferenceEquals(Filter.Mesh, _mesh)) Filter.Mesh = _mesh;
         _dirty &= ~DirtyFlags.UpdateMesh;
     }

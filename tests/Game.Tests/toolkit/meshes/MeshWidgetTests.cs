@@ -10,6 +10,37 @@ public sealed class MeshWidgetTests : IDisposable
     private static readonly Vector3[] Square = [new(0, 0, 0), new(10, 0, 0), new(10, 10, 0), new(0, 10, 0)];
 
     [Fact]
+    public void A_polygon_whose_colour_pulses_every_frame_recolours_without_garbage_and_takes_new_corners()
+    {
+        // The main menu's scenarios band pulses so for good once the scenarios open.
+        var polygon = new Entity("polygon").AddComponent<PolygonMesh>();
+        polygon.Vertices = Square;
+        polygon.UpdateView();
+        var colour = new Color(0.1f, 0.2f, 0.3f, 1f);
+        void Pulse()
+        {
+            colour = colour.R < 0.5f ? new Color(0.9f, 0.2f, 0.3f, 1f) : new Color(0.1f, 0.2f, 0.3f, 1f);
+            polygon.Color = colour;
+            polygon.UpdateView();
+        }
+        Pulse();
+        Assert.Equal(0, AllocationMeter.Least(Pulse));
+        var mesh = polygon.GetComponent<MeshFilter>()!.Mesh!;
+        Assert.All(mesh.Colors, c => Assert.Equal(colour, c));
+        Assert.Equal(4, mesh.Uv.Length);
+
+        polygon.Vertices = [new(0, 0, 0), new(20, 0, 0), new(0, 20, 0)];
+        polygon.UpdateView();
+        Assert.Equal(3, mesh.Colors.Length);
+        Assert.Equal(3, mesh.Triangles.Length);
+        Assert.Equal(new Vector3(20f, 20f, 0f), mesh.Bounds.Size);
+
+        polygon.ColorMode = PolygonColorMode.Material;
+        polygon.UpdateView();
+        Assert.Empty(mesh.Colors);
+    }
+
+    [Fact]
     public void A_polygon_comes_with_its_filter_and_renderer_and_draws_its_triangles_with_the_shared_material()
     {
         var polygon = new Entity("polygon").AddComponent<PolygonMesh>();
