@@ -64,6 +64,7 @@ public sealed class Bot : IDisposable
     private int _armyTurn = -1;
     private int _questsTurn = -1;
     private int _armyTaps;
+    private ArmyHall? _managedHall;
     private bool _warned;
     private readonly HashSet<Quest> _questsSeen = [];
 
@@ -1098,7 +1099,6 @@ public sealed class Bot : IDisposable
         if (Math.Abs(turn - _armyTurn) >= ArmyEvery && affordable && root.CentralButton is { Type: global::CentralButton.Types.Army } army && Enabled(army))
         {
             _armyTurn = turn;
-            _armyTaps = 0;
             Tap(army);
             return true;
         }
@@ -1159,6 +1159,12 @@ public sealed class Bot : IDisposable
     /// </summary>
     private void ManageArmy(ArmyHall hall)
     {
+        // Each visit has its few taps, whoever opened the screen (the bot or, for a guest, the monkey).
+        if (!ReferenceEquals(hall, _managedHall))
+        {
+            _managedHall = hall;
+            _armyTaps = 0;
+        }
         if (_armyTaps++ < 6 && hall.Picker is { } picker)
         {
             // Now and then the closed card at the row's start, the way to more cards: the row is dragged right

@@ -128,12 +128,21 @@ public sealed class MonkeyRun : IDisposable
     /// </summary>
     public bool PastFirstBattle { get; set; }
 
+    /// <summary>
+    /// Start from a campaign at its end instead of a fresh profile, written by the game's own rules and save: every
+    /// region conquered (the reward for the whole world not yet given), and factions jailed twice and free again at
+    /// home, in a region with a mayor and in one without, each in a bad mood. These are the events of a long winning
+    /// campaign that a run from a fresh profile seldom lives to see; its figures are reported apart.
+    /// </summary>
+    public bool LateCampaign { get; set; }
+
     /// <summary>Plays <paramref name="events"/> events: a replay of a failure plays up to the failing one.</summary>
     /// <exception cref="SoakFailure">An invariant broke; the report is written.</exception>
     public void Run(int events)
     {
         var watch = Stopwatch.StartNew();
-        if (PastFirstBattle) WriteProfilePastFirstBattle();
+        if (PastFirstBattle || LateCampaign) WriteProfilePastFirstBattle();
+        if (LateCampaign) WriteLateCampaign();
         Start();
         try
         {
@@ -319,6 +328,42 @@ public sealed class MonkeyRun : IDisposable
         player.GDPRAccepted = true;
         player.HomeInvasionTutorialEnabled = false;
         player.SaveToFile(null, true);
+        Headless.Reset(_seed);
+    }
+
+    private void WriteLateCampaign()
+    {
+        Headless.Reset(_seed);
+        WallClock.Current = _clock;
+        Zelk.ZelkFoundation.CreateHost();
+        Player.RealPlayer.LoadFromFile();
+        var game = new GameSession();
+        GameSession.Current = game;
+        game.Turns = 40;
+        game.Money = 6_000_000;
+        var world = game.World;
+        foreach (var region in world.Regions)
+            if (region.State != Region.States.Owned) region.Invade();
+        var others = world.Regions.Where(r => !ReferenceEquals(r, world.Home)).ToArray();
+        var withMayor = others[0];
+        var withoutMayor = others[1];
+        withMayor.MayorLeft = 10;
+        withoutMayor.MayorLeft = 0;
+        withoutMayor.Bank.Level = 1;
+        foreach (var region in new[] { world.Home, withMayor, withoutMayor })
+        {
+            // Out of their second term and at odds with the ruler: the next end of turn starts their attempts, the
+            // one after strikes unless the mood has turned meanwhile.
+            foreach (var faction in region.Factions)
+            {
+                faction.ActiveTrouble = null;
+                faction.Jailed = -1;
+                faction.JailedCounter = 2;
+                faction.Reputation = 0;
+            }
+        }
+        game.Save();
+        GameSession.Current = null;
         Headless.Reset(_seed);
     }
 
