@@ -20,6 +20,8 @@ public partial class WorldMap
     {
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(region);
+        // A map fading toward another screen takes no region: its zoom would go with it, and the touch it turns off.
+        if (_closing) return;
         IsLocked = true;
         var player = Player.RealPlayer;
         if (player.MapTutorialEnabled || player.AudienceTutorialStep <= 1)
@@ -155,7 +157,7 @@ public partial class WorldMap
     /// <summary>An owned region's pin: its information; its "Visit" enters the region it shows then.</summary>
     private void OnPinPressed(Region region)
     {
-        if (_controller is null || region.State != Region.States.Owned) return;
+        if (_controller is null || _closing || region.State != Region.States.Owned) return;
         var info = new Entity(MapRegionInfo.OBJECT_NAME).AddComponent<MapRegionInfo>();
         info.Load(_controller, region);
         info.OnCloseHandler += result =>

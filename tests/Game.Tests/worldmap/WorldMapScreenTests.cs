@@ -206,6 +206,24 @@ public sealed class WorldMapScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_region_tapped_while_the_map_fades_toward_the_brokers_board_leaves_the_board_taking_taps()
+    {
+        Open();
+        Player.RealPlayer.BrokersBoardTutorialEnabled = false;
+        var map = Map;
+        var home = map.Controller!.Regions[Session.World.Home.ViewId];
+        Gameplay.Instance!.Consul!.InvokePress();
+        Headless.Frame();
+        // The zoom into the region would have gone with the faded map, and the touch it turned off with it.
+        Headless.Tap(home.RegionView!);
+        GameScene.Seconds(3f);
+
+        Assert.IsType<BrokersBoard>(Gameplay.Instance.RootControl);
+        Assert.Empty(Entity.FindAll<AudienceFactions>());
+        Assert.True(SceneController.Instance!.TouchEnabled);
+    }
+
+    [Fact]
     public void A_conquered_region_starts_blue_and_the_first_refresh_turns_it_green()
     {
         Open();
