@@ -65,6 +65,7 @@ public sealed class Bot : IDisposable
     private int _questsTurn = -1;
     private int _armyTaps;
     private ArmyHall? _managedHall;
+    private bool _seekClosedCard;
     private bool _warned;
     private readonly HashSet<Quest> _questsSeen = [];
 
@@ -1096,7 +1097,8 @@ public sealed class Bot : IDisposable
             return true;
         }
         bool affordable = SpareStars >= UpgradeStars + StarsRoom || (Rich && Money >= 2 * GameConst.CARD_UPGRADE_MONEY_COST);
-        if (Math.Abs(turn - _armyTurn) >= ArmyEvery && affordable && root.CentralButton is { Type: global::CentralButton.Types.Army } army && Enabled(army))
+        // Now and then without the means too: the closed card there shows what more cards cost.
+        if (Math.Abs(turn - _armyTurn) >= ArmyEvery && (affordable || _draws.Next(3) == 0) && root.CentralButton is { Type: global::CentralButton.Types.Army } army && Enabled(army))
         {
             _armyTurn = turn;
             Tap(army);
@@ -1159,27 +1161,36 @@ public sealed class Bot : IDisposable
     /// </summary>
     private void ManageArmy(ArmyHall hall)
     {
-        // Each visit has its few taps, whoever opened the screen (the bot or, for a guest, the monkey).
+        // Each visit has its few taps, whoever opened the screen (the bot or, for a guest, the monkey); one visit in
+        // two goes first for the closed card at the row's start, the way to more cards.
         if (!ReferenceEquals(hall, _managedHall))
         {
             _managedHall = hall;
             _armyTaps = 0;
+            _seekClosedCard = _draws.Next(2) == 0;
         }
         if (_armyTaps++ < 6 && hall.Picker is { } picker)
         {
-            // Now and then the closed card at the row's start, the way to more cards: the row is dragged right
-            // while it is out of sight.
-            if (_armyTaps == 1 && _draws.Next(3) == 0 && ClosedCard(picker) is { } closed)
+            if (_seekClosedCard && ClosedCard(picker) is { } closed)
             {
-                if (Touchable(closed, out _)) Tap(closed);
-                else if (picker.CardsMenu is { } row)
+                if (Touchable(closed, out _))
                 {
-                    _armyTaps = 0;
-                    var from = ScreenOf(row.transform.Position);
-                    Did("drag the card row right");
-                    Drag(from, from + new Vector2(170f, 0f));
+                    _seekClosedCard = false;
+                    Tap(closed);
+                    return;
                 }
-                return;
+                // Out of sight: the row is dragged toward it by one of its cards, a card's width a move.
+                if (PickerCard(picker, false) is { } shown && Touchable(shown, out var from) && picker.CardsMenu is { } row)
+                {
+                    int at = 0;
+                    while (at < row.Count && !ReferenceEquals(row[at], closed)) at++;
+                    float side = at < row.Positions.Count && row.Positions[at] > 0f ? -1f : 1f;
+                    _armyTaps--;
+                    Did("drag the card row toward its closed card");
+                    Drag(from, from + new Vector2(side * 170f, 0f));
+                    return;
+                }
+                _seekClosedCard = false;
             }
             if (_armyTaps % 3 == 0 && NextFaction(picker)) return;
             if (PickerCard(picker, false) is { } card)
