@@ -130,11 +130,14 @@ public sealed class MonkeyRun : IDisposable
 
     /// <summary>
     /// Start from a campaign at its end instead of a fresh profile, written by the game's own rules and save: every
-    /// region conquered (the reward for the whole world not yet given), and factions jailed twice and free again at
-    /// home, in a region with a mayor and in one without, each in a bad mood. These are the events of a long winning
-    /// campaign that a run from a fresh profile seldom lives to see; its figures are reported apart.
+    /// region conquered (the reward for the whole world not yet given), and assassins at work (factions jailed twice,
+    /// free again and in a bad mood) at home, in a region with a mayor and in one without. These are the events of a
+    /// long winning campaign that a run from a fresh profile seldom lives to see; its figures are reported apart.
     /// </summary>
     public bool LateCampaign { get; set; }
+
+    /// <summary>The late campaign with the ruler's guard hired and one assassin at home: the guard takes the blow.</summary>
+    public bool Guarded { get; set; }
 
     /// <summary>Plays <paramref name="events"/> events: a replay of a failure plays up to the failing one.</summary>
     /// <exception cref="SoakFailure">An invariant broke; the report is written.</exception>
@@ -350,16 +353,19 @@ public sealed class MonkeyRun : IDisposable
         withMayor.MayorLeft = 10;
         withoutMayor.MayorLeft = 0;
         withoutMayor.Bank.Level = 1;
+        game.SecurityBought = Guarded;
         foreach (var region in new[] { world.Home, withMayor, withoutMayor })
         {
-            // Out of their second term and at odds with the ruler: the next end of turn starts their attempts, the
-            // one after strikes unless the mood has turned meanwhile.
-            foreach (var faction in region.Factions)
+            // Jailed twice, free again and at odds with the ruler: the last end of turn started their attempts (as
+            // the game starts them), and the next one strikes unless the mood turns first.
+            foreach (var faction in region.Factions.Take(Guarded && region == world.Home ? 1 : region.Factions.Length))
             {
-                faction.ActiveTrouble = null;
                 faction.Jailed = -1;
-                faction.JailedCounter = 2;
+                faction.JailedCounter = 0;
+                faction.PopularPassion = 0;
                 faction.Reputation = 0;
+                faction.ActiveTrouble = new FactionTrouble(FactionTrouble.Types.Attempt);
+                region.AddEvent(RegionEvent.Types.AssassinationWarning, faction.Id);
             }
         }
         game.Save();

@@ -4,7 +4,7 @@ namespace Velmoran.Soak;
 
 /// <summary>
 /// The long soaks, from the command line:
-/// <c>monkey [--seed N | --seeds A,B,C] [--events N] [--hash-at A,B] [--report DIR] [--require-all] [--trace] [--shot-at A,B] [--minutes M] [--past-first-battle] [--late-campaign]</c> plays the seeded monkey
+/// <c>monkey [--seed N | --seeds A,B,C] [--events N] [--hash-at A,B] [--report DIR] [--require-all] [--trace] [--shot-at A,B] [--minutes M] [--past-first-battle] [--late-campaign [--guarded]]</c> plays the seeded monkey
 /// (100,000 events by default) and prints events a second and what it met; a failure prints its seed, event and
 /// last events, and <c>--seed S --events E</c> replays it up to that event. <c>--minutes M</c> ends a run in time
 /// (CI's bound): what ran is checked, and the line says how far it got.
@@ -63,10 +63,11 @@ public static class Program
             if (options.Flag("trace")) run.Trace = Console.Out;
             run.PastFirstBattle = options.Flag("past-first-battle");
             run.LateCampaign = options.Flag("late-campaign");
+            run.Guarded = options.Flag("guarded");
             foreach (int at in options.Seeds("shot-at", [])) run.ShotAt.Add(at);
             if (options.Int("minutes", 0) is > 0 and int minutes) run.TimeLimit = TimeSpan.FromMinutes(minutes);
             Console.WriteLine($"seed {seed}: {events:N0} events; services: {run.Services}"
-                + (run.LateCampaign ? "; start: a late campaign (every region held, factions jailed twice), not a fresh profile" : ""));
+                + (run.LateCampaign ? $"; start: a late campaign (every region held, assassins at work{(run.Guarded ? ", the guard hired" : "")}), not a fresh profile" : ""));
             try
             {
                 run.Run(events);
