@@ -12,6 +12,7 @@ public sealed class Coverage
 {
     private readonly SortedDictionary<string, int> _met = new(StringComparer.Ordinal);
     private string _scene = "", _screen = "", _dialog = "";
+    private CardsSplashController? _splash;
     private int _tutorialSeen;
 
     public IReadOnlyDictionary<string, int> Met => _met;
@@ -35,6 +36,11 @@ public sealed class Coverage
         string screen = GameProbe.Screen?.GetType().Name ?? "";
         if (screen != _screen && screen.Length > 0) Add("screen " + screen);
         _screen = screen;
+        // A card pack opens over the screen, not in its place.
+        var splash = Gameplay.Instance?.CardsSplash;
+        if (splash?.IsAlive != true) splash = null;
+        if (splash is not null && !ReferenceEquals(splash, _splash)) Add("screen " + nameof(CardsSplashController));
+        _splash = splash;
         string dialog = GameProbe.Dialog is { } d ? GameProbe.DialogName(d) : "";
         if (dialog != _dialog && dialog.Length > 0) Add("dialog " + dialog);
         _dialog = dialog;

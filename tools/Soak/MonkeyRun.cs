@@ -130,9 +130,10 @@ public sealed class MonkeyRun : IDisposable
 
     /// <summary>
     /// Start from a campaign at its end instead of a fresh profile, written by the game's own rules and save: every
-    /// region conquered (the reward for the whole world not yet given), and assassins at work (factions jailed twice,
-    /// free again and in a bad mood) at home, in a region with a mayor and in one without. These are the events of a
-    /// long winning campaign that a run from a fresh profile seldom lives to see; its figures are reported apart.
+    /// region conquered (the reward for the whole world not yet given), assassins at work (factions jailed twice, free
+    /// again and in a bad mood) at home, in a region with a mayor and in one without, and card packs bought and not
+    /// yet opened. These are the events of a long winning campaign that a run from a fresh profile seldom lives to
+    /// see; its figures are reported apart.
     /// </summary>
     public bool LateCampaign { get; set; }
 
@@ -339,7 +340,12 @@ public sealed class MonkeyRun : IDisposable
         Headless.Reset(_seed);
         WallClock.Current = _clock;
         Zelk.ZelkFoundation.CreateHost();
-        Player.RealPlayer.LoadFromFile();
+        var player = Player.RealPlayer;
+        player.LoadFromFile();
+        // A bundle bought and left with two packs unopened, as the game keeps it when quit mid-bundle: the map
+        // opens them.
+        player.CardPacks = 2;
+        player.SaveToFile(null, true);
         var game = new GameSession();
         GameSession.Current = game;
         game.Turns = 40;

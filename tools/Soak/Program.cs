@@ -67,7 +67,7 @@ public static class Program
             foreach (int at in options.Seeds("shot-at", [])) run.ShotAt.Add(at);
             if (options.Int("minutes", 0) is > 0 and int minutes) run.TimeLimit = TimeSpan.FromMinutes(minutes);
             Console.WriteLine($"seed {seed}: {events:N0} events; services: {run.Services}"
-                + (run.LateCampaign ? $"; start: a late campaign (every region held, assassins at work{(run.Guarded ? ", the guard hired" : "")}), not a fresh profile" : ""));
+                + (run.LateCampaign ? $"; start: a late campaign (every region held, assassins at work, card packs unopened{(run.Guarded ? ", the guard hired" : "")}), not a fresh profile" : ""));
             try
             {
                 run.Run(events);
