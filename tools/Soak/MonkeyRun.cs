@@ -145,8 +145,7 @@ public sealed class MonkeyRun : IDisposable
     public void Run(int events)
     {
         var watch = Stopwatch.StartNew();
-        if (PastFirstBattle || LateCampaign) WriteProfilePastFirstBattle();
-        if (LateCampaign) WriteLateCampaign();
+        if (PastFirstBattle || LateCampaign) WritePreparedStart();
         Start();
         try
         {
@@ -322,7 +321,8 @@ public sealed class MonkeyRun : IDisposable
         return task;
     }
 
-    private void WriteProfilePastFirstBattle()
+    /// <summary>The profile (and for a late start, the campaign) a prepared start finds, written by the game's own code.</summary>
+    private void WritePreparedStart()
     {
         Headless.Reset(_seed);
         WallClock.Current = _clock;
@@ -331,21 +331,19 @@ public sealed class MonkeyRun : IDisposable
         player.LoadFromFile();
         player.GDPRAccepted = true;
         player.HomeInvasionTutorialEnabled = false;
+        if (LateCampaign)
+        {
+            // A bundle bought and left with two packs unopened, as the game keeps it when quit mid-bundle: the map
+            // opens them.
+            player.CardPacks = 2;
+            WriteLateCampaign();
+        }
         player.SaveToFile(null, true);
         Headless.Reset(_seed);
     }
 
     private void WriteLateCampaign()
     {
-        Headless.Reset(_seed);
-        WallClock.Current = _clock;
-        Zelk.ZelkFoundation.CreateHost();
-        var player = Player.RealPlayer;
-        player.LoadFromFile();
-        // A bundle bought and left with two packs unopened, as the game keeps it when quit mid-bundle: the map
-        // opens them.
-        player.CardPacks = 2;
-        player.SaveToFile(null, true);
         var game = new GameSession();
         GameSession.Current = game;
         game.Turns = 40;
@@ -376,7 +374,6 @@ public sealed class MonkeyRun : IDisposable
         }
         game.Save();
         GameSession.Current = null;
-        Headless.Reset(_seed);
     }
 
     /// <summary>The next save writes fail as on a full disk: the game's own popup tells the player.</summary>
