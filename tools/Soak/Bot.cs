@@ -939,12 +939,12 @@ public sealed class Bot : IDisposable
         return lit.Count == 0 ? null : lit[_draws.Next(lit.Count)];
     }
 
-    /// <summary>The closed card of the picker's shown list (the one a card is unlocked by), on screen or not.</summary>
-    private static CardView? ClosedCard(CardPicker picker)
+    /// <summary>The closed card of the picker's shown list (the one a card is unlocked by), on screen or not, and its place in the row.</summary>
+    private static (CardView Card, int At)? ClosedCard(CardPicker picker)
     {
         if (picker.CardsMenu is not { } menu) return null;
         for (int i = 0; i < menu.Count; i++)
-            if (menu[i] is CardView { Card: null } closed && closed.IsAlive()) return closed;
+            if (menu[i] is CardView { Card: null } closed && closed.IsAlive()) return (closed, i);
         return null;
     }
 
@@ -1171,7 +1171,7 @@ public sealed class Bot : IDisposable
         }
         if (_armyTaps++ < 6 && hall.Picker is { } picker)
         {
-            if (_seekClosedCard && ClosedCard(picker) is { } closed)
+            if (_seekClosedCard && ClosedCard(picker) is (var closed, var at))
             {
                 if (Touchable(closed, out _))
                 {
@@ -1182,8 +1182,6 @@ public sealed class Bot : IDisposable
                 // Out of sight: the row is dragged toward it by one of its cards, a card's width a move.
                 if (PickerCard(picker, false) is { } shown && Touchable(shown, out var from) && picker.CardsMenu is { } row)
                 {
-                    int at = 0;
-                    while (at < row.Count && !ReferenceEquals(row[at], closed)) at++;
                     float side = at < row.Positions.Count && row.Positions[at] > 0f ? -1f : 1f;
                     _armyTaps--;
                     Did("drag the card row toward its closed card");
