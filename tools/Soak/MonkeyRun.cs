@@ -360,17 +360,16 @@ public sealed class MonkeyRun : IDisposable
         game.SecurityBought = Guarded;
         foreach (var region in new[] { world.Home, withMayor, withoutMayor })
         {
-            // Jailed twice, free again and at odds with the ruler: the last end of turn started their attempts (as
-            // the game starts them), and the next one strikes unless the mood turns first.
+            // Jailed twice, free again and at odds with the ruler: the game's own turn rules start their attempts
+            // here, and the next end of turn strikes unless the mood turns first.
             foreach (var faction in region.Factions.Take(Guarded && region == world.Home ? 1 : region.Factions.Length))
             {
                 faction.Jailed = -1;
-                faction.JailedCounter = 0;
-                faction.PopularPassion = 0;
+                faction.JailedCounter = 2;
+                faction.ActiveTrouble = null;
                 faction.Reputation = 0;
-                faction.ActiveTrouble = new FactionTrouble(FactionTrouble.Types.Attempt);
-                region.AddEvent(RegionEvent.Types.AssassinationWarning, faction.Id);
             }
+            Gameplay.UpdateFactionsEvents(region);
         }
         game.Save();
         GameSession.Current = null;
