@@ -124,21 +124,25 @@ public partial class QuestControl
     /// <summary>The finger drags the panel; released, it settles out or away by the last movement, or by the middle.</summary>
     private void OnPan(Gesture gesture)
     {
-        if (!_buttonVisible || _pan is null) return;
+        if (_pan is null) return;
         switch (gesture.State)
         {
             case GestureState.Began:
+                if (!_buttonVisible) return;
+                _panning = true;
                 StopAction(SLIDE_TAG);
                 _pan_dx = transform.Position.X - _pan.WorldPosition.X;
                 break;
-            case GestureState.Changed:
+            case GestureState.Changed when _panning:
                 float x = Math.Clamp(_pan.WorldPosition.X + _pan_dx, _min_x, _max_x);
                 transform.Position = new Vector3(x, transform.Position.Y, transform.Position.Z);
                 _back?.Entity.SetActive(x < _max_x);
                 break;
-            case GestureState.Ended:
+            // A drag that began settles however it ends, its tab gone meanwhile or not: the finger stopped a slide.
+            case GestureState.Ended or GestureState.Cancelled or GestureState.Failed when _panning:
+                _panning = false;
                 _pan_dx = -1f;
-                float delta = _pan.DeltaPosition.X;
+                float delta = gesture.State == GestureState.Ended ? _pan.DeltaPosition.X : 0f;
                 bool show = delta >= 5f ? false : delta <= -5f || transform.Position.X <= (_min_x + _max_x) / 2f;
                 SetVisible(show, true, true, null);
                 break;

@@ -70,6 +70,7 @@ public partial class QuestControl : KGUI, IBackCatcher
     private readonly QuestControlItem?[] _completedItems = new QuestControlItem?[SlotCount];
     private int _allQuestsCompletedReward;
     private PanGesture? _pan;
+    private bool _panning;
     private TapGesture? _tap;
 
     /// <summary>The panel, made and loaded on first use and kept across scene loads.</summary>

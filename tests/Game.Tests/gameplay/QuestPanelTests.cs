@@ -287,4 +287,33 @@ public sealed class QuestPanelTests : IDisposable
 
         Assert.Equal(0, bytes);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_of_the_panel_ended_after_its_tab_went_leaves_the_panel_settled_and_answering_the_back_key(bool cancelled)
+    {
+        // A screen hides the tab while a finger holds the panel mid-slide: the slide stopped by the finger must
+        // still end somewhere, or the panel stays half out, busy for good, over a screen it locks.
+        GameScene.Tap(Panel.Button!);
+        Headless.Frames(5);
+        Assert.True(Panel.InProgress);
+        var at = Headless.AimAt(Panel.Button!);
+        Headless.PointerDown(at.X, at.Y);
+        Headless.Frame();
+        for (int i = 1; i <= 4; i++)
+        {
+            Headless.PointerMove(at.X - (10f * i), at.Y);
+            Headless.Frame();
+        }
+        Panel.HideButton(true);
+        if (cancelled) Panel.Entity.GetComponent<PanGesture>()!.Enabled = false;
+        Headless.PointerUp();
+        Headless.Frames(90);
+
+        Assert.False(Panel.InProgress);
+        float x = Panel.transform.Position.X;
+        Assert.True(Math.Abs(x - Panel.Positions.Out) < 1f || Math.Abs(x - Panel.Positions.Hidden) < 1f, $"the panel rests at {x}");
+        Assert.NotNull(((IBackCatcher)Panel).OnBackButtonPressed);
+    }
 }
