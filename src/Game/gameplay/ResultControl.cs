@@ -63,8 +63,12 @@ public class ResultControl : KGUI, IBackCatcher
     /// <summary>The area of the last share's picture, in world units.</summary>
     public Rect ShareRect => _scrRect;
 
-    /// <summary>The back key starts a new game; after either exit it is ignored.</summary>
-    System.Action? IBackCatcher.OnBackButtonPressed => IsLocked ? null : OnAgainButtonPressed;
+    /// <summary>The back key starts a new game; after either exit, and while a scene switch runs, it is ignored.</summary>
+    System.Action? IBackCatcher.OnBackButtonPressed => IsLocked || SwitchRunning ? null : OnAgainButtonPressed;
+
+    // Restored on this screen, it is up while the start's own switch still runs; an exit then would end the game and
+    // ask for a switch that is refused, leaving the new game under this locked screen.
+    private static bool SwitchRunning => SceneTranslatorManager.Instance is { TransitionInProgress: true };
 
     /// <summary>Records the game, builds the column and shows it, then saves and opens the review page.</summary>
     public override void Load()
@@ -115,7 +119,7 @@ public class ResultControl : KGUI, IBackCatcher
     /// <summary>A new game of the same kind, after a vertical switch to the game scene.</summary>
     public void OnAgainButtonPressed()
     {
-        if (IsLocked) return;
+        if (IsLocked || SwitchRunning) return;
         IsLocked = true;
         if (Gameplay.Instance is { } root) root.transform.Position += new Vector3(0f, 0f, -10f);
         QuestControl.Instance.ShowButton(true);
@@ -126,7 +130,7 @@ public class ResultControl : KGUI, IBackCatcher
     /// <summary>Back to the main menu: the game ends, its save is deleted and it is forgotten.</summary>
     public void OnMenuButtonPressed()
     {
-        if (IsLocked) return;
+        if (IsLocked || SwitchRunning) return;
         IsLocked = true;
         SoundManager.Instance?.PlayMusic(MENU_MUSIC, []);
         QuestControl.Instance.ShowButton(true);

@@ -74,4 +74,32 @@ public sealed class ResultRoadsTests : IDisposable
         Assert.Equal(7, Player.RealPlayer.LongestRule);
         Assert.Contains("No address is set for the store's review page; nothing is opened", _run.Log.Messages(LogLevel.Info));
     }
+
+    [Fact]
+    public void Restored_on_the_result_its_exits_wait_for_the_starts_own_switch_then_Again_opens_the_new_game()
+    {
+        _run.OpenNewGame();
+        EndTheGame();
+        _run.Restart();
+        Tutor.Until(() => Entity.FindFirst<ResultControl>() is { AgainButton: not null }, 600, "the restored result screen");
+        Assert.True(SceneTranslatorManager.Instance!.TransitionInProgress);
+        var result = Entity.FindFirst<ResultControl>()!;
+        var restored = GameSession.Current;
+
+        DialogScene.PressBack();
+        result.OnAgainButtonPressed();
+        result.OnMenuButtonPressed();
+
+        Assert.Same(restored, GameSession.Current);
+        Assert.False(result.IsLocked);
+        Assert.True(StorageOld.FileExists(GameSession.CAMPAIGN_FILE_NAME));
+        _run.FinishSwitch();
+        DialogScene.PressBack();
+        Assert.NotSame(restored, GameSession.Current);
+        _run.FinishSwitch();
+        Headless.FramesUntil(() => Gameplay.Instance?.RootControl is WorldMap { IsShown: true }, 600);
+        Assert.Null(Entity.FindFirst<ResultControl>());
+        Assert.Equal(1, GameSession.Current!.Turns);
+        Assert.DoesNotContain(_run.Log.Messages(LogLevel.Warning), m => m.Contains("while another switch runs", StringComparison.Ordinal));
+    }
 }
