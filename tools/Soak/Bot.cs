@@ -68,6 +68,19 @@ public sealed class Bot : IDisposable
     private bool _seekClosedCard;
     private bool _warned;
     private readonly HashSet<Quest> _questsSeen = [];
+    // The building levels each region's counters last showed, by region name; the jail's prisoners the audience showed.
+    private readonly Dictionary<string, int[]> _levels = new(StringComparer.OrdinalIgnoreCase);
+    private int _prisoners;
+    // The audience asked for: the mood its button showed, whether it showed a plot's countdown; a jail already tried.
+    private int _asker;
+    private bool _plot;
+    private bool _jailTried;
+    // What the management's counter was tapped for, and hires already asked this visit.
+    private string? _buying;
+    private bool _securityAsked, _mayorAsked;
+    // The prepare phase being filled, and the moves made there.
+    private ArmyHall? _prepared;
+    private int _prepareMoves;
 
     /// <summary>The frame of the host a guest bot moves in (the monkey's run); none when the bot runs its own game.</summary>
     private readonly System.Action? _hostFrame;
@@ -138,6 +151,9 @@ public sealed class Bot : IDisposable
     }
 
     public int Seed { get; }
+
+    /// <summary>The screens, dialogs and popups its own games met (a guest's are its host's).</summary>
+    public Coverage Coverage { get; } = new();
 
     /// <summary>Star coins given to the profile through its save file before the first start.</summary>
     public int GiftStars { get; }
@@ -294,6 +310,7 @@ public sealed class Bot : IDisposable
         GameLoop.Step(FrameSeconds, FrameSeconds);
         Input.Current.BeginFrame();
         _frames++;
+        Coverage.Look();
         if (_checks.Log(_log) is { } problem) Fail(problem);
     }
 
@@ -395,6 +412,7 @@ public sealed class Bot : IDisposable
                     Fail($"scenario {_scenario} never reached in {MaxWaitingTurns} campaign turns");
                 _lastTurn = game.Turns;
                 _actionsSinceTurn = 0;
+                if (Trace) Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"turn {game.Turns}, money {game.Money:N0}"));
             }
         }
         // A turn takes a handful of actions; far more than that many turns' worth is a soft-lock.
@@ -455,7 +473,8 @@ public sealed class Bot : IDisposable
             case QuestionControl question:
                 Question(question);
                 return;
-            case ReportControl:
+            case ReportControl report:
+                SeeLevels(report.Header);
                 if (Gameplay.Instance?.CentralButton is { } central && Find(central.Entity.Name) is not null) Tap(central);
                 else Back();
                 return;
@@ -566,7 +585,7 @@ public sealed class Bot : IDisposable
     private void Answer(Dialog dialog)
     {
         if (dialog is WorldDominationDialog) _ending = "victory";
-        else if (dialog is PopupDialog { Maker: nameof(Dialogs.Revolution) }) _ending = "defeat by revolution";
+        else if (dialog is PopupDialog { Maker: nameof(Dialogs.Revolution) } revolution) _ending = "defeat by revolution" + RevolutionCause(revolution.Text.Text);
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.AssasinationFatal) }) _ending = "defeat by assassination";
         else if (dialog is PopupDialog { Maker: nameof(Dialogs.WarDefeat) }) _ending = "defeat in a war";
         else if (dialog is RewardDialog reward && reward.Text.Text == LangLibrary.GetText("Scenario.Win")) _ending = "won";
@@ -591,8 +610,13 @@ public sealed class Bot : IDisposable
         if (dialog is PopupDialog { Maker: "Assasination" or "AssasinationFatal" or "Sabotage" or "Plague" or "Cataclysm" or "PopularPassion" or "StartWar" }) _warned = true;
         if (dialog is PopupDialog popup)
         {
-            // The price is on the button, the purse in the HUD.
-            bool affordable = Affords(popup.YesButton);
+            // The price is on the button, the purse in the HUD; money is spent only with half the reserve left after.
+            bool affordable = Affords(popup.YesButton)
+                && (popup.YesButton is not { CurrentResource: DialogButton.Resource.Money, Cost: > 0 } price || Money - price.Cost >= Reserve / 2);
+            // A mayor for star coins (the other answer) before one for money; a war crushed for star coins when
+            // they are to spare, else defended.
+            if (popup.Maker == nameof(Dialogs.BuyMayor)) affordable = affordable && SpareStars < GameConst.MAYOR_STARS_COST && Money >= GameConst.MAYOR_MONEY_COST + (2 * Reserve);
+            if (popup.Maker == nameof(Dialogs.StartWar)) affordable = !(popup.NoButton is { } crush && crush.Cost <= SpareStars - StarsRoom);
             // Leaving the game is the bot's answer only on its way to the menu; a saved game is played on, except
             // when the scenarios button asked (its no is the scenarios page).
             if (popup.Maker == nameof(Dialogs.ExitGame)) affordable = _toMenu;
@@ -608,6 +632,14 @@ public sealed class Bot : IDisposable
             return;
         }
         AnswerDialog(dialog);
+    }
+
+    /// <summary>Why the revolution came, as its popup's text tells.</summary>
+    private static string RevolutionCause(string text)
+    {
+        foreach (var (key, cause) in (ReadOnlySpan<(string, string)>)[("NoMoney", "no money"), ("Killed", "the ruler killed"), ("LostCapital", "the capital lost")])
+            if (text == LangLibrary.GetText("Revolution.Text" + key)) return " (" + cause + ")";
+        return "";
     }
 
     /// <summary>
@@ -628,7 +660,7 @@ public sealed class Bot : IDisposable
                 {
                     case DialogButton.Resource.Money when button.Cost > 0:
                         // Warned, it pays for the remedy with what it has; else only with room to spare.
-                        if ((Rich && Money >= button.Cost * 2) || (_warned && Money >= button.Cost)) paid ??= button;
+                        if ((Rich && Money >= button.Cost * 2) || (_warned && Money >= button.Cost) || (_buying is not null && Money >= button.Cost + Reserve)) paid ??= button;
                         break;
                     case DialogButton.Resource.Stars when button.Cost > 0:
                         if (SpareStars >= button.Cost) paid ??= button;
@@ -642,6 +674,8 @@ public sealed class Bot : IDisposable
             else if (entity.Name is "Ok" or "CollectButton" && entity.GetComponent<KButton>() is { } ok) free ??= ok;
         }
         var choice = paid ?? free ?? cross;
+        // One level a visit: the dialog shows the next price after a purchase.
+        if (paid is not null) _buying = null;
         if (choice is not null) Tap(choice);
         else Back();
     }
@@ -658,7 +692,9 @@ public sealed class Bot : IDisposable
         // Once a turn, half the time and not while its army rests, an invasion of a region beside its own whose rival
         // it has not seen or saw weaker than its army; else an audience at home or in an owned region.
         int turn = game.Turns;
-        bool invade = turn != _invasionTurn && (turn >= _restUntil || turn < _restUntil - ArmyHall.REST_AFTER_BATTLE) && _draws.Next(2) == 0;
+        // Every region held costs its upkeep each turn: an invasion only with money for many turns of it.
+        bool invade = turn != _invasionTurn && (turn >= _restUntil || turn < _restUntil - ArmyHall.REST_AFTER_BATTLE) && _draws.Next(2) == 0
+            && Money >= InvasionMoney;
         var wanted = new List<MapRegion>();
         bool invading = false;
         for (int pass = invade ? 0 : 1; pass < 2 && wanted.Count == 0; pass++)
@@ -674,6 +710,14 @@ public sealed class Bot : IDisposable
                 _invasionTurn = turn;
                 invading = true;
             }
+        }
+        // At home or abroad: the region whose colour shows the worst mood, home first among equals (a revolution
+        // there ends the reign).
+        if (!invading && wanted.Count > 1)
+        {
+            int Need(int i) => world.Regions[i] is { } r ? r.Factions.Where(f => f.Jailed <= 0).Select(f => f.Reputation).DefaultIfEmpty(GameConst.REPUTATION_MAX_LEVEL).Min() - (r == world.Home ? 1 : 0) : int.MaxValue;
+            int least = Enumerable.Range(0, Math.Min(regions.Length, world.Regions.Length)).Where(i => wanted.Contains(regions[i])).Min(Need);
+            wanted = wanted.Where(r => Need(Array.IndexOf(regions, r)) == least).ToList();
         }
         // A danger pin on an owned region (an assassin's warning, a war, a passion) warns: that region first, where
         // the management hires its security or mayor.
@@ -882,8 +926,22 @@ public sealed class Bot : IDisposable
             // The lesson asks for another faction in the carousel.
             if (NextFaction(picker)) return;
         }
-        bool more = hall.Player.Hand.Count < (lesson ? 2 : 1 + _draws.Next(3));
-        if ((lesson && profile.WarTutorialStep is 1 or 3) || (!lesson && more && _draws.Next(3) > 0))
+        if (!ReferenceEquals(hall, _prepared))
+        {
+            _prepared = hall;
+            _prepareMoves = 0;
+        }
+        // A careful army: the hand filled by its auto button first (a lost defence at home loses the reign), then
+        // whatever lit cards the picker still offers, a few looks at other factions included.
+        if (!lesson && hall.Player.Hand.Count == 0 && hand.AutoButton is { } filler && Live(filler) && _prepareMoves == 0)
+        {
+            _prepareMoves++;
+            Tap(filler);
+            Wait(30);
+            return;
+        }
+        bool more = lesson ? hall.Player.Hand.Count < 2 : _prepareMoves++ < 8;
+        if ((lesson && profile.WarTutorialStep is 1 or 3) || (!lesson && more))
         {
             if (PickerCard(picker) is { } card && Touchable(card, out var from))
             {
@@ -893,11 +951,6 @@ public sealed class Bot : IDisposable
             }
             // This faction has nothing to give: another one.
             if (_draws.Next(2) == 0 && NextFaction(picker)) return;
-        }
-        if (!lesson && hand.AutoButton is { } auto && Live(auto) && _draws.Next(3) == 0)
-        {
-            Tap(auto);
-            Wait(30);
         }
         if (hall.AttackButton is { } attack && attack.State != KButton.States.Disabled && Live(attack)) Tap(attack);
         else if (PickerCard(picker) is { } card && Touchable(card, out var from))
@@ -999,8 +1052,10 @@ public sealed class Bot : IDisposable
     }
 
     /// <summary>
-    /// An audience: the region's management now and then (its lesson, when rich, or when no faction will come), else
-    /// the faction in the worst mood among those whose buttons are lit; with none lit, back to the map.
+    /// An audience: the region's management when something there is worth buying (an oil derrick, its next level, an
+    /// agitprop tower, a mayor or the security after a warning), for its lesson, or when no faction will come; else the
+    /// faction that needs the ruler most: the one in the worst mood, or one near the ceiling (to be told no) when
+    /// every mood is fair. With none lit, back to the map.
     /// </summary>
     private void Audience(AudienceFactions audience)
     {
@@ -1015,12 +1070,15 @@ public sealed class Bot : IDisposable
             _managed = false;
         }
         var lit = audience.Items.Where(b => b.IsAlive() && b.Faction is not null && b.State != KButton.States.Disabled && Live(b)).ToList();
+        bool home = GameSession.Current is { } game && game.ActiveRegion == game.World.Home;
         // At home the six buttons show the factions' reputations: together, its army's strength.
-        if (GameSession.Current is { } game && game.ActiveRegion == game.World.Home && audience.Items.Count == 6)
+        if (home && audience.Items.Count == 6)
             _ownStrength = audience.Items.Sum(b => b.Faction?.Reputation ?? 0);
+        // Prisoners are the buttons behind bars.
+        _prisoners = audience.Items.Count(b => b.IsAlive() && b.JailBars is not null);
         var profile = Kumbra.Player.RealPlayer;
         if (!_managed && audience.ManageButton is { } open && open.State != KButton.States.Disabled && Live(open)
-            && (profile.ConstructionTutorialEnabled || lit.Count == 0 || _warned || (Rich && _draws.Next(3) == 0)))
+            && (profile.ConstructionTutorialEnabled || lit.Count == 0 || _warned || Purchase() is not null || (!home && MayorWanted)))
         {
             _managed = true;
             Tap(open);
@@ -1031,36 +1089,110 @@ public sealed class Bot : IDisposable
             Back();
             return;
         }
-        // The faction's mood is its button's look (the reputation icon on it).
-        Tap(lit.OrderBy(b => b.Faction!.Reputation).ThenBy(_ => _draws.Next()).First());
+        // The faction's mood is its button's look (the reputation icon on it); a plot shows its countdown, a
+        // prisoner its bars.
+        var worst = lit.OrderBy(b => b.Faction!.Reputation).ThenBy(_ => _draws.Next()).First();
+        var best = lit.OrderByDescending(b => b.Faction!.Reputation).ThenBy(_ => _draws.Next()).First();
+        var chosen = worst.Faction!.Reputation > SafeLow && best.Faction!.Reputation >= OverflowHigh ? best : worst;
+        _asker = chosen.Faction!.Reputation;
+        _plot = chosen.Counter is { } counter && counter.IsAlive() && chosen.JailBars is null && _asker < GameConst.REPUTATION_SAFE_ZONE;
+        _jailTried = false;
+        Tap(chosen);
+    }
+
+    /// <summary>A mood at or below this wants raising first.</summary>
+    private const int SafeLow = 6;
+
+    /// <summary>A mood at or above this is near the war the ceiling starts: it is told no.</summary>
+    private const int OverflowHigh = 16;
+
+    /// <summary>The purse an invasion wants: a new region's upkeep for many turns.</summary>
+    private const int InvasionMoney = 2_500_000;
+
+    /// <summary>Money kept back from any spending that is not a remedy: a few turns of upkeep.</summary>
+    private const int Reserve = 800_000;
+
+    /// <summary>
+    /// What the region's buildings (as its counters last showed them) call for and the purse allows: an oil derrick
+    /// first (it pays for itself in three turns), its next levels when there is plenty, then an agitprop tower that
+    /// keeps the moods up; none when the levels were never seen and money is short.
+    /// </summary>
+    private string? Purchase()
+    {
+        if (GameSession.Current?.ActiveRegion?.Name is not { } name) return null;
+        int[] levels = _levels.TryGetValue(name, out var seen) ? seen : [0, 0, 0, 0];
+        int derrick = levels[DerrickAt], tower = levels[TowerAt];
+        if (derrick == 0 && Money >= GameConst.BUILDING_MONEY_COST + Reserve) return Building.OIL_DERRICKS;
+        int next = derrick > 0 ? (int)Math.Pow(GameConst.UPGRADE_MULTIPLIER, derrick - 1) * GameConst.UPGRADE_BUILDING_MONEY_COST : int.MaxValue;
+        if (derrick is > 0 and < 4 && Money >= (long)next + (2L * Reserve)) return Building.OIL_DERRICKS;
+        if (tower == 0 && derrick > 0 && Money >= GameConst.BUILDING_MONEY_COST + (2 * Reserve)) return Building.AGITPROP_TOWER;
+        return null;
+    }
+
+    /// <summary>A mayor for a region abroad, paid with star coins, or money when rich: its factions then keep their moods between audiences.</summary>
+    private bool MayorWanted => SpareStars >= GameConst.MAYOR_STARS_COST || Money >= GameConst.MAYOR_MONEY_COST + (2 * Reserve);
+
+    /// <summary>The places of the buildings in a region's row of counters.</summary>
+    private const int TowerAt = 1, DerrickAt = 2, JailAt = 3;
+
+    /// <summary>The counters' names in that row.</summary>
+    private static readonly string[] CounterNames = ["Bank", "AgitpropTower", "OilDerricks", "Jail"];
+
+    /// <summary>Reads the levels a row of building counters shows, for the region shown.</summary>
+    private void SeeLevels(BuildingsStatus? row)
+    {
+        if (row is null || GameSession.Current?.ActiveRegion?.Name is not { } name) return;
+        var levels = new int[CounterNames.Length];
+        int i = 0;
+        foreach (var counter in row.Counters)
+        {
+            var text = counter switch
+            {
+                BigBuildingCounter big => big.Counter,
+                BuildingCounter small => small.Counter,
+                _ => null,
+            };
+            if (i < levels.Length) levels[i] = ShownNumber(text) ?? 0;
+            i++;
+        }
+        _levels[name] = levels;
     }
 
     /// <summary>
-    /// The region's management: a building raised when rich or warned (its counter, then the dialog's money button),
-    /// the mayor or the security hired when rich, and surely after a warning (an assassin, sabotage, a plague, a war),
-    /// then back to the factions.
+    /// The region's management: what <see cref="Purchase"/> calls for, by its counter (the build popup or the upgrade
+    /// dialog then pays); a mayor abroad; the security at home after a warning; then back to the factions.
     /// </summary>
     private void Manage(ManageRegion manage)
     {
-        if (_manageActions++ < 3 && (Rich || _warned))
+        SeeLevels(manage.Buildings);
+        bool home = GameSession.Current is { } game && game.ActiveRegion == game.World.Home;
+        if (_manageActions++ < 4)
         {
             var counters = manage.Buildings?.Counters.Where(c => c.IsAlive() && Live(c)).ToList() ?? [];
-            if (counters.Count > 0 && _draws.Next(2) == 0)
+            if (Purchase() is { } wanted && counters.FirstOrDefault(c => c.Entity.Name == CounterNames[Array.IndexOf(BuildingKeys, wanted)]) is { } counter)
             {
-                Tap(counters[_draws.Next(counters.Count)]);
+                _buying = wanted;
+                Tap(counter);
                 return;
             }
-            if (manage.Hire is { } hire && hire.State != KButton.States.Disabled && Live(hire) && (_warned || _draws.Next(2) == 0))
+            if (manage.Hire is { } hire && hire.State != KButton.States.Disabled && Live(hire) && (home ? _warned && !_securityAsked : MayorWanted && !_mayorAsked))
             {
+                if (home) _securityAsked = true;
+                else _mayorAsked = true;
                 Tap(hire);
                 return;
             }
         }
         _manageActions = 0;
         _warned = false;
-        if (manage.Home is { } home && Live(home)) Tap(home);
+        _securityAsked = _mayorAsked = false;
+        _buying = null;
+        if (manage.Home is { } back && Live(back)) Tap(back);
         else Back();
     }
+
+    /// <summary>The buildings' keys, in the counters' order.</summary>
+    private static readonly string[] BuildingKeys = [Building.BANK, Building.AGITPROP_TOWER, Building.OIL_DERRICKS, Building.JAIL];
 
     /// <summary>Turns between the bot's breaks, its looks at the brokers board, the army and the daily quests.</summary>
     private const int BreakEvery = 4, BrokersEvery = 3, ArmyEvery = 3, QuestsEvery = 5;
@@ -1277,11 +1409,31 @@ public sealed class Bot : IDisposable
     /// <summary>Rich: the HUD's purse is well above what a turn's spending takes.</summary>
     private bool Rich => Money > 3_000_000;
 
+    /// <summary>
+    /// An answer, read off the card: each button shows its cost or profit under its text. A plotter is bribed (the no,
+    /// its price on the button) when the purse has the reserve besides, else jailed when the region's jail shows a
+    /// free ward (or can be built with money to spare), else bribed all the same: a plot left alone becomes a war.
+    /// Any other petition: no to a faction near the ceiling; yes to one in a poor mood when the purse pays it, and to
+    /// a fair one when it pays (a profit) or money is plenty; else the answer that costs least.
+    /// </summary>
     private void Question(QuestionControl question)
     {
-        // Low on money, it says no to spending (the no of a petition seldom costs); else yes, mostly.
-        // A plotter is jailed (yes; a missing jail is built on the way) rather than left to start a war.
-        bool yes = question.IsPlotLoaded || (Money > 2_000_000 ? _draws.Next(4) > 0 : _draws.Next(3) == 0);
+        int yesCost = ShownCost(question.YesButton), noCost = ShownCost(question.NoButton);
+        bool yes;
+        if (_plot || question.IsPlotLoaded)
+        {
+            int cells = GameSession.Current?.ActiveRegion?.Name is { } name && _levels.TryGetValue(name, out var levels) ? Math.Min(levels[JailAt], GameConst.MAX_JAIL_SIZE) : 0;
+            bool freeWard = cells > _prisoners;
+            bool buildable = cells == 0 && Money >= GameConst.BUILDING_MONEY_COST + Reserve;
+            if (_jailTried) yes = false;
+            else if (Money >= noCost + Reserve) yes = false;
+            else yes = freeWard || buildable;
+            // Yes runs the jail: a full or missing one asks to build first; the next look at the card bribes instead.
+            if (yes) _jailTried = true;
+        }
+        else if (_asker >= OverflowHigh) yes = false;
+        else if (_asker <= SafeLow) yes = yesCost <= 0 || Money - yesCost >= Reserve / 2 || yesCost <= noCost;
+        else yes = yesCost <= 0 || (Money - yesCost >= 2 * Reserve && yesCost <= noCost + 400_000);
         var button = yes ? question.YesButton : question.NoButton;
         var other = yes ? question.NoButton : question.YesButton;
         if (Enabled(button)) Tap(button!);
@@ -1289,6 +1441,21 @@ public sealed class Bot : IDisposable
         // Both answers held back: the lesson wants the consul called first.
         else if (Gameplay.Instance?.Consul is { } consul && consul.State != KButton.States.Disabled && Live(consul)) Tap(consul);
         else Wait(15);
+    }
+
+    /// <summary>The money an answer's button shows under its text: its cost, a profit as less than nothing, else 0.</summary>
+    private static int ShownCost(KSimpleButton? button)
+    {
+        if (button?.Text is not { } text) return 0;
+        int line = text.LastIndexOf('\n');
+        if (line < 0) return 0;
+        string shown = text[(line + 1)..];
+        int colon = shown.IndexOf(':', StringComparison.Ordinal);
+        if (colon < 0) return 0;
+        string digits = new(shown[(colon + 1)..].Where(char.IsDigit).ToArray());
+        if (!int.TryParse(digits, NumberStyles.Integer, CultureInfo.InvariantCulture, out int amount)) return 0;
+        if (shown.EndsWith("KK", StringComparison.Ordinal)) amount *= 1_000_000;
+        return shown.StartsWith(LangLibrary.GetText("Game.Profit"), StringComparison.Ordinal) ? -amount : amount;
     }
 
     /// <summary>Whether the purse the HUD shows pays the button's price (a free button always).</summary>
@@ -1323,6 +1490,7 @@ public sealed class Bot : IDisposable
     public static int Play(Options options)
     {
         int failures = 0;
+        var met = new Coverage();
         void Run(int seed, int gift, Action<Bot> play)
         {
             using var bot = new Bot(seed, gift);
@@ -1336,6 +1504,7 @@ public sealed class Bot : IDisposable
                 Console.WriteLine(bot.Report);
                 Console.WriteLine("FAIL " + failure.Message);
             }
+            met.Add(bot.Coverage);
         }
         // "none" (or nothing) leaves a kind of game out.
         int[] Seeds(string name, int[] fallback) => options.Text(name) is "" or "none" ? [] : options.Seeds(name, fallback);
@@ -1358,6 +1527,10 @@ public sealed class Bot : IDisposable
                 }
             });
         }
+        var dialogs = met.Met.Where(m => m.Key.StartsWith("dialog ", StringComparison.Ordinal)).Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Key[7..]} {m.Value}"));
+        Console.WriteLine("bot met the dialogs: " + string.Join(", ", dialogs));
+        string report = met.Report();
+        Console.Write("bot " + report[report.IndexOf("never met", StringComparison.Ordinal)..]);
         Console.WriteLine(failures == 0 ? "bot: every game played to its end" : $"bot: {failures} failed");
         return failures == 0 ? 0 : 1;
     }
