@@ -122,6 +122,9 @@ public class ReportTable : EngineObject
     public int CheckWars()
     {
         var region = _region!;
+        // The popups may be answered after the game was left for the menu (they wait in the queue across scenes):
+        // that game's own save brings the report and its check back, so a late answer changes nothing.
+        var game = GameSession.Current;
         int victories = 0;
         for (int i = 0; i < _items.Length; i++)
         {
@@ -131,13 +134,17 @@ public class ReportTable : EngineObject
             {
                 victories++;
                 faction.ReputationChanges = 0;
-                Gameplay.QueueDialog(Dialogs.WarVictory(faction, _ => StopWar(row, () =>
+                Gameplay.QueueDialog(Dialogs.WarVictory(faction, _ =>
                 {
-                    faction.ActiveTrouble = null;
-                    region.RemoveEvent(RegionEvent.Types.War, faction.Id);
-                    UpdateValues(Help.GetPassionAnswer(true), 0f, false);
-                    Player.RealPlayer.RevoltsCrushed += 1;
-                })));
+                    if (!ReferenceEquals(GameSession.Current, game)) return;
+                    StopWar(row, () =>
+                    {
+                        faction.ActiveTrouble = null;
+                        region.RemoveEvent(RegionEvent.Types.War, faction.Id);
+                        UpdateValues(Help.GetPassionAnswer(true), 0f, false);
+                        Player.RealPlayer.RevoltsCrushed += 1;
+                    });
+                }));
             }
             else if (IsAtWar(faction) && faction.Reputation == 0)
             {
@@ -145,6 +152,7 @@ public class ReportTable : EngineObject
                 if (home) SocialNetwork.Engine.SocialHelper.LoadLeadersData(null);
                 Gameplay.QueueDialog(Dialogs.WarDefeat(faction, region, _ =>
                 {
+                    if (!ReferenceEquals(GameSession.Current, game)) return;
                     Player.RealPlayer.RevoltsSucceded += 1;
                     if (home) Help.EndGame(true);
                     else region.Lost();

@@ -169,6 +169,38 @@ public sealed class ReportTests : IDisposable
         Assert.Null(_game.transform.Find(Help.RESULT_OBJECT));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 9)]
+    public void A_war_popup_answered_after_the_game_was_left_for_the_menu_changes_nothing(bool won, int reputation)
+    {
+        // The popups wait in the queue across scenes: leaving by the menu during the report brings them up over the
+        // menu, where the game they belong to is gone (saved, with the report to come back to).
+        var region = _scene.Session.World.Regions.First(r => r != Home);
+        region.Invade();
+        _scene.Session.ActiveRegion = region;
+        var faction = region.Factions[0];
+        faction.StartWar();
+        faction.Reputation = reputation;
+        faction.ReputationChanges = 0;
+        Open(Changes(won ? 1 : -1, 0, 0, 0, 0, 0));
+        Headless.FramesUntil(() => _scene.Dialogs.Current is PopupDialog && _scene.Root.TouchEnabled, 1800);
+        var popup = Assert.IsType<PopupDialog>(_scene.Dialogs.Current);
+        Assert.Equal(won ? nameof(Dialogs.WarVictory) : nameof(Dialogs.WarDefeat), popup.Maker);
+        var session = _scene.Session;
+        int revolts = Player.RealPlayer.RevoltsSucceded + Player.RealPlayer.RevoltsCrushed;
+        GameSession.Current = null;
+
+        popup.InvokeClosing(DialogResult.Positive);
+        Headless.Frames(240);
+
+        Assert.Equal(Region.States.Owned, region.State);
+        Assert.Equal(FactionTrouble.Types.War, faction.ActiveTrouble?.Type);
+        Assert.Equal(revolts, Player.RealPlayer.RevoltsSucceded + Player.RealPlayer.RevoltsCrushed);
+        Assert.Null(_game.transform.Find(Help.RESULT_OBJECT));
+        GameSession.Current = session;
+    }
+
     [Fact]
     public void Two_factions_at_twenty_bring_two_revolt_popups_in_row_order_and_one_put_down_ends_at_five()
     {
