@@ -301,6 +301,9 @@ public class ReportTable : EngineObject
     protected override void OnUpdate()
     {
         if (!_activeUpdate || ActiveUpdates != 0) return;
+        // The game was left for the menu while the rows came in: this report goes with its scene, and the saved
+        // game brings it back with its checks.
+        if (GameSession.Current is null) return;
         int n = CheckWars();
         ActiveUpdates = n;
         if (n > 0)

@@ -169,6 +169,28 @@ public sealed class ReportTests : IDisposable
         Assert.Null(_game.transform.Find(Help.RESULT_OBJECT));
     }
 
+    [Fact]
+    public void A_report_whose_game_was_left_for_the_menu_before_its_rows_came_in_raises_no_war_popup()
+    {
+        var region = _scene.Session.World.Regions.First(r => r != Home);
+        region.Invade();
+        _scene.Session.ActiveRegion = region;
+        var faction = region.Factions[0];
+        faction.StartWar();
+        faction.Reputation = 1;
+        faction.ReputationChanges = 0;
+        var session = _scene.Session;
+        Open(Changes(-1, 0, 0, 0, 0, 0));
+        // The menu forgets the running game as it opens, while the report of the scene going still updates.
+        GameSession.Current = null;
+        Headless.Frames(240);
+
+        Assert.Null(_scene.Dialogs.Current);
+        Assert.Equal(0, _scene.Dialogs.Count);
+        Assert.Equal(Region.States.Owned, region.State);
+        GameSession.Current = session;
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 9)]
