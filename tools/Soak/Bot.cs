@@ -616,6 +616,9 @@ public sealed class Bot : IDisposable
             // A mayor for star coins (the other answer) before one for money; a war crushed for star coins when
             // they are to spare, else defended.
             if (popup.Maker == nameof(Dialogs.BuyMayor)) affordable = affordable && SpareStars < GameConst.MAYOR_STARS_COST && Money >= GameConst.MAYOR_MONEY_COST + (2 * Reserve);
+            // A passion granted lifts every faction of the region by one: refused when one is a step from the ceiling.
+            if (popup.Maker == nameof(Dialogs.PopularPassion) && GameSession.Current?.ActiveRegion is { } passion)
+                affordable = passion.Factions.Max(f => f.Reputation) < GameConst.REPUTATION_MAX_TWICE - 2;
             if (popup.Maker == nameof(Dialogs.StartWar)) affordable = !(popup.NoButton is { } crush && crush.Cost <= SpareStars - StarsRoom);
             // Leaving the game is the bot's answer only on its way to the menu; a saved game is played on, except
             // when the scenarios button asked (its no is the scenarios page).
@@ -1420,7 +1423,8 @@ public sealed class Bot : IDisposable
     {
         int yesCost = ShownCost(question.YesButton), noCost = ShownCost(question.NoButton);
         bool yes;
-        if (_plot || question.IsPlotLoaded)
+        // A plot's card is known by its button's countdown on the audience, or by the bribe's price on its no.
+        if (_plot || question.IsPlotLoaded || noCost == GameConst.FACTIONS_BRIBE_COST)
         {
             int cells = GameSession.Current?.ActiveRegion?.Name is { } name && _levels.TryGetValue(name, out var levels) ? Math.Min(levels[JailAt], GameConst.MAX_JAIL_SIZE) : 0;
             bool freeWard = cells > _prisoners;
@@ -1433,9 +1437,11 @@ public sealed class Bot : IDisposable
         }
         else if (_asker >= OverflowHigh) yes = false;
         else if (_asker <= SafeLow) yes = yesCost <= 0 || Money - yesCost >= Reserve / 2 || yesCost <= noCost;
-        else yes = yesCost <= 0 || (Money - yesCost >= 2 * Reserve && yesCost <= noCost + 400_000);
+        else yes = yesCost <= 0 || Money - yesCost >= Reserve;
         var button = yes ? question.YesButton : question.NoButton;
         var other = yes ? question.NoButton : question.YesButton;
+        // The next card may come from a tap that was not the bot's (the monkey's): no mood remembered for it.
+        if (Enabled(button) || Enabled(other)) (_asker, _plot) = (SafeLow + 1, false);
         if (Enabled(button)) Tap(button!);
         else if (Enabled(other)) Tap(other!);
         // Both answers held back: the lesson wants the consul called first.
