@@ -49,6 +49,19 @@ public sealed class ReportTests : IDisposable
         faction.ReputationChanges = 0;
     }
 
+    /// <summary>A region beside home, owned and entered, whose first faction is at war with the given reputation.</summary>
+    private (Region Region, Faction Faction) WarAbroad(int reputation)
+    {
+        var region = _scene.Session.World.Regions.First(r => r != Home);
+        region.Invade();
+        _scene.Session.ActiveRegion = region;
+        var faction = region.Factions[0];
+        faction.StartWar();
+        faction.Reputation = reputation;
+        faction.ReputationChanges = 0;
+        return (region, faction);
+    }
+
     [Fact]
     public void With_a_consul_losses_stay_out_of_the_rows_and_the_region_while_gains_apply()
     {
@@ -152,12 +165,7 @@ public sealed class ReportTests : IDisposable
     [Fact]
     public void A_war_lost_outside_home_loses_the_region()
     {
-        var region = _scene.Session.World.Regions.First(r => r != Home);
-        region.Invade();
-        _scene.Session.ActiveRegion = region;
-        var faction = region.Factions[0];
-        faction.StartWar();
-        faction.Reputation = 1;
+        var (region, _) = WarAbroad(1);
         var report = Open(Changes(-1, 0, 0, 0, 0, 0));
         Headless.FramesUntil(() =>
         {
@@ -172,13 +180,7 @@ public sealed class ReportTests : IDisposable
     [Fact]
     public void A_report_whose_game_was_left_for_the_menu_before_its_rows_came_in_raises_no_war_popup()
     {
-        var region = _scene.Session.World.Regions.First(r => r != Home);
-        region.Invade();
-        _scene.Session.ActiveRegion = region;
-        var faction = region.Factions[0];
-        faction.StartWar();
-        faction.Reputation = 1;
-        faction.ReputationChanges = 0;
+        var (region, _) = WarAbroad(1);
         var session = _scene.Session;
         Open(Changes(-1, 0, 0, 0, 0, 0));
         // The menu forgets the running game as it opens, while the report of the scene going still updates.
@@ -198,13 +200,7 @@ public sealed class ReportTests : IDisposable
     {
         // The popups wait in the queue across scenes: leaving by the menu during the report brings them up over the
         // menu, where the game they belong to is gone (saved, with the report to come back to).
-        var region = _scene.Session.World.Regions.First(r => r != Home);
-        region.Invade();
-        _scene.Session.ActiveRegion = region;
-        var faction = region.Factions[0];
-        faction.StartWar();
-        faction.Reputation = reputation;
-        faction.ReputationChanges = 0;
+        var (region, faction) = WarAbroad(reputation);
         Open(Changes(won ? 1 : -1, 0, 0, 0, 0, 0));
         Headless.FramesUntil(() => _scene.Dialogs.Current is PopupDialog && _scene.Root.TouchEnabled, 1800);
         var popup = Assert.IsType<PopupDialog>(_scene.Dialogs.Current);
