@@ -1118,17 +1118,17 @@ public sealed class Bot : IDisposable
     /// <summary>
     /// What the region's buildings (as its counters last showed them) call for and the purse allows: an oil derrick
     /// first (it pays for itself in three turns), its next levels when there is plenty, then an agitprop tower that
-    /// keeps the moods up; none when the levels were never seen and money is short.
+    /// keeps the moods up; none when the levels were never seen and money is short. Gives the name of the counter to tap.
     /// </summary>
     private string? Purchase()
     {
         if (GameSession.Current?.ActiveRegion?.Name is not { } name) return null;
         int[] levels = _levels.TryGetValue(name, out var seen) ? seen : [0, 0, 0, 0];
         int derrick = levels[DerrickAt], tower = levels[TowerAt];
-        if (derrick == 0 && Money >= GameConst.BUILDING_MONEY_COST + Reserve) return Building.OIL_DERRICKS;
+        if (derrick == 0 && Money >= GameConst.BUILDING_MONEY_COST + Reserve) return CounterNames[DerrickAt];
         int next = derrick > 0 ? (int)Math.Pow(GameConst.UPGRADE_MULTIPLIER, derrick - 1) * GameConst.UPGRADE_BUILDING_MONEY_COST : int.MaxValue;
-        if (derrick is > 0 and < 4 && Money >= (long)next + (2L * Reserve)) return Building.OIL_DERRICKS;
-        if (tower == 0 && derrick > 0 && Money >= GameConst.BUILDING_MONEY_COST + (2 * Reserve)) return Building.AGITPROP_TOWER;
+        if (derrick is > 0 and < 4 && Money >= (long)next + (2L * Reserve)) return CounterNames[DerrickAt];
+        if (tower == 0 && derrick > 0 && Money >= GameConst.BUILDING_MONEY_COST + (2 * Reserve)) return CounterNames[TowerAt];
         return null;
     }
 
@@ -1172,7 +1172,7 @@ public sealed class Bot : IDisposable
         if (_manageActions++ < 4)
         {
             var counters = manage.Buildings?.Counters.Where(c => c.IsAlive() && Live(c)).ToList() ?? [];
-            if (Purchase() is { } wanted && counters.FirstOrDefault(c => c.Entity.Name == CounterNames[Array.IndexOf(BuildingKeys, wanted)]) is { } counter)
+            if (Purchase() is { } wanted && counters.FirstOrDefault(c => c.Entity.Name == wanted) is { } counter)
             {
                 _buying = wanted;
                 Tap(counter);
@@ -1193,9 +1193,6 @@ public sealed class Bot : IDisposable
         if (manage.Home is { } back && Live(back)) Tap(back);
         else Back();
     }
-
-    /// <summary>The buildings' keys, in the counters' order.</summary>
-    private static readonly string[] BuildingKeys = [Building.BANK, Building.AGITPROP_TOWER, Building.OIL_DERRICKS, Building.JAIL];
 
     /// <summary>Turns between the bot's breaks, its looks at the brokers board, the army and the daily quests.</summary>
     private const int BreakEvery = 4, BrokersEvery = 3, ArmyEvery = 3, QuestsEvery = 5;
